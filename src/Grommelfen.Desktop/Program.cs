@@ -1,0 +1,6 @@
+namespace Grommelfen.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,74 @@
+namespace Grommelfen.Engine.Logging;
+
+/// <summary>
+/// The engine's logger: three levels, any number of sinks. Counts warnings and errors so that
+/// a run can report them. Messages are passed on exactly as given (colour tags included).
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> sinks = new() { new ConsoleLogSink() };
+    private static readonly object gate = new();
+
+    public static int WarningCount { get; private set; }
+    public static int ErrorCount { get; private set; }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (level == LogLevel.Warning)
+            {
+                WarningCount++;
+            }
+            else if (level == LogLevel.Error)
+            {
+                ErrorCount++;
+            }
+
+            foreach (var sink in sinks)
+            {
+                sink.Write(level, message);
+            }
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Add(sink);
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Remove(sink);
+        }
+    }
+
+    /// <summary>Drops every sink, the console one included (quiet tests, headless runs).</summary>
+    public static void ClearSinks()
+    {
+        lock (gate)
+        {
+            sinks.Clear();
+        }
+    }
+
+    public static void ResetCounts()
+    {
+        lock (gate)
+        {
+            WarningCount = 0;
+            ErrorCount = 0;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Grommelfen.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

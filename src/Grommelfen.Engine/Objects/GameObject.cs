@@ -1,0 +1,273 @@
+using Grommelfen.Engine.Scenes;
+
+namespace Grommelfen.Engine.Objects;
+
+/// <summary>
+/// A scene object: name, tag, layer, active flag, transform and components. New objects are
+/// roots of the world's active scene. Destroying is deferred to the end of the frame.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public GameObject(string name = "GameObject")
+        : this(name, World.Current)
+    {
+    }
+
+    internal GameObject(string name, World world)
+    {
+        Name = name;
+        World = world;
+        Transform = new Transform(this);
+        Scene = world.Scenes.SceneForNewObjects;
+        Scene.AddRoot(this);
+        ActiveInHierarchy = true;
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public Scene Scene { get; private set; }
+
+    public World World { get; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Names from the root down, separated by '/', for log lines.</summary>
+    public string Path
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            return parent is null ? Name : parent.GameObject.Path + "/" + Name;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+        {
+            throw new ArgumentException($"{type} is not a concrete component type.", nameof(type));
+        }
+
+        var component = (Component)Activator.CreateInstance(type)!;
+        Attach(component);
+        return component;
+    }
+
+    /// <summary>The first live component of type T on this object, or null.</summary>
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var result = new List<T>();
+        CollectOwn(result);
+        return result;
+    }
+
+    /// <summary>The first component of type T on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Components of type T on this object and its descendants, depth first in child order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with this name in the loaded scenes, or null.</summary>
+    public static GameObject? Find(string name) => World.Current.FindActiveObject(name);
+
+    /// <summary>Destroys an object (with its descendants) or a component at the end of the frame.</summary>
+    public static void Destroy(EngineObject? target) => World.Current.Destroy(target);
+
+    /// <summary>Keeps a root object (and so its descendants) across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject target) => target.World.Scenes.Keep(target);
+
+    internal void MoveToScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.MoveToScene(scene);
+        }
+    }
+
+    internal void OnParentChanged() => RefreshActive();
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        ActiveInHierarchy = false;
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    private void Attach(Component component)
+    {
+        components.Add(component);
+        component.Bind(this);
+        World.Register(component);
+        if (ActiveInHierarchy)
+        {
+            component.Activate();
+        }
+    }
+
+    private void CollectOwn<T>(List<T> result)
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                result.Add(t);
+            }
+        }
+    }
+
+    private void CollectInChildren<T>(List<T> result, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        CollectOwn(result);
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.CollectInChildren(result, includeInactive);
+        }
+    }
+
+    private void RefreshActive()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        var parent = Transform.Parent;
+        var now = activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+        // Snapshot: hooks may add or remove components.
+        foreach (var c in components.ToArray())
+        {
+            if (now)
+            {
+                c.Activate();
+            }
+            else
+            {
+                c.Deactivate();
+            }
+        }
+
+        foreach (var child in Transform.Children.ToArray())
+        {
+            child.GameObject.RefreshActive();
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Grommelfen.Engine.Timing;
+
+/// <summary>
+/// The world's time, in seconds. Real time is the sum of the unscaled deltas given to the
+/// loop, never the OS clock, so a fast headless run counts play seconds exactly.
+/// </summary>
+public sealed class Clock
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Scaled delta of this frame; inside fixed-step hooks it reads as the fixed step.</summary>
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Length of one fixed step in scaled seconds.</summary>
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    /// <summary>At most this many fixed steps run in one frame; the rest of the backlog is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
+    }
+
+    /// <summary>Scaled seconds since start-up.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Sum of unscaled deltas since start-up.</summary>
+    public double RealTimeSinceStartup { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Frames per second the window should aim for.</summary>
+    public int TargetFrameRate { get; set; } = 30;
+
+    public bool InFixedStep { get; private set; }
+
+    internal float FrameDelta { get; private set; }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (float.IsNaN(unscaledDelta) || unscaledDelta < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(unscaledDelta), "A frame delta must be zero or more seconds.");
+        }
+
+        FrameCount++;
+        UnscaledDeltaTime = unscaledDelta;
+        FrameDelta = unscaledDelta * timeScale;
+        DeltaTime = FrameDelta;
+        RealTimeSinceStartup += unscaledDelta;
+        Time += FrameDelta;
+    }
+
+    internal void EnterFixedStep()
+    {
+        InFixedStep = true;
+        DeltaTime = FixedDeltaTime;
+    }
+
+    internal void LeaveFixedStep()
+    {
+        InFixedStep = false;
+        DeltaTime = FrameDelta;
+    }
+}

@@ -1,0 +1,411 @@
+using Grommelfen.Engine.Assets;
+using Grommelfen.Engine.Audio;
+using Grommelfen.Engine.Input;
+using Grommelfen.Engine.Messaging;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Physics;
+using Grommelfen.Engine.Routines;
+using Grommelfen.Engine.Scenes;
+using Grommelfen.Engine.Timing;
+using Grommelfen.Engine.Tweening;
+
+namespace Grommelfen.Engine;
+
+/// <summary>
+/// Everything one running game owns: scenes and their objects, the clock, the random source,
+/// the scheduler, tweens and input. One world is current per process.
+/// </summary>
+public sealed class World
+{
+    private static World? current;
+
+    private readonly List<Component> updateList = new();
+    private readonly List<Component> fixedList = new();
+    private readonly List<Component> lateList = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly List<ILateSystem> lateSystems = new();
+    private bool listsNeedCompaction;
+
+    public World(int seed = 0)
+    {
+        Clock = new Clock();
+        Random = new GameRandom(seed);
+        Scenes = new SceneManager(this);
+        Scheduler = new Scheduler(this);
+        Tweens = new TweenManager(this);
+        Input = new InputSystem(this);
+        Messages = new HostMessageQueue(this);
+        Dispatcher = new MainThreadDispatcher();
+        Assets = new AssetStore(this);
+        Audio = new AudioSystem(this);
+    }
+
+    /// <summary>The world of this process; created on first use.</summary>
+    public static World Current => current ??= new World();
+
+    public Clock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TweenManager Tweens { get; }
+
+    public InputSystem Input { get; }
+
+    public HostMessageQueue Messages { get; }
+
+    public MainThreadDispatcher Dispatcher { get; }
+
+    public AssetStore Assets { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>Carry-over of scaled time not yet consumed by fixed steps.</summary>
+    internal double FixedAccumulator { get; set; }
+
+    /// <summary>Makes a fresh world current. Only tests call this; the game never resets its world.</summary>
+    public static World ResetForTests(int seed = 0)
+    {
+        current = new World(seed);
+        return current;
+    }
+
+    /// <summary>Makes <paramref name="world"/> the current one (the executable does this once at start-up).</summary>
+    public static void MakeCurrent(World world) => current = world;
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    public void AddLateSystem(ILateSystem system) => lateSystems.Add(system);
+
+    /// <summary>The first active object with this name, searching the active scene, then the kept objects.</summary>
+    public GameObject? FindActiveObject(string name)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindActive(root, name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of type T on an active object in the loaded scenes, depth first.</summary>
+    public T? FindObjectOfType<T>()
+        where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Every live object of the loaded scenes, depth first.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                foreach (var obj in Walk(root))
+                {
+                    yield return obj;
+                }
+            }
+        }
+    }
+
+    /// <summary>Tells every component that the application is quitting.</summary>
+    public void BroadcastApplicationQuit()
+    {
+        foreach (var c in AllComponents())
+        {
+            c.Guard(c.OnApplicationQuit, nameof(Component.OnApplicationQuit));
+        }
+    }
+
+    public void BroadcastFocus(bool focused)
+    {
+        foreach (var c in AllComponents())
+        {
+            c.Guard(() => c.OnFocusChanged(focused), nameof(Component.OnFocusChanged));
+        }
+    }
+
+    internal void Destroy(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.IsDestroyPending)
+        {
+            return;
+        }
+
+        target.IsDestroyPending = true;
+        destroyQueue.Add(target);
+    }
+
+    /// <summary>Destroys an object and its descendants at once (end of frame and scene loads).</summary>
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in obj.Components.ToArray())
+        {
+            DestroyComponent(component);
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyNow(child.GameObject);
+        }
+
+        if (obj.Transform.Parent is null)
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
+        else
+        {
+            obj.Transform.DetachForDestroy();
+        }
+
+        obj.MarkDestroyed();
+    }
+
+    internal void Register(Component component)
+    {
+        var hooks = HookTable.For(component.GetType());
+        if (hooks.Update)
+        {
+            updateList.Add(component);
+        }
+
+        if (hooks.Fixed)
+        {
+            fixedList.Add(component);
+        }
+
+        if (hooks.Late)
+        {
+            lateList.Add(component);
+        }
+    }
+
+    internal void QueueStart(Component component)
+    {
+        if (!component.IsStarted)
+        {
+            pendingStarts.Add(component);
+        }
+    }
+
+    internal void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        var batch = pendingStarts.ToArray();
+        pendingStarts.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsStarted || c.IsDestroyed || !c.IsEnabledRunning)
+            {
+                continue;
+            }
+
+            c.IsStarted = true;
+            c.Guard(c.OnStarted, nameof(Component.OnStarted));
+        }
+    }
+
+    internal void RunFixedStep(float step)
+    {
+        foreach (var system in fixedSystems)
+        {
+            system.FixedStep(step);
+        }
+
+        var count = fixedList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = fixedList[i];
+            if (Runnable(c))
+            {
+                c.RunFixedUpdate();
+            }
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        var count = updateList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = updateList[i];
+            if (Runnable(c))
+            {
+                c.RunUpdate();
+            }
+        }
+    }
+
+    internal void RunLateUpdates(float delta)
+    {
+        var count = lateList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = lateList[i];
+            if (Runnable(c))
+            {
+                c.RunLateUpdate();
+            }
+        }
+
+        foreach (var system in lateSystems)
+        {
+            system.LateUpdate(delta);
+        }
+    }
+
+    /// <summary>Carries out the destroys requested during the frame, then drops dead entries.</summary>
+    internal void EndOfFrame()
+    {
+        // A destroy hook may destroy more; keep going until the queue is empty.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                switch (target)
+                {
+                    case GameObject obj:
+                        DestroyNow(obj);
+                        break;
+                    case Component component:
+                        DestroyComponent(component);
+                        break;
+                }
+            }
+        }
+    }
+
+    internal void CompactLists()
+    {
+        if (!listsNeedCompaction)
+        {
+            return;
+        }
+
+        listsNeedCompaction = false;
+        updateList.RemoveAll(c => c.IsDestroyed);
+        fixedList.RemoveAll(c => c.IsDestroyed);
+        lateList.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private static bool Runnable(Component c) => c.IsStarted && c.IsEnabledRunning && !c.IsDestroyed;
+
+    private static GameObject? FindActive(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindActive(child.GameObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            yield break;
+        }
+
+        yield return obj;
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            foreach (var d in Walk(child.GameObject))
+            {
+                yield return d;
+            }
+        }
+    }
+
+    private IEnumerable<Component> AllComponents()
+    {
+        foreach (var obj in AllObjects().ToArray())
+        {
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (!c.IsDestroyed)
+                {
+                    yield return c;
+                }
+            }
+        }
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.RunDestroy();
+        component.GameObject.RemoveComponent(component);
+        listsNeedCompaction = true;
+    }
+}
