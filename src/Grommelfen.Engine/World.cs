@@ -26,6 +26,7 @@ public sealed class World
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<ILateSystem> lateSystems = new();
+    private readonly Dictionary<Type, object> services = new();
     private bool listsNeedCompaction;
 
     public World(int seed = 0)
@@ -79,6 +80,22 @@ public sealed class World
     public static void MakeCurrent(World world) => current = world;
 
     public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    /// <summary>
+    /// The world's one instance of a subsystem, made by <paramref name="create"/> on first use
+    /// (which may register it with <see cref="AddFixedStepSystem"/> or <see cref="AddLateSystem"/>).
+    /// </summary>
+    public T GetOrAddService<T>(Func<World, T> create)
+        where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var service))
+        {
+            service = create(this);
+            services[typeof(T)] = service;
+        }
+
+        return (T)service;
+    }
 
     public void AddLateSystem(ILateSystem system) => lateSystems.Add(system);
 
