@@ -1,12 +1,329 @@
+using Grommelfen.Engine.Logging;
+using Grommelfen.Engine.Objects;
+
 namespace Grommelfen.Engine.Audio;
 
-/// <summary>Named audio items in the categories "Music" and "Sound", played through an output.</summary>
-public sealed class AudioSystem
+/// <summary>
+/// Named audio items in categories (such as "Music" and "Sound"), played through an output.
+/// Effective volume of an instance = instance volume x item volume x category volume.
+/// Audio never throws into the game: an output that fails is logged once and replaced by a
+/// silent one. Finished instances, and those whose parent object is gone, are dropped after
+/// the late updates of each frame (and whenever <see cref="Playing"/> is read).
+/// </summary>
+public sealed class AudioSystem : ILateSystem
 {
+    private readonly Dictionary<string, AudioItem> items = new();
+    private readonly Dictionary<string, float> categoryVolumes = new();
+    private readonly HashSet<string> pausedCategories = new();
+    private readonly List<AudioInstance> playing = new();
+    private IAudioOutput output;
+
     internal AudioSystem(World world)
     {
         World = world;
+        output = new SilentAudioOutput(world.Clock);
+        world.AddLateSystem(this);
+    }
+
+    /// <summary>Where sound goes; silent by default. Instances playing at a change move to the new output.</summary>
+    public IAudioOutput Output
+    {
+        get => output;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, output))
+            {
+                return;
+            }
+
+            foreach (var instance in playing)
+            {
+                OutputStop(instance);
+            }
+
+            output = value;
+            StartAllOnOutput();
+        }
+    }
+
+    /// <summary>The instance on the music channel, or null when no music plays.</summary>
+    public AudioInstance? CurrentMusic { get; private set; }
+
+    /// <summary>The instances that are playing or paused, oldest first. A live view: copy it before stopping while iterating.</summary>
+    public IReadOnlyList<AudioInstance> Playing
+    {
+        get
+        {
+            DropFinished();
+            return playing;
+        }
     }
 
     internal World World { get; }
+
+    /// <summary>Adds an item, replacing one of the same name (instances already playing keep the old one).</summary>
+    public void Register(AudioItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        items[item.Name] = item;
+    }
+
+    public bool Has(string itemName) => items.ContainsKey(itemName);
+
+    public AudioItem? Get(string itemName) => items.GetValueOrDefault(itemName);
+
+    /// <summary>
+    /// Starts the item from its beginning. Null, with a warning, for an unknown item; null for a
+    /// parent that is already destroyed. An instance in a paused category starts paused.
+    /// </summary>
+    /// <param name="volume">Volume of this playback, 0..1.</param>
+    public AudioInstance? Play(string itemName, GameObject? parent = null, float volume = 1f)
+    {
+        if (!items.TryGetValue(itemName, out var item))
+        {
+            Log.Warning($"Audio item '{itemName}' is not registered; nothing plays.");
+            return null;
+        }
+
+        if (parent is not null && ParentGone(parent))
+        {
+            return null;
+        }
+
+        DropFinished();
+        var instance = new AudioInstance(this, item, parent, ClampVolume(volume), World.Clock.RealTimeSinceStartup)
+        {
+            IsPlaying = true,
+            IsPaused = pausedCategories.Contains(item.Category),
+        };
+        playing.Add(instance);
+        OutputStart(instance);
+        return instance;
+    }
+
+    /// <summary>Stops every playing instance of the item; nothing for an unknown name.</summary>
+    public void Stop(string itemName)
+    {
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            if (playing[i].Item.Name == itemName)
+            {
+                StopInstance(playing[i]);
+            }
+        }
+    }
+
+    public void StopAll()
+    {
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            StopInstance(playing[i]);
+        }
+    }
+
+    /// <summary>Volume of a category, 0..1; a category never set is at full volume.</summary>
+    public float GetCategoryVolume(string category) => categoryVolumes.GetValueOrDefault(category, 1f);
+
+    /// <summary>Sets a category's volume (clamped to 0..1) and applies it to its playing instances at once.</summary>
+    public void SetCategoryVolume(string category, float volume)
+    {
+        categoryVolumes[category] = ClampVolume(volume);
+        foreach (var instance in playing)
+        {
+            if (instance.Item.Category == category)
+            {
+                OutputSetVolume(instance);
+            }
+        }
+    }
+
+    /// <summary>Pauses the category's instances; instances started in it until it is resumed start paused.</summary>
+    public void PauseCategory(string category)
+    {
+        pausedCategories.Add(category);
+        foreach (var instance in playing)
+        {
+            if (instance.Item.Category == category && !instance.IsPaused)
+            {
+                instance.IsPaused = true;
+                OutputPause(instance);
+            }
+        }
+    }
+
+    public void ResumeCategory(string category)
+    {
+        pausedCategories.Remove(category);
+        foreach (var instance in playing)
+        {
+            if (instance.Item.Category == category && instance.IsPaused)
+            {
+                instance.IsPaused = false;
+                OutputResume(instance);
+            }
+        }
+    }
+
+    public bool IsCategoryPaused(string category) => pausedCategories.Contains(category);
+
+    /// <summary>
+    /// Plays the item on the music channel, which holds at most one instance: the current music
+    /// stops first. Asking for the item that is already the current music keeps it playing
+    /// (music runs on across scene loads instead of restarting).
+    /// </summary>
+    public AudioInstance? PlayMusic(string itemName, GameObject? parent = null)
+    {
+        DropFinished();
+        if (CurrentMusic is { } current && current.Item.Name == itemName)
+        {
+            return current;
+        }
+
+        if (!items.ContainsKey(itemName))
+        {
+            Log.Warning($"Audio item '{itemName}' is not registered; no music plays.");
+            return null;
+        }
+
+        StopMusic();
+        CurrentMusic = Play(itemName, parent);
+        return CurrentMusic;
+    }
+
+    public void StopMusic() => CurrentMusic?.Stop();
+
+    void ILateSystem.LateUpdate(float delta) => DropFinished();
+
+    internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    internal void StopInstance(AudioInstance instance)
+    {
+        if (!instance.IsPlaying)
+        {
+            return;
+        }
+
+        instance.IsPlaying = false;
+        instance.IsPaused = false;
+        playing.Remove(instance);
+        if (ReferenceEquals(CurrentMusic, instance))
+        {
+            CurrentMusic = null;
+        }
+
+        OutputStop(instance);
+    }
+
+    private static bool ParentGone(GameObject parent) => parent.IsDestroyed || parent.IsDestroyPending;
+
+    private float EffectiveVolume(AudioInstance instance) =>
+        instance.Volume * instance.Item.Volume * GetCategoryVolume(instance.Item.Category);
+
+    /// <summary>Drops finished instances and those whose parent is gone; allocates nothing.</summary>
+    private void DropFinished()
+    {
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            var instance = playing[i];
+            if ((instance.Parent is { } parent && ParentGone(parent)) || OutputIsFinished(instance))
+            {
+                StopInstance(instance);
+            }
+        }
+    }
+
+    private void StartAllOnOutput()
+    {
+        foreach (var instance in playing)
+        {
+            OutputStart(instance);
+        }
+    }
+
+    // Every output call goes through one of these guards, so a failing output cannot reach the game.
+    private void OutputStart(AudioInstance instance)
+    {
+        try
+        {
+            output.Start(instance, EffectiveVolume(instance));
+            if (instance.IsPaused)
+            {
+                output.Pause(instance);
+            }
+        }
+        catch (Exception e)
+        {
+            FallBackToSilence(e);
+        }
+    }
+
+    private void OutputStop(AudioInstance instance)
+    {
+        try
+        {
+            output.Stop(instance);
+        }
+        catch (Exception e)
+        {
+            FallBackToSilence(e);
+        }
+    }
+
+    private void OutputSetVolume(AudioInstance instance)
+    {
+        try
+        {
+            output.SetVolume(instance, EffectiveVolume(instance));
+        }
+        catch (Exception e)
+        {
+            FallBackToSilence(e);
+        }
+    }
+
+    private void OutputPause(AudioInstance instance)
+    {
+        try
+        {
+            output.Pause(instance);
+        }
+        catch (Exception e)
+        {
+            FallBackToSilence(e);
+        }
+    }
+
+    private void OutputResume(AudioInstance instance)
+    {
+        try
+        {
+            output.Resume(instance);
+        }
+        catch (Exception e)
+        {
+            FallBackToSilence(e);
+        }
+    }
+
+    private bool OutputIsFinished(AudioInstance instance)
+    {
+        try
+        {
+            return output.IsFinished(instance);
+        }
+        catch (Exception e)
+        {
+            FallBackToSilence(e);
+            return output.IsFinished(instance);
+        }
+    }
+
+    /// <summary>Replaces the failed output by a silent one that keeps timing the playing instances.</summary>
+    private void FallBackToSilence(Exception e)
+    {
+        Log.Warning($"Audio output {output.GetType().Name} failed and is replaced by silence: {e.GetType().Name}: {e.Message}");
+        output = new SilentAudioOutput(World.Clock);
+        StartAllOnOutput();
+    }
 }
