@@ -18,13 +18,7 @@ public sealed class FileResourceProvider : IResourceProvider
 
     public string? LoadText(string path)
     {
-        if (!IsSafe(path))
-        {
-            Log.Error($"Resource path '{path}' is refused: it must be a relative path inside the resources folder.");
-            return null;
-        }
-
-        var file = Find(path);
+        var file = IsSafePath(path) ? Find(path) : null;
         if (file is null)
         {
             return null;
@@ -41,7 +35,8 @@ public sealed class FileResourceProvider : IResourceProvider
         }
     }
 
-    private static bool IsSafe(string path)
+    /// <summary>A relative '/'-separated path of plain names: no "..", ".", empty segment, root, drive or backslash.</summary>
+    internal static bool IsSafePath(string path)
     {
         if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path) || path.Contains('\\') || path.Contains(':') || path.Contains('\0'))
         {

@@ -13,9 +13,15 @@ public static class Resources
     private static readonly object gate = new();
     private static readonly List<IResourceProvider> providers = new() { new FileResourceProvider() };
 
-    /// <summary>The text, or null when no provider has it.</summary>
+    /// <summary>The text, or null when no provider has it. A path that could leave the resources is refused with an error.</summary>
     public static string? LoadText(string path)
     {
+        if (!FileResourceProvider.IsSafePath(path))
+        {
+            Log.Error($"Resource path '{path}' is refused: it must be a relative '/'-separated path without '.' or '..'.");
+            return null;
+        }
+
         IResourceProvider[] order;
         lock (gate)
         {

@@ -87,7 +87,7 @@ public static class AtomicFile
     {
         try
         {
-            var fd = NativeMethods.open(folder, 0);
+            var fd = NativeMethods.open(folder, NativeMethods.ReadOnlyCloseOnExec);
             if (fd < 0)
             {
                 return;
@@ -104,6 +104,9 @@ public static class AtomicFile
 
     private static class NativeMethods
     {
+        // O_RDONLY | O_CLOEXEC, the same on every Linux architecture the runtime supports.
+        public const int ReadOnlyCloseOnExec = 0x80000;
+
         [DllImport("libc.so.6", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 

@@ -1,0 +1,96 @@
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Rendering;
+using Grommelfen.Engine.Tests.Core;
+
+namespace Grommelfen.Engine.Tests.Assets;
+
+public sealed class AssetStoreTests
+{
+    private const float Frame = 1f / 30f;
+
+    [Fact]
+    public void InstantiateBuildsAFreshNamedTreeEachTime()
+    {
+        var world = World.ResetForTests(1);
+        world.Assets.RegisterTemplate("Level 1", () =>
+        {
+            var root = new GameObject("template");
+            new GameObject("Track").Transform.SetParent(root.Transform);
+            return root;
+        });
+
+        var first = world.Assets.Instantiate("Level 1", "Level 1");
+        var second = world.Assets.Instantiate("Level 1", "Copy");
+
+        Assert.NotNull(first);
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Equal("Level 1", first.Name);
+        Assert.Equal("Copy", second.Name);
+        Assert.NotSame(first.Transform.Children.Single(), second.Transform.Children.Single());
+        Assert.True(world.Assets.HasTemplate("Level 1"));
+    }
+
+    [Fact]
+    public void MissingKeysGiveNullAndLogNothing()
+    {
+        var world = World.ResetForTests(1);
+        using var log = new LogCapture();
+
+        Assert.Null(world.Assets.Instantiate("GameUISprites[Icon_3]", "x"));
+        Assert.Null(world.Assets.LoadSprite("GameUISprites[Icon_3]"));
+        Assert.False(world.Assets.HasTemplate("Audio/AudioContainer"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ATemplateThatThrowsIsLoggedAndGivesNull()
+    {
+        var world = World.ResetForTests(1);
+        world.Assets.RegisterTemplate("Broken", () => throw new InvalidOperationException("no mesh"));
+        using var log = new LogCapture();
+
+        Assert.Null(world.Assets.Instantiate("Broken", "Broken"));
+        Assert.Contains("no mesh", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void ReleaseDestroysTheTreeAtTheEndOfTheFrame()
+    {
+        var world = World.ResetForTests(1);
+        world.Assets.RegisterTemplate("Monster_1", () =>
+        {
+            var root = new GameObject();
+            new GameObject("Body").Transform.SetParent(root.Transform);
+            return root;
+        });
+        var model = world.Assets.Instantiate("Monster_1", "Monster_1")!;
+        var body = model.Transform.Children.Single().GameObject;
+
+        world.Assets.Release(model);
+        Assert.True(model);
+
+        GameLoop.Step(Frame);
+        Assert.True(model == null);
+        Assert.True(body == null);
+        Assert.Null(GameObject.Find("Monster_1"));
+    }
+
+    [Fact]
+    public void SpritesAreSharedAndScenesLoadByKey()
+    {
+        var world = World.ResetForTests(1);
+        var sprite = new Sprite("Icon_3", 1, 1, new byte[4]);
+        world.Assets.RegisterSprite("GameUISprites[Icon_3]", sprite);
+        world.Assets.RegisterScene("Grommelfen", scene => new GameObject("GameMgr"));
+
+        var load = world.Assets.LoadSceneAsync("Grommelfen");
+        Assert.False(load.IsDone);
+        GameLoop.Step(Frame);
+
+        Assert.Same(sprite, world.Assets.LoadSprite("GameUISprites[Icon_3]"));
+        Assert.True(load.Succeeded);
+        Assert.Equal("Grommelfen", world.Scenes.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("GameMgr"));
+    }
+}
