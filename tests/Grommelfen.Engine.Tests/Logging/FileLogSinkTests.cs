@@ -72,6 +72,23 @@ public sealed class FileLogSinkTests
         Assert.EndsWith("run 1", File.ReadAllLines(path)[0]);
     }
 
+    [Fact]
+    public void ALargeLogIsRotatedOnceAtOpening()
+    {
+        using var temp = new TempDataDirectory();
+        var path = Path.Combine(temp.Root, "big.log");
+        File.WriteAllBytes(path, new byte[(8 * 1024 * 1024) + 1]);
+        File.WriteAllText(path + ".1", "older run");
+
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "fresh");
+        }
+
+        Assert.Equal((8 * 1024 * 1024) + 1, new FileInfo(path + ".1").Length);
+        Assert.EndsWith("fresh", Assert.Single(File.ReadAllLines(path)));
+    }
+
     private static byte[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

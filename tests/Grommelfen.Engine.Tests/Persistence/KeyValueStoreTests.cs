@@ -53,4 +53,18 @@ public sealed class KeyValueStoreTests
         Assert.Equal("fresh", KeyValueStore.Current.GetString("DataPath"));
         Assert.True(File.Exists(aside));
     }
+
+    [Fact]
+    public void AFailedSaveIsLoggedAndTheValueStaysInMemory()
+    {
+        using var temp = new TempDataDirectory();
+        var store = KeyValueStore.Current;
+        Directory.CreateDirectory(store.FilePath);
+        using var log = new LogCapture();
+
+        store.SetInt("Count", 3);
+
+        Assert.Equal(3, store.GetInt("Count"));
+        Assert.Contains(store.FilePath, Assert.Single(log.Errors));
+    }
 }
