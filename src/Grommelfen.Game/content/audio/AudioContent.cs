@@ -1,0 +1,125 @@
+using Grommelfen.Engine;
+using Grommelfen.Engine.Audio;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Game.Platform;
+
+namespace Grommelfen.Game.Content.Audio;
+
+/// <summary>
+/// The game's sounds and music, synthesised at start-up, and the template of the object that
+/// plays them. Every sound is short and dies out to silence; the music loops seamlessly.
+/// </summary>
+public static class AudioContent
+{
+    private const int Rate = Synth.DefaultSampleRate;
+
+    /// <summary>Registers every <see cref="SoundName"/> and <see cref="MusicName"/> item and the "Audio/AudioContainer" template.</summary>
+    public static void Register(World world)
+    {
+        var audio = world.Audio;
+        audio.Register(Sound(SoundName.Giant_Footsteps, Footsteps(), 0.9f));
+        audio.Register(Sound(SoundName.Gem_Pick_Up, GemChime(), 0.7f));
+        audio.Register(Sound(SoundName.Building_Fall_Down, BuildingCrash(), 0.8f));
+        audio.Register(Sound(SoundName.Swimming_Sound, SwimSplash(), 0.7f));
+        audio.Register(Sound(SoundName.Hit, Hit(), 0.9f));
+        audio.Register(Sound(SoundName.Monster_Shout, MonsterShout(), 0.8f));
+        audio.Register(Sound(SoundName.Flying_Sound, FlyingWhoosh(), 0.6f));
+        audio.Register(Sound(SoundName.ButtonClick, ButtonClick(), 0.6f));
+        var music = MusicName.bg_music.ToString();
+        audio.Register(new AudioItem(music, AudioCategory.Music, new AudioClip(music, BackgroundTune(), Rate), loop: true, volume: 0.45f));
+
+        world.Assets.RegisterTemplate(AudioPool.TemplatePath, () => new GameObject(AudioPool.ObjectName));
+    }
+
+    private static AudioItem Sound(SoundName name, float[] samples, float volume)
+    {
+        var key = name.ToString();
+        return new AudioItem(key, AudioCategory.Sound, new AudioClip(key, samples, Rate), loop: false, volume: volume);
+    }
+
+    // A heavy, low thud with a little grit on the attack.
+    private static float[] Footsteps() => Synth.Mix(
+        Synth.Sweep(Waveform.Sine, 95f, 38f, 0.22f, attack: 0.004f, volume: 0.9f),
+        Synth.Tone(Waveform.Noise, 450f, 0.07f, attack: 0.002f, volume: 0.35f, seed: 11));
+
+    // Two bright bell notes, the second a fifth above and ringing longer.
+    private static float[] GemChime() => Synth.Concat(
+        Bell(88, 0.09f),
+        Bell(95, 0.26f));
+
+    private static float[] Bell(int note, float seconds)
+    {
+        var f = Synth.NoteFrequency(note);
+        return Synth.Mix(
+            Synth.Tone(Waveform.Sine, f, seconds, attack: 0.002f, volume: 0.6f),
+            Synth.Tone(Waveform.Sine, f * 2f, seconds, attack: 0.002f, volume: 0.2f),
+            Synth.Tone(Waveform.Triangle, f * 3f, seconds * 0.6f, attack: 0.002f, volume: 0.08f));
+    }
+
+    // A rumble under falling debris: coarse and fine noise over a sinking boom.
+    private static float[] BuildingCrash() => Synth.Mix(
+        Synth.Sweep(Waveform.Sine, 120f, 35f, 0.7f, attack: 0.003f, volume: 0.6f),
+        Synth.Tone(Waveform.Noise, 900f, 0.65f, attack: 0.003f, volume: 0.45f, seed: 23),
+        Synth.Concat(
+            Synth.Silence(0.08f),
+            Synth.Tone(Waveform.Noise, 4000f, 0.45f, attack: 0.01f, volume: 0.25f, seed: 29)));
+
+    // Water: falling noise with a rising bubble.
+    private static float[] SwimSplash() => Synth.Mix(
+        Synth.Sweep(Waveform.Noise, 3000f, 600f, 0.38f, attack: 0.01f, volume: 0.5f, seed: 37),
+        Synth.Concat(
+            Synth.Silence(0.05f),
+            Synth.Sweep(Waveform.Sine, 280f, 720f, 0.12f, attack: 0.005f, volume: 0.35f)));
+
+    // A short punch: a dropping square with a crack of noise.
+    private static float[] Hit() => Synth.Mix(
+        Synth.Sweep(Waveform.Square, 220f, 55f, 0.14f, attack: 0.002f, volume: 0.45f),
+        Synth.Tone(Waveform.Noise, 6000f, 0.05f, attack: 0.001f, volume: 0.4f, seed: 41));
+
+    // A growl: two detuned falling squares over breath noise.
+    private static float[] MonsterShout() => Synth.Mix(
+        Synth.Sweep(Waveform.Square, 190f, 105f, 0.75f, attack: 0.04f, volume: 0.25f),
+        Synth.Sweep(Waveform.Square, 196f, 110f, 0.75f, attack: 0.04f, volume: 0.2f),
+        Synth.Sweep(Waveform.Sine, 95f, 60f, 0.75f, attack: 0.04f, volume: 0.35f),
+        Synth.Tone(Waveform.Noise, 350f, 0.7f, attack: 0.05f, volume: 0.2f, seed: 43));
+
+    // Air rushing past: noise whose grain rises, then falls.
+    private static float[] FlyingWhoosh() => Synth.Concat(
+        Synth.Sweep(Waveform.Noise, 500f, 2600f, 0.3f, attack: 0.2f, volume: 0.5f, seed: 47),
+        Synth.Sweep(Waveform.Noise, 2600f, 500f, 0.3f, attack: 0.01f, volume: 0.5f, seed: 53));
+
+    private static float[] ButtonClick() => Synth.Mix(
+        Synth.Tone(Waveform.Sine, 1250f, 0.045f, attack: 0.001f, volume: 0.6f),
+        Synth.Tone(Waveform.Triangle, 2500f, 0.02f, attack: 0.001f, volume: 0.15f));
+
+    // Eight bars at 120 beats per minute in C major: a triangle lead over a square bass.
+    // Every note ends in silence, so the loop point does not click.
+    private static float[] BackgroundTune()
+    {
+        const float eighth = 0.25f;
+        int[] melody =
+        {
+            72, 76, 79, 76, 74, 72, 74, 76,
+            77, 76, 74, 72, 74, 0, 67, 0,
+            72, 76, 79, 81, 79, 76, 74, 76,
+            72, 74, 76, 74, 72, 0, 0, 0,
+            69, 72, 76, 72, 71, 69, 71, 72,
+            74, 72, 71, 69, 67, 0, 71, 0,
+            72, 76, 79, 76, 77, 76, 74, 71,
+            72, 0, 67, 0, 72, 0, 0, 0,
+        };
+        int[] bass = { 48, 53, 48, 43, 45, 43, 48, 43 };
+
+        var lead = Synth.Concat(melody.Select(note => note == 0
+            ? Synth.Silence(eighth)
+            : Synth.Tone(Waveform.Triangle, Synth.NoteFrequency(note), eighth, attack: 0.01f, volume: 0.35f)).ToArray());
+        var low = Synth.Concat(bass.SelectMany(note => new[]
+        {
+            Synth.Tone(Waveform.Square, Synth.NoteFrequency(note), eighth * 2, attack: 0.01f, volume: 0.12f),
+            Synth.Tone(Waveform.Square, Synth.NoteFrequency(note + 7), eighth * 2, attack: 0.01f, volume: 0.1f),
+            Synth.Tone(Waveform.Square, Synth.NoteFrequency(note), eighth * 2, attack: 0.01f, volume: 0.12f),
+            Synth.Tone(Waveform.Square, Synth.NoteFrequency(note + 7), eighth * 2, attack: 0.01f, volume: 0.1f),
+        }).ToArray());
+        return Synth.Mix(lead, low);
+    }
+}

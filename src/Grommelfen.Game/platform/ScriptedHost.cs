@@ -1,0 +1,203 @@
+using System.Globalization;
+using Grommelfen.Engine;
+
+namespace Grommelfen.Game.Platform;
+
+/// <summary>
+/// The host of tests and headless runs. It records every call in order, answers advert requests
+/// as planned (a rewarded video succeeds and every other format stays shown, unless told
+/// otherwise), and can be told to throw from any call. Advert outcomes arrive like a real
+/// host's: the event callbacks at the start of the next frame, the completion message one frame
+/// later through the host message queue.
+/// </summary>
+public sealed class ScriptedHost :
+    IHostApplication,
+    IAdCallPlugin,
+    IAdEventPlugin,
+    IAnalyticsPlugin,
+    IEngineUtilsPlugin,
+    IHostActivity,
+    IToastPlugin
+{
+    private const string RewardedFormat = "RewardVideoAD";
+
+    private readonly List<HostCall> calls = new();
+    private readonly List<(AdAnswer Answer, string? AdType)> plans = new();
+    private readonly Dictionary<string, string> failures = new();
+
+    public IReadOnlyList<HostCall> Calls => calls;
+
+    /// <summary>What <see cref="GetParams"/> answers.</summary>
+    public string AdParams { get; set; } = "{}";
+
+    /// <summary>The answer to a RewardVideoAD request that no plan covers.</summary>
+    public AdAnswer DefaultRewardedAnswer { get; set; } = AdAnswer.Success;
+
+    /// <summary>The answer to a request of any other format that no plan covers.</summary>
+    public AdAnswer DefaultOtherAnswer { get; set; } = AdAnswer.Shown;
+
+    /// <summary>Placements (member names) for which <see cref="IsADEnable"/> answers false.</summary>
+    public HashSet<string> DisabledAdSpots { get; } = new();
+
+    /// <summary>The advert event receiver the game registered, if any.</summary>
+    public IAdEventReceiver? Receiver { get; private set; }
+
+    /// <summary>The calls as text ("UMEvent.SendEvent(LevelStart, level-5)"), optionally of one plugin only.</summary>
+    public List<string> Texts(string? plugin = null) =>
+        calls.Where(c => plugin is null || c.Plugin == plugin).Select(c => c.ToString()).ToList();
+
+    public void ClearCalls() => calls.Clear();
+
+    /// <summary>Answers a later advert request: the first unused plan whose format matches (any format when null).</summary>
+    public void Plan(AdAnswer answer, string? adType = null) => plans.Add((answer, adType));
+
+    /// <summary>Makes every later call with this key ("UMEvent.SendEvent", "Host.GetAnalytics") record itself and throw.</summary>
+    public void FailOn(string key, string message) => failures[key] = message;
+
+    /// <summary>Sends a message as the host does: delivered at the start of the next frame.</summary>
+    public void SendMessage(string objectName, string method, string argument) =>
+        World.Current.Messages.Post(objectName, method, argument);
+
+    public IAdCallPlugin GetAdCall() => Obtain<IAdCallPlugin>(nameof(GetAdCall));
+
+    public IAdEventPlugin GetAdEvent() => Obtain<IAdEventPlugin>(nameof(GetAdEvent));
+
+    public IAnalyticsPlugin GetAnalytics() => Obtain<IAnalyticsPlugin>(nameof(GetAnalytics));
+
+    public IEngineUtilsPlugin GetEngineUtils() => Obtain<IEngineUtilsPlugin>(nameof(GetEngineUtils));
+
+    public IHostActivity GetActivity() => Obtain<IHostActivity>(nameof(GetActivity));
+
+    public IToastPlugin GetToast() => Obtain<IToastPlugin>(nameof(GetToast));
+
+    public string GetParams()
+    {
+        Record("AdCall", nameof(GetParams));
+        return AdParams;
+    }
+
+    public void ShowAd(string adType, string adSpot, string mark)
+    {
+        Record("AdCall", nameof(ShowAd), adType, adSpot, mark);
+        var answer = TakeAnswer(adType);
+        var world = World.Current;
+        world.Dispatcher.Enqueue(() => Answer(world, answer, adType, adSpot));
+    }
+
+    public void CloseAd(string adType, string adSpot, string mark) => Record("AdCall", nameof(CloseAd), adType, adSpot, mark);
+
+    public void SetAdInterface(IAdEventReceiver receiver)
+    {
+        Record("AdEvent", nameof(SetAdInterface), receiver.GetType().Name);
+        Receiver = receiver;
+    }
+
+    public void SendEvent(string name, string parameters) => Record("UMEvent", nameof(SendEvent), name, parameters);
+
+    public void GameEvent(string name, string parameters) => Record("UMEvent", nameof(GameEvent), name, parameters);
+
+    public void StartLevel(string level) => Record("UMEvent", nameof(StartLevel), level);
+
+    public void FailLevel(string level) => Record("UMEvent", nameof(FailLevel), level);
+
+    public void FinishLevel(string level) => Record("UMEvent", nameof(FinishLevel), level);
+
+    public void PageStart(string pageName) => Record("UMEvent", nameof(PageStart), pageName);
+
+    public void PageEnd(string pageName) => Record("UMEvent", nameof(PageEnd), pageName);
+
+    public void PayEvent(float price, float coin, int source) =>
+        Record("UMEvent", nameof(PayEvent), Text(price), Text(coin), Text(source));
+
+    public void PayEvent(float money, string item, int number, float price, int source) =>
+        Record("UMEvent", nameof(PayEvent), Text(money), item, Text(number), Text(price), Text(source));
+
+    public void ShakePhone(long milliseconds, int amplitude) =>
+        Record("EngineUtils", nameof(ShakePhone), Text(milliseconds), Text(amplitude));
+
+    public void ShakePhoneSequence(long milliseconds, int amplitude, int repeat) =>
+        Record("EngineUtils", nameof(ShakePhoneSequence), Text(milliseconds), Text(amplitude), Text(repeat));
+
+    public void ShakeStop() => Record("EngineUtils", nameof(ShakeStop));
+
+    public bool IsADEnable(string adSpot)
+    {
+        Record("Activity", nameof(IsADEnable), adSpot);
+        return !DisabledAdSpots.Contains(adSpot);
+    }
+
+    public void MoreGame() => Record("Activity", nameof(MoreGame));
+
+    public void OnAboutInfo() => Record("Activity", nameof(OnAboutInfo));
+
+    public void OnExitGame() => Record("Activity", nameof(OnExitGame));
+
+    /// <summary>The scripted host's interface thread is the caller's: the action runs at once.</summary>
+    public void RunOnUiThread(Action action)
+    {
+        Record("Activity", nameof(RunOnUiThread));
+        action();
+    }
+
+    public void ShowLong(IHostActivity activity, string text) => Record("Toast", nameof(ShowLong), text);
+
+    private static string Text(IFormattable value) => value.ToString(null, CultureInfo.InvariantCulture);
+
+    private T Obtain<T>(string method)
+        where T : class
+    {
+        Record("Host", method);
+        return (T)(object)this;
+    }
+
+    private void Record(string plugin, string method, params string[] arguments)
+    {
+        var call = new HostCall(plugin, method, arguments);
+        calls.Add(call);
+        if (failures.TryGetValue(call.Key, out var message))
+        {
+            throw new InvalidOperationException(message);
+        }
+    }
+
+    private AdAnswer TakeAnswer(string adType)
+    {
+        var index = plans.FindIndex(p => p.AdType is null || p.AdType == adType);
+        if (index < 0)
+        {
+            return adType == RewardedFormat ? DefaultRewardedAnswer : DefaultOtherAnswer;
+        }
+
+        var answer = plans[index].Answer;
+        plans.RemoveAt(index);
+        return answer;
+    }
+
+    private void Answer(World world, AdAnswer answer, string adType, string adSpot)
+    {
+        var receiver = Receiver;
+        switch (answer)
+        {
+            case AdAnswer.Success:
+                receiver?.OnAdLoad(adType, adSpot);
+                receiver?.OnAdShow(adType, adSpot);
+                receiver?.OnUserReward(adType, adSpot);
+                receiver?.OnAdClose(adType, adSpot);
+                world.Messages.Post(HostMessageTargets.ADInterface, "FinishAdvertisement", string.Empty);
+                break;
+            case AdAnswer.Failure:
+                receiver?.OnAdLoad(adType, adSpot);
+                receiver?.OnAdShow(adType, adSpot);
+                receiver?.OnAdClose(adType, adSpot);
+                world.Messages.Post(HostMessageTargets.ADInterface, "FailAdvertisement", string.Empty);
+                break;
+            case AdAnswer.ShowFailure:
+                receiver?.OnAdShowFail(adType, adSpot);
+                break;
+            default:
+                receiver?.OnAdLoad(adType, adSpot);
+                receiver?.OnAdShow(adType, adSpot);
+                break;
+        }
+    }
+}
