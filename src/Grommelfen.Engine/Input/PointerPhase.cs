@@ -1,0 +1,8 @@
+namespace Grommelfen.Engine.Input;
+
+public enum PointerPhase
+{
+    Down,
+    Move,
+    Up,
+}
