@@ -1,0 +1,23 @@
+namespace Grommelfen.Game.Core;
+
+/// <summary>
+/// The reset of every process-wide singleton, for tests that need a fresh game in one process.
+/// The singleton bases register themselves; other class-level state registers through
+/// <see cref="RegisterReset"/>. The game itself never resets.
+/// </summary>
+public static class Singletons
+{
+    private static readonly List<Action> resets = new();
+
+    /// <summary>Adds a reset that <see cref="ResetForTests"/> runs; register once per piece of state.</summary>
+    public static void RegisterReset(Action reset) => resets.Add(reset);
+
+    /// <summary>Forgets every registered singleton, so the next access creates or finds a new one.</summary>
+    public static void ResetForTests()
+    {
+        foreach (var reset in resets.ToArray())
+        {
+            reset();
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Grommelfen.Engine;
+using Grommelfen.Engine.Assets;
+using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Core;
+
+namespace Grommelfen.Game.Tests;
+
+/// <summary>
+/// A fresh game for one test: a new current world, an empty temporary data directory, no
+/// process-wide singletons and the shipped resources alone. Dispose removes the folder.
+/// </summary>
+public sealed class GameTestEnvironment : IDisposable
+{
+    public GameTestEnvironment(int seed = 0)
+    {
+        World = World.ResetForTests(seed);
+        DataFolder = Path.Combine(Path.GetTempPath(), "grommelfen-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        DataDirectory.Configure(DataFolder);
+        Singletons.ResetForTests();
+        Resources.ResetForTests();
+    }
+
+    public World World { get; }
+
+    /// <summary>The data directory of this test (save files, key-value and protected stores).</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Puts in-memory resources in front of the shipped ones.</summary>
+    public MemoryResourceProvider AddMemoryResources()
+    {
+        var provider = new MemoryResourceProvider();
+        Resources.AddProvider(provider);
+        return provider;
+    }
+
+    /// <summary>The path of a file in the data directory.</summary>
+    public string DataFile(string name) => Path.Combine(DataFolder, name);
+
+    public void Dispose()
+    {
+        Singletons.ResetForTests();
+        Resources.ResetForTests();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
