@@ -38,6 +38,13 @@ public sealed class Canvas : Component
     /// <summary>The active canvases of a world, lowest sort order first (the order they draw in).</summary>
     public static IReadOnlyList<Canvas> InDrawOrder(World world) => CanvasRegistry.Of(world).Sorted;
 
+    /// <summary>
+    /// Appends the graphics this canvas draws, in draw order: parents before children, earlier siblings
+    /// first. Inactive objects, disabled graphics, subtrees under a fully transparent group and nested
+    /// canvases (drawn on their own) are left out.
+    /// </summary>
+    public void CollectGraphicsInDrawOrder(List<Graphic> output) => Collect(Transform, output, true);
+
     protected internal override void OnCreated()
     {
         RectTransform.Of(GameObject);
@@ -47,4 +54,30 @@ public sealed class Canvas : Component
     protected internal override void OnEnabled() => CanvasRegistry.Of(World).Add(this);
 
     protected internal override void OnDisabled() => CanvasRegistry.Of(World).Remove(this);
+
+    private static void Collect(Transform node, List<Graphic> output, bool isRoot)
+    {
+        var obj = node.GameObject;
+        if (!obj.ActiveInHierarchy || (!isRoot && obj.GetComponent<Canvas>() is not null))
+        {
+            return;
+        }
+
+        var group = CanvasGroup.EnabledGroup(node);
+        if (group is not null && group.Alpha <= 0f)
+        {
+            return;
+        }
+
+        var graphic = obj.GetComponent<Graphic>();
+        if (graphic is not null && graphic.Enabled)
+        {
+            output.Add(graphic);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            Collect(node.GetChild(i), output, false);
+        }
+    }
 }

@@ -21,7 +21,7 @@ public abstract class Graphic : Component
     public float EffectiveAlpha => Color.A * CanvasGroup.AlphaAt(Transform);
 
     /// <summary>Whether the renderer draws it: enabled on an active object below a canvas, and not fully transparent.</summary>
-    public bool IsVisible => IsActiveAndEnabled && EffectiveAlpha > 0f && RectTransform.Canvas is not null;
+    public bool IsVisible => IsActiveAndEnabled && EffectiveAlpha > 0f && RectTransform.Canvas is { IsActiveAndEnabled: true };
 
     protected internal override void OnCreated() => RectTransform.Of(GameObject);
 }

@@ -24,7 +24,10 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Sizes the rectangle to the sprite's pixel size (one pixel per canvas unit); anchors collapse to their minimum.</summary>
+    /// <summary>
+    /// Sizes the rectangle to the sprite's pixel size (one pixel per canvas unit), its pivot staying where
+    /// it is; stretched anchors collapse to their minimum.
+    /// </summary>
     public void SetNativeSize()
     {
         if (Sprite is null)
@@ -33,8 +36,10 @@ public sealed class Image : Graphic
         }
 
         var rect = RectTransform;
+        var local = Transform.LocalPosition;
         rect.AnchorMax = rect.AnchorMin;
         rect.SizeDelta = new Vector2(Sprite.Width, Sprite.Height);
+        Transform.LocalPosition = local;
     }
 
     /// <summary>

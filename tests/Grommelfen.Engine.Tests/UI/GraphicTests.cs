@@ -54,7 +54,7 @@ public sealed class GraphicTests
         image.Sprite = new Sprite("monster", 64, 32, new byte[64 * 32 * 4]);
         image.SetNativeSize();
 
-        Assert.Equal(new Vector2(64f, 32f), icon.Size);
+        Assert.Equal(new Rect(-32f, -16f, 64f, 32f), icon.GetCanvasRect()); // still centred
     }
 
     [Fact]
