@@ -231,6 +231,4 @@ public sealed class InputSystem
             }
         }
     }
-
-    private readonly record struct QueuedPointer(PointerPhase Phase, int PointerId, Vector2 Position);
 }
