@@ -4,9 +4,15 @@ namespace Grommelfen.Engine.Rendering;
 
 /// <summary>
 /// Triangle mesh data in the engine's left-handed space: positions, normals, optional vertex
-/// colours and texture coordinates, and clockwise-wound triangle indices (seen from outside).
+/// colours and texture coordinates, and triangle indices.
 /// <see cref="Version"/> changes whenever the data is replaced, so a renderer uploads it again.
 /// </summary>
+/// <remarks>
+/// Winding, the one rule for every mesh: a triangle (a, b, c) is front-facing when its corners
+/// run clockwise as seen from outside, in the engine's left-handed space. Equivalently,
+/// <c>Vector3.Cross(b - a, c - a)</c> points outwards, the way the normals point. Back faces
+/// are culled, so a wrongly wound triangle is invisible from the front.
+/// </remarks>
 public sealed class Mesh
 {
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null, Color[]? colors = null)
