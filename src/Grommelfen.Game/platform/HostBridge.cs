@@ -1,4 +1,5 @@
 using Grommelfen.Engine.Logging;
+using Grommelfen.Game.Core;
 
 namespace Grommelfen.Game.Platform;
 
@@ -16,6 +17,11 @@ public static class HostBridge
     private static IEngineUtilsPlugin? engineUtils;
     private static IHostActivity? activity;
     private static IToastPlugin? toast;
+
+    static HostBridge()
+    {
+        Singletons.RegisterReset(() => Install(new ScriptedHost()));
+    }
 
     /// <summary>The installed host; a scripted host until the executable installs its own.</summary>
     public static IHostApplication Application => application;
