@@ -1,0 +1,49 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Tracks;
+
+namespace Grommelfen.Engine.Tests.Tracks;
+
+public sealed class TrackTests
+{
+    [Fact]
+    public void PassesThroughItsPointsAndScalesWithItsObject()
+    {
+        World.ResetForTests();
+        var track = TrackFixture.CurvedTrack();
+        var ends = (track.EvaluatePosition(0f), track.EvaluatePosition(1f));
+        TrackFollowerTests.AssertNear(track.Transform.TransformPoint(TrackFixture.Curve[0]), ends.Item1);
+        TrackFollowerTests.AssertNear(track.Transform.TransformPoint(TrackFixture.Curve[^1]), ends.Item2);
+        Assert.InRange(track.Length, TrackFixture.ArcLength(track, 1f) * 0.999f, TrackFixture.ArcLength(track, 1f) * 1.001f);
+
+        // Halving the parent's scale halves the length.
+        var before = track.Length;
+        track.Transform.Parent!.LocalScale = Vector3.One;
+        Assert.Equal(before / 2f, track.Length, 2);
+    }
+
+    [Fact]
+    public void NearestPositionFindsThePointOfTheCurve()
+    {
+        World.ResetForTests();
+        var track = TrackFixture.CurvedTrack();
+        foreach (var position in new[] { 0f, 0.13f, 0.5f, 0.77f, 1f })
+        {
+            var onCurve = track.EvaluatePosition(position);
+            Assert.Equal(position, track.NearestPosition(onCurve), 3);
+            var beside = onCurve + (5f * Vector3.Normalize(Vector3.Cross(track.EvaluateUp(position), track.EvaluateForward(position))));
+            Assert.Equal(position, track.NearestPosition(beside), 2);
+        }
+    }
+
+    [Fact]
+    public void ConstantSpeedOnUnevenlySpacedPoints()
+    {
+        World.ResetForTests();
+        var track = new GameObject("t").AddComponent<Track>();
+        track.SetPoints(new[] { Vector3.Zero, new Vector3(0f, 0f, 1f), new Vector3(0f, 0f, 100f) });
+        Assert.Equal(100f, track.Length, 2);
+        Assert.Equal(50f, track.EvaluatePosition(0.5f).Z, 1);
+        Assert.Equal(1f, track.EvaluatePosition(0.01f).Z, 1);
+    }
+}
