@@ -1,16 +1,115 @@
+using Grommelfen.Engine.Logging;
+
 namespace Grommelfen.Engine.Tweening;
 
-/// <summary>Runs the world's tweens once per frame, after the per-frame updates.</summary>
+/// <summary>
+/// Runs the world's tweens once per frame, after the per-frame updates, in creation order, so of
+/// several tweens on one property the newest wins. Tweens created during a frame (also inside
+/// another tween's callback) first run in the next one. A tween that throws is logged and stopped.
+/// </summary>
 public sealed class TweenManager
 {
+    private readonly List<Tween> tweens = new();
+
     internal TweenManager(World world)
     {
         World = world;
     }
 
+    /// <summary>Running top-level tweens (sequences count once).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in tweens)
+            {
+                if (tween.Parent is null && tween.IsActive)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
     internal World World { get; }
+
+    /// <summary>
+    /// Stops every running tween whose target or tag is <paramref name="targetOrTag"/> (an object
+    /// also stands for its transform and components), completing them if asked. Tweens inside
+    /// sequences follow their sequence. Returns how many were stopped.
+    /// </summary>
+    public int Kill(object targetOrTag, bool complete = false)
+    {
+        var stopped = 0;
+        // Tweens created by completion callbacks are past the count and stay.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.Parent is null && tween.IsActive && tween.Matches(targetOrTag))
+            {
+                stopped++;
+                tween.Kill(complete);
+            }
+        }
+
+        return stopped;
+    }
+
+    /// <summary>Completes every running tween whose target or tag is <paramref name="targetOrTag"/>.</summary>
+    public int Complete(object targetOrTag) => Kill(targetOrTag, complete: true);
+
+    internal void Add(Tween tween) => tweens.Add(tween);
 
     internal void Update()
     {
+        var frame = World.Clock.FrameCount;
+        var delta = World.Clock.DeltaTime;
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.Parent is not null || !tween.IsActive || tween.CreatedFrame >= frame)
+            {
+                continue;
+            }
+
+            if (tween.LinkGone)
+            {
+                tween.Stop();
+                continue;
+            }
+
+            try
+            {
+                tween.Advance(delta);
+            }
+            catch (Exception ex)
+            {
+                tween.Stop();
+                Log.Error($"Tween on {tween.Describe()} failed and was stopped: {ex}");
+            }
+        }
+
+        Compact();
+    }
+
+    // Drops finished tweens and those now driven by a sequence, keeping the creation order.
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < tweens.Count; read++)
+        {
+            var tween = tweens[read];
+            if (tween.Parent is null && tween.IsActive)
+            {
+                tweens[write++] = tween;
+            }
+        }
+
+        tweens.RemoveRange(write, tweens.Count - write);
     }
 }

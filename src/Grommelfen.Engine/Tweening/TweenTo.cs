@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Grommelfen.Engine.Tweening;
+
+/// <summary>
+/// Value tweens through a getter and a setter, in the current world. The start value is read at
+/// the first run. An optional <c>target</c> makes the tween reachable by the manager's kill and
+/// complete; a target that is an engine object (or a transform) also stops it when destroyed.
+/// </summary>
+public static class TweenTo
+{
+    public static Tween Float(Func<float> getter, Action<float> setter, float to, float seconds, object? target = null) =>
+        new ValueTween<float>(World.Current.Tweens, getter, setter, to, seconds, Lerps.Floats, target);
+
+    /// <summary>Rounds to the nearest whole number on every step (halves away from zero).</summary>
+    public static Tween Int(Func<int> getter, Action<int> setter, int to, float seconds, object? target = null) =>
+        new ValueTween<int>(World.Current.Tweens, getter, setter, to, seconds, Lerps.Ints, target);
+
+    public static Tween Vector(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float seconds, object? target = null) =>
+        new ValueTween<Vector3>(World.Current.Tweens, getter, setter, to, seconds, Lerps.Vectors, target);
+}

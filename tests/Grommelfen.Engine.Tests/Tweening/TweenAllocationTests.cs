@@ -1,0 +1,50 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Rendering;
+using Grommelfen.Engine.Tweening;
+
+namespace Grommelfen.Engine.Tests.Tweening;
+
+public sealed class TweenAllocationTests
+{
+    [Fact]
+    public void RunningTweensAllocateNothingPerFrame()
+    {
+        var world = World.ResetForTests();
+        var t = new GameObject("t").Transform;
+        var material = new Material("m", Color.White);
+        var count = 0;
+        var value = 0f;
+        t.TweenLocalMove(new Vector3(5f), 1f).Loops(-1, LoopMode.BackAndForth).OnUpdate(() => count++);
+        t.TweenMoveY(2f, 0.7f).Ease(Ease.OutElastic).Loops(-1);
+        t.TweenLocalRotate(new Vector3(0f, 0f, 180f), 0.9f).Loops(-1, LoopMode.Incremental);
+        t.TweenRotate(new Vector3(10f, 20f, 30f), 0.8f, RotateMode.Full).Loops(-1, LoopMode.BackAndForth);
+        t.TweenScaleX(2f, 0.4f).Ease(Ease.InOutBounce).Loops(-1);
+        t.TweenPunchScale(Vector3.One, 0.5f).Loops(-1);
+        t.TweenShakePosition(0.6f, 1f).Loops(-1);
+        material.TweenFloat("_Control", 1f, 0.3f).Loops(-1, LoopMode.BackAndForth);
+        TweenTo.Int(() => count, _ => { }, 100, 0.5f).Loops(-1);
+        Sequence.Create()
+            .Append(TweenTo.Float(() => value, v => value = v, 1f, 0.2f))
+            .Join(t.TweenScaleY(3f, 0.1f))
+            .AppendInterval(0.1f)
+            .AppendCallback(() => count++)
+            .Loops(-1, LoopMode.Restart);
+
+        // First runs take start values; then only the running path is left.
+        for (var i = 0; i < 5; i++)
+        {
+            GameLoop.Step(1f / 30f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            world.Tweens.Update();
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, world.Tweens.ActiveCount);
+        Assert.True(count > 300);
+    }
+}
