@@ -2,9 +2,35 @@ using Grommelfen.Engine.Objects;
 
 namespace Grommelfen.Engine.Physics;
 
-/// <summary>Base of the shapes that take part in trigger contacts.</summary>
+/// <summary>
+/// Base of the shapes that take part in trigger contacts. Shapes are given in the object's local
+/// space and follow its world placement and scale. Only colliders on active objects take part.
+/// </summary>
 public abstract class Collider : Component
 {
+    private static int nextId;
+
     /// <summary>A trigger reports overlaps instead of blocking.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>The rigid body on this object or its nearest ancestor that has one.</summary>
+    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>World bounds as of the last <see cref="Measure"/>.</summary>
+    internal Aabb Bounds { get; private protected set; }
+
+    internal int Id { get; } = Interlocked.Increment(ref nextId);
+
+    /// <summary>Whether the contact system should consider this collider (active and enabled).</summary>
+    internal bool InContacts { get; set; }
+
+    /// <summary>Whether the contact system's list holds this collider (or is about to).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Recomputes the world shape and <see cref="Bounds"/> from the object's current placement.</summary>
+    internal abstract void Measure();
+
+    protected internal sealed override void OnEnabled() => ContactSystem.For(World).Add(this);
+
+    protected internal sealed override void OnDisabled() => ContactSystem.For(World).Remove(this);
 }

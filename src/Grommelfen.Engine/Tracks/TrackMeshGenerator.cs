@@ -34,7 +34,7 @@ public sealed class TrackMeshGenerator : Component
         {
             if (!built)
             {
-                Rebuild();
+                Build();
             }
 
             return mesh;
@@ -44,18 +44,25 @@ public sealed class TrackMeshGenerator : Component
     /// <summary>Rebuilds the mesh from the track's current points (empty when the object has no track).</summary>
     public void Rebuild()
     {
+        Build();
+        var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+    }
+
+    private void Build()
+    {
         built = true;
         var track = GetComponent<Track>();
         var builder = new Builder();
         if (track != null && track.Points.Count >= 2)
         {
-            Build(track, builder);
+            AddSections(track, builder);
         }
 
         mesh.Set(builder.Vertices.ToArray(), builder.Normals.ToArray(), builder.Indices.ToArray(), builder.Uvs.ToArray(), builder.Colors.ToArray());
     }
 
-    private void Build(Track track, Builder builder)
+    private void AddSections(Track track, Builder builder)
     {
         var length = track.LocalLength;
         var sections = Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(SegmentLength, 0.01f)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Tracks;
 
 namespace Grommelfen.Engine.Tests.Tracks;
@@ -30,6 +31,7 @@ public sealed class TrackMeshGeneratorTests
         road.Rebuild();
 
         Assert.Same(mesh, road.Mesh);
+        Assert.Same(mesh, obj.GetComponent<MeshRenderer>()!.Mesh);
         Assert.True(mesh.Version > version);
         Assert.Equal(0.5f, mesh.Vertices.Max(v => v.Y), 4);
         AssertFacesOutward(mesh);
@@ -43,7 +45,7 @@ public sealed class TrackMeshGeneratorTests
     }
 
     /// <summary>Triangles are clockwise from outside: (b - a) x (c - a) agrees with the vertex normals.</summary>
-    private static void AssertFacesOutward(Grommelfen.Engine.Rendering.Mesh mesh)
+    private static void AssertFacesOutward(Mesh mesh)
     {
         var i = mesh.Indices;
         for (var k = 0; k < i.Length; k += 3)

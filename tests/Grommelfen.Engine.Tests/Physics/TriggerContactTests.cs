@@ -1,0 +1,133 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Physics;
+using Grommelfen.Engine.Tracks;
+
+namespace Grommelfen.Engine.Tests.Physics;
+
+public sealed class TriggerContactTests
+{
+    private const float Step = 0.02f;
+
+    [Fact]
+    public void EntryIsReportedOncePerEntryToBothObjectsInTheStepTheFollowerArrives()
+    {
+        World.ResetForTests();
+        var track = new GameObject("track").AddComponent<Track>();
+        track.SetPoints(new[] { Vector3.Zero, new Vector3(0f, 0f, 100f) });
+        var follower = new GameObject("rig").AddComponent<TrackFollower>();
+        follower.Track = track;
+        var monster = new GameObject("monster") { Tag = "Player" };
+        monster.Transform.SetParent(follower.Transform, false);
+        monster.AddComponent<SphereCollider>().Radius = 1f;
+        var monsterProbe = monster.AddComponent<ContactProbe>();
+
+        var item = new GameObject("crystal");
+        item.Transform.Position = new Vector3(0f, 0f, 10.1f); // the sphere touches the box from z = 8.1 on
+        var trigger = item.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(2f);
+        var itemProbe = item.AddComponent<ContactProbe>();
+        var wall = new GameObject("wall").AddComponent<BoxCollider>(); // solid, overlapping the solid sphere: no report
+        wall.Transform.Position = new Vector3(0f, 0f, 0.5f);
+
+        follower.Follow = true;
+        follower.Speed = 10f; // 0.2 units per step: z = 8.0 after 40 steps, 8.2 after 41
+        for (var frame = 1; frame <= 40; frame++)
+        {
+            GameLoop.Step(Step);
+            Assert.Empty(itemProbe.Entered);
+            Assert.Empty(monsterProbe.Entered);
+        }
+
+        GameLoop.Step(Step);
+        Assert.Equal(new Collider[] { monster.GetComponent<SphereCollider>()! }, itemProbe.Entered);
+        Assert.Equal("Player", itemProbe.Entered[0].GameObject.Tag);
+        Assert.Equal(new Collider[] { trigger }, monsterProbe.Entered);
+
+        for (var i = 0; i < 15; i++)
+        {
+            GameLoop.Step(Step); // still inside
+        }
+
+        Assert.Single(itemProbe.Entered);
+
+        // Leaving while inside (deactivation) and coming back is a new entry.
+        monster.SetActive(false);
+        GameLoop.Step(Step);
+        monster.SetActive(true);
+        GameLoop.Step(Step);
+        Assert.Equal(2, itemProbe.Entered.Count);
+        Assert.Equal(2, monsterProbe.Entered.Count);
+    }
+
+    [Theory]
+    [InlineData(1.6f, 0f, false)] // inside the rotated box's bounds, outside the box itself
+    [InlineData(1.2f, 0f, true)]
+    [InlineData(0f, 1.49f, true)]
+    public void RotatedBoxesUseTheirTrueShape(float x, float z, bool touches)
+    {
+        World.ResetForTests();
+        var box = new GameObject("box");
+        box.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        box.AddComponent<BoxCollider>().IsTrigger = true; // unit cube: corners reach 0.707 along x and z
+        var probe = box.AddComponent<ContactProbe>();
+
+        var sphere = new GameObject("sphere");
+        sphere.Transform.Position = new Vector3(x, 0f, z);
+        sphere.AddComponent<SphereCollider>().Radius = 0.8f;
+        var cube = new GameObject("cube");
+        cube.Transform.Position = new Vector3(x, 0f, z);
+        cube.Transform.LocalScale = new Vector3(1.6f);
+        cube.AddComponent<BoxCollider>();
+
+        GameLoop.Step(Step);
+
+        Assert.Equal(touches, probe.Entered.Any(c => c is SphereCollider));
+        Assert.Equal(touches, probe.Entered.Any(c => c is BoxCollider));
+    }
+
+    [Fact]
+    public void TheSweepFindsExactlyThePairsABruteForceFinds()
+    {
+        World.ResetForTests();
+        var random = new Random(7);
+        var probes = new List<(ContactProbe Probe, Collider Collider)>();
+        for (var i = 0; i < 300; i++)
+        {
+            var obj = new GameObject("c" + i);
+            obj.Transform.Position = new Vector3(random.NextSingle() * 60f, random.NextSingle() * 6f, random.NextSingle() * 60f);
+            obj.Transform.LocalEulerAngles = new Vector3(0f, random.NextSingle() * 360f, 0f);
+            Collider collider = i % 2 == 0 ? obj.AddComponent<SphereCollider>() : obj.AddComponent<BoxCollider>();
+            if (collider is BoxCollider b)
+            {
+                b.Size = new Vector3(1f + (random.NextSingle() * 3f));
+            }
+            else
+            {
+                ((SphereCollider)collider).Radius = 0.5f + random.NextSingle();
+            }
+
+            collider.IsTrigger = i % 3 == 0;
+            probes.Add((obj.AddComponent<ContactProbe>(), collider));
+        }
+
+        GameLoop.Step(Step);
+
+        var expected = 0;
+        for (var i = 0; i < probes.Count; i++)
+        {
+            for (var j = i + 1; j < probes.Count; j++)
+            {
+                var (a, b) = (probes[i].Collider, probes[j].Collider);
+                if ((a.IsTrigger || b.IsTrigger) && Overlap.Test(a, b))
+                {
+                    expected++;
+                }
+            }
+        }
+
+        Assert.True(expected > 20, "the fixture should produce contacts");
+        Assert.Equal(2 * expected, probes.Sum(p => p.Probe.Entered.Count));
+    }
+}
