@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Text.Json;
+using Grommelfen.Engine.Logging;
+using Grommelfen.Game.Core;
+
+namespace Grommelfen.Game.Data;
+
+/// <summary>
+/// A singleton kept in one JSON file of the data root, optionally stored DES-encrypted. A file
+/// that cannot be read, decrypted or parsed is kept aside under a new name and the object starts
+/// from a new record; the player's copy is never overwritten.
+/// </summary>
+public abstract class IJsonData<T> : SingletonBase<T>
+    where T : class, new()
+{
+    private const string EmptyRecord = "{}";
+
+    /// <summary>Name of the file inside the data root.</summary>
+    public string DataFileName = string.Empty;
+
+    /// <summary>The object keeps a file: creates it when missing and rewrites it on every save.</summary>
+    protected bool IsCreateAnotherData;
+
+    /// <summary>The file holds the encrypted form of the JSON text.</summary>
+    protected bool IsEncryptData;
+
+    /// <summary>The text read or created at initialisation.</summary>
+    public string jsonStr = string.Empty;
+
+    /// <summary>The JSON text to build the record from; "{}" (written at once) when the file is missing.</summary>
+    public string InitData(string fileName, bool isCreateAnotherData, bool isEncryptData)
+    {
+        DataFileName = fileName;
+        IsCreateAnotherData = isCreateAnotherData;
+        IsEncryptData = isEncryptData;
+        if (!isCreateAnotherData)
+        {
+            jsonStr = EmptyRecord;
+        }
+        else if (FileTool.IsFileExists(fileName))
+        {
+            jsonStr = ReadKeptFile() ?? SetAside("cannot be read or decrypted");
+        }
+        else
+        {
+            jsonStr = StartNewFile();
+        }
+
+        return jsonStr;
+    }
+
+    /// <summary>Keeps a file and writes <paramref name="json"/> to it at once.</summary>
+    public void InitData(string fileName, string json, bool isEncryptData)
+    {
+        DataFileName = fileName;
+        IsCreateAnotherData = true;
+        IsEncryptData = isEncryptData;
+        jsonStr = json;
+        SaveData(json);
+    }
+
+    /// <summary>The whole file as it stands, without decryption; the object keeps no file, so saves write nothing.</summary>
+    public string? InitData(string fileName)
+    {
+        DataFileName = fileName;
+        IsCreateAnotherData = false;
+        IsEncryptData = false;
+        var text = FileTool.ReadAllFile(fileName);
+        jsonStr = text ?? string.Empty;
+        return text;
+    }
+
+    /// <summary>Replaces the kept file with <paramref name="jsonStr"/> (its encrypted form when asked); nothing without a kept file.</summary>
+    public virtual void SaveData(string jsonStr)
+    {
+        if (!IsCreateAnotherData)
+        {
+            return;
+        }
+
+        var text = IsEncryptData ? DesCode.EncryptDES(jsonStr, DesCode.PassWord) : jsonStr;
+        if (text is null)
+        {
+            Log.Error($"Save file '{DataFileName}' was not written: its encryption failed.");
+            return;
+        }
+
+        try
+        {
+            FileTool.createORwriteFile(DataFileName, text);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The record stays in memory; the next save tries again.
+            Log.Error($"Save file '{DataFileName}' could not be written: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The record built by <paramref name="parse"/> from <see cref="jsonStr"/>; when the text does
+    /// not parse, the file is kept aside and the record of "{}" is returned.
+    /// </summary>
+    protected TRecord BuildRecord<TRecord>(Func<string, TRecord> parse)
+    {
+        try
+        {
+            return parse(jsonStr);
+        }
+        catch (JsonException ex)
+        {
+            if (IsCreateAnotherData)
+            {
+                jsonStr = SetAside("does not hold a readable record (" + ex.Message + ")");
+            }
+            else
+            {
+                Log.Error($"Save text of '{DataFileName}' does not hold a readable record ({ex.Message}); a new record is used.");
+                jsonStr = EmptyRecord;
+            }
+
+            return parse(jsonStr);
+        }
+    }
+
+    private string? ReadKeptFile()
+    {
+        var text = FileTool.ReadAllFile(DataFileName);
+        return text is not null && IsEncryptData ? DesCode.DecryptDES(text, DesCode.PassWord) : text;
+    }
+
+    private string StartNewFile()
+    {
+        SaveData(EmptyRecord);
+        return EmptyRecord;
+    }
+
+    /// <summary>Moves the unusable file to "name.unreadable-UTC stamp" and starts a new one; without the move, nothing is saved this run.</summary>
+    private string SetAside(string reason)
+    {
+        var aside = AsideName();
+        if (FileTool.MoveFile(DataFileName, aside))
+        {
+            Log.Error($"Save file '{DataFileName}' {reason}; it is kept as '{aside}' and a new record is used.");
+            return StartNewFile();
+        }
+
+        Log.Error($"Save file '{DataFileName}' {reason} and could not be moved aside; a new record is used and this run saves nothing.");
+        IsCreateAnotherData = false;
+        return EmptyRecord;
+    }
+
+    private string AsideName()
+    {
+        // The OS clock on purpose: the name tells a person when the file was found unusable.
+        var stem = DataFileName + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var name = stem;
+        for (var n = 2; FileTool.IsFileExists(name); n++)
+        {
+            name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return name;
+    }
+}

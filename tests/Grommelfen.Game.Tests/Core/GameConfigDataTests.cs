@@ -1,0 +1,45 @@
+using Grommelfen.Game.Core;
+
+namespace Grommelfen.Game.Tests.Core;
+
+public sealed class GameConfigDataTests : IDisposable
+{
+    private readonly GameTestEnvironment env = new();
+
+    public void Dispose() => env.Dispose();
+
+    [Fact]
+    public void ShippedAssetHoldsTheDefaultsAndIsKept()
+    {
+        var config = GameConfigData.Instance;
+        var defaults = new GameConfigData();
+
+        Assert.Same(config, GameConfigData.Instance);
+        Assert.Equal(
+            (defaults.playerChildRequiredCount, defaults.playerAdultRequiredCount, defaults.playerAttackInterval, defaults.playerFastAttackInterval),
+            (config.playerChildRequiredCount, config.playerAdultRequiredCount, config.playerAttackInterval, config.playerFastAttackInterval));
+        Assert.Equal(
+            (defaults.enemyMonsterAttackNum, defaults.playerMonsterMaxHp, defaults.enemyMonsterMaxHp, defaults.scoreClickMaxTime, defaults.scoreClickMaxNum),
+            (config.enemyMonsterAttackNum, config.playerMonsterMaxHp, config.enemyMonsterMaxHp, config.scoreClickMaxTime, config.scoreClickMaxNum));
+        Assert.Equal(new[] { 0, 5 }, config.playerBabyAttackNumList);
+        Assert.Equal(new[] { 10, 20, 30 }, config.playerChildAttackNumList);
+        Assert.Equal(new[] { 30, 40, 50 }, config.playerAdultAttackNumList);
+        var stops = new float[] { 36, 68, 100, 130, 166, 196, 236 };
+        Assert.Equal(stops, config.landLevelEnemyEndingPosYList);
+        Assert.Equal(stops, config.seaLevelEnemyEndingPosYList);
+        Assert.Equal(stops, config.skyLevelEnemyEndingPosYList);
+    }
+
+    [Fact]
+    public void KeysLeftOutOfTheAssetKeepTheirDefaults()
+    {
+        env.AddMemoryResources().Set(GameConfigData.ResourcePath, """{"scoreClickMaxNum": 9, "playerChildAttackNumList": [1]}""");
+
+        var config = GameConfigData.Instance;
+
+        Assert.Equal(9, config.scoreClickMaxNum);
+        Assert.Equal(new[] { 1 }, config.playerChildAttackNumList);
+        Assert.Equal(25, config.playerAdultRequiredCount);
+        Assert.Equal(0.25f, config.playerAttackInterval);
+    }
+}

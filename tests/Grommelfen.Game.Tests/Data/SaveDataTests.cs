@@ -1,0 +1,307 @@
+using System.Text;
+using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Data;
+using Grommelfen.Game.Tests.Platform;
+
+namespace Grommelfen.Game.Tests.Data;
+
+public sealed class SaveDataTests : IDisposable
+{
+    private readonly GameTestEnvironment env = new();
+
+    public void Dispose() => env.Dispose();
+
+    private static string NewLine => Environment.NewLine;
+
+    [Fact]
+    public void FirstStartWritesEmptyRecordsAndBuildsTheMonsterList()
+    {
+        var player = PlayerData.Instance;
+        var settings = PlayerSettingData.Instance;
+
+        Assert.Equal("{}" + NewLine, File.ReadAllText(env.DataFile("PlayerData")));
+        Assert.Equal("{}" + NewLine, File.ReadAllText(env.DataFile("PlayerSettingData")));
+        Assert.Equal((1, 0, "1", "0", 20000, 0), (player.curGameLv, player.curJewelCount, player.curMonsterId, player.selectMonsterId, player.PlayerRank, player.nextSendLv));
+        var monsters = player.playerData.playerInfo.monsterList;
+        Assert.Equal(Enumerable.Range(1, 12), monsters.Select(m => m.id));
+        Assert.Equal(new[] { 1, 6, 9 }, monsters.Where(m => m.isUnlock).Select(m => m.id));
+        Assert.Equal(MonsterData.Instance.GetIDList().Select(MonsterData.Instance.GetMonsterType), monsters.Select(m => m.monsterType));
+        Assert.All(monsters, m => Assert.Equal(0f, m.unlockPercent));
+        Assert.Equal((true, true, true, true, 100f, 100f, DeviceQualityLevel.Null),
+            (settings.SoundState, settings.MusicState, settings.ShakeState, settings.JoyStickState, settings.SoundVolume, settings.MusicVolume, settings.QualityLevel));
+
+        // A second start before any save finds "{}" and rebuilds the same list.
+        Restart();
+        Assert.Equal(new[] { 1, 6, 9 }, PlayerData.Instance.playerData.playerInfo.monsterList.Where(m => m.isUnlock).Select(m => m.id));
+        Assert.Equal("{}" + NewLine, File.ReadAllText(env.DataFile("PlayerData")));
+    }
+
+    [Fact]
+    public void SavedPlayerRecordHasTheExactCompactForm()
+    {
+        WriteSave("PlayerData", """{"playerInfo":{"monsterList":[{"isUnlock":true,"monsterType":"Land","id":1},{"monsterType":"Land","id":2}]},"extra":[1,2]}""");
+        var player = PlayerData.Instance;
+        player.TotalTime = 125;
+        player.PlayerRank = 19000;
+        player.TotalJewel = 35;
+        player.playerData.TimeEventDict["Time1m"] = "Time1m";
+        player.selectMonsterId = "2";
+        _ = player.PlayGameTotalTime;
+
+        player.AddMonsterUnlockPercent("2");
+
+        Assert.Equal(
+            """{"playerInfo":{"curJewelCount":0,"curLv":1,"levelStartOnce":0,"curMonsterId":"1","selectMonsterId":"2","monsterList":[{"isUnlock":true,"unlockPercent":0.0,"monsterType":"Land","id":1},{"isUnlock":false,"unlockPercent":0.2,"monsterType":"Land","id":2}]},"_PlayGameTotalTime":2,"_TotalJewel":35,"_rank":19000,"_TotalTime":125,"TimeEventDict":{"Time1m":"Time1m"}}""" + NewLine,
+            File.ReadAllText(env.DataFile("PlayerData")));
+
+        Restart();
+        Assert.Equal(0.2f, PlayerData.Instance.GetMonsterUnlockPercent("2"));
+        Assert.Equal("Time1m", PlayerData.Instance.playerData.TimeEventDict["Time1m"]);
+    }
+
+    [Fact]
+    public void SavedSettingsHaveTheExactFormAndQualityAsItsName()
+    {
+        var settings = PlayerSettingData.Instance;
+        settings.MusicVolume = 55.5f;
+        settings.QualityLevel = DeviceQualityLevel.High;
+
+        Assert.Equal(
+            """{"SoundOn":true,"MusicOn":true,"ShakeOn":true,"JoyStickOn":true,"SoundVolume":100.0,"MusicVolume":55.5,"QualityLevel":"High"}""" + NewLine,
+            File.ReadAllText(env.DataFile("PlayerSettingData")));
+    }
+
+    [Theory]
+    [InlineData("""{"QualityLevel":"Middle","SoundOn":false}""", DeviceQualityLevel.Middle, false)]
+    [InlineData("""{"QualityLevel":1,"Unknown":{"a":[1]}}""", DeviceQualityLevel.Low, true)]
+    [InlineData("""{}""", DeviceQualityLevel.Null, true)]
+    public void SettingsReadQualityByNameOrNumberAndKeepDefaultsForMissingKeys(string json, DeviceQualityLevel quality, bool soundOn)
+    {
+        WriteSave("PlayerSettingData", json);
+        var settings = PlayerSettingData.Instance;
+
+        Assert.Equal((quality, soundOn, true, 100f), (settings.QualityLevel, settings.SoundState, settings.MusicState, settings.MusicVolume));
+    }
+
+    [Fact]
+    public void SettersAnnounceAndSaveAsSpecifiedPerProperty()
+    {
+        var player = PlayerData.Instance;
+        var heard = new List<string>();
+        player.curJewelChange.Add(v => heard.Add($"jewels {v} file holds {FileJewels()}"));
+        player.curMonsterIdChange.Add(v => heard.Add("monster " + v));
+        player.selectMonsterIdChange.Add(v => heard.Add("select " + v));
+        var settings = PlayerSettingData.Instance;
+        settings.JoyStickStateChange.Add(v => heard.Add($"joystick {v} file has key {File.ReadAllText(env.DataFile("PlayerSettingData")).Contains("JoyStickOn")}"));
+
+        player.curJewelCount = 50;
+        player.curMonsterId = "1";
+        player.curMonsterId = "6";
+        player.selectMonsterId = "0";
+        player.selectMonsterId = "0";
+        settings.JoyStickState = false;
+
+        Assert.Equal(new[] { "jewels 50 file holds none", "monster 6", "select 0", "select 0", "joystick False file has key False" }, heard);
+        Assert.Contains("\"curJewelCount\":50", File.ReadAllText(env.DataFile("PlayerData")));
+        Assert.Contains("\"curMonsterId\":\"1\"", File.ReadAllText(env.DataFile("PlayerData")));
+        Assert.Contains("\"JoyStickOn\":false", File.ReadAllText(env.DataFile("PlayerSettingData")));
+    }
+
+    [Fact]
+    public void UnlockPercentStepsInSinglePrecision()
+    {
+        var player = PlayerData.Instance;
+        for (var i = 0; i < 5; i++)
+        {
+            player.AddMonsterUnlockPercent("2");
+        }
+
+        Assert.Equal(1f, player.GetMonsterUnlockPercent("2"));
+        player.AddMonsterUnlockPercent("2");
+        Assert.Equal(1.2f, player.GetMonsterUnlockPercent("2"));
+        Assert.Contains("\"unlockPercent\":1.2,", File.ReadAllText(env.DataFile("PlayerData")));
+
+        player.SetMonsterUnlockPercent("3", 0.5f);
+        Restart();
+        Assert.Equal((1.2f, 0.5f), (PlayerData.Instance.GetMonsterUnlockPercent("2"), PlayerData.Instance.GetMonsterUnlockPercent("3")));
+    }
+
+    [Fact]
+    public void NextAndRandomUnlockCandidatesNeverNameMonsterOne()
+    {
+        var player = PlayerData.Instance;
+        player.playerData.playerInfo.monsterList[0].isUnlock = false;
+
+        Assert.Equal("2", player.GetNextUnlockMonsterId());
+        var seaDraws = Enumerable.Range(0, 40).Select(_ => player.GetRandomUnlockMonsterId(GameShopPageType.SeaPage)).ToHashSet();
+        Assert.Equal(new HashSet<string?> { "7", "8" }, seaDraws);
+
+        player.SetMonsterUnlockState("7", false);
+        player.SetMonsterUnlockState("8", true);
+        Assert.Null(player.GetRandomUnlockMonsterId(GameShopPageType.SeaPage));
+        Assert.Equal("8", player.curMonsterId);
+
+        player.AllMonsterUNLock();
+        player.playerData.playerInfo.monsterList[0].isUnlock = false;
+        Assert.Null(player.GetNextUnlockMonsterId());
+        Assert.Null(player.GetRandomUnlockMonsterId(GameShopPageType.LandPage));
+        Assert.DoesNotContain("\"isUnlock\":false", File.ReadAllText(env.DataFile("PlayerData")));
+    }
+
+    [Theory]
+    [InlineData(119, 1)]
+    [InlineData(120, 2)]
+    [InlineData(59, 0)]
+    public void PlayTimeInWholeMinutes(int seconds, int minutes)
+    {
+        var player = PlayerData.Instance;
+        player.TotalTime = seconds;
+        Assert.Equal(minutes, player.PlayGameTotalTime);
+        Assert.Equal(minutes, player.playerData._PlayGameTotalTime);
+    }
+
+    [Fact]
+    public void AListFromAShorterTableIsExtendedOnFirstLookupOfANewMonster()
+    {
+        WriteSave("PlayerData", """{"playerInfo":{"monsterList":[{"isUnlock":true,"unlockPercent":0.4,"monsterType":"Land","id":1},{"isUnlock":true,"monsterType":"Land","id":2}]}}""");
+        var player = PlayerData.Instance;
+        Assert.Equal(2, player.playerData.playerInfo.monsterList.Count);
+
+        Assert.False(player.GetMonsterUnlockState("10"));
+
+        var monsters = player.playerData.playerInfo.monsterList;
+        Assert.Equal(Enumerable.Range(1, 12), monsters.Select(m => m.id));
+        Assert.Equal(new[] { 1, 2 }, monsters.Where(m => m.isUnlock).Select(m => m.id));
+        Assert.Equal(0.4f, monsters[0].unlockPercent);
+        Assert.Equal(new[] { "Land", "Land", "Land", "Sea", "Sea", "Sea", "Sky", "Sky", "Sky", "Sky" }, monsters.Skip(2).Select(m => m.monsterType));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    [InlineData("""{"playerInfo":{"curLv":"three"}}""")]
+    [InlineData("""{"playerInfo":{"monsterList":[{"id":1.5}]}}""")]
+    public void AnUnreadableFileIsKeptAsideAndANewRecordIsUsed(string content)
+    {
+        WriteSave("PlayerData", content);
+        using var log = new LogLines();
+
+        var player = PlayerData.Instance;
+
+        AssertKeptAside("PlayerData", Encoding.UTF8.GetBytes(content + NewLine), log);
+        Assert.Equal(1, player.curGameLv);
+        Assert.Equal(new[] { 1, 6, 9 }, player.playerData.playerInfo.monsterList.Where(m => m.isUnlock).Select(m => m.id));
+    }
+
+    [Fact]
+    public void InvalidUtf8AndAnUnknownQualityAreUnreadableToo()
+    {
+        byte[] broken = [0x7B, 0xFF, 0xFE, 0x7D];
+        File.WriteAllBytes(env.DataFile("PlayerData"), broken);
+        WriteSave("PlayerSettingData", """{"QualityLevel":"Ultra"}""");
+        using var log = new LogLines();
+
+        _ = PlayerData.Instance;
+        AssertKeptAside("PlayerData", broken, log);
+
+        _ = PlayerSettingData.Instance;
+        Assert.Equal(DeviceQualityLevel.Null, PlayerSettingData.Instance.QualityLevel);
+        Assert.Single(Directory.GetFiles(env.DataFolder, "PlayerSettingData.unreadable-*"));
+    }
+
+    [Fact]
+    public void EncryptedFileIsBase64AndLineBreakAndReadsBack()
+    {
+        var record = Encrypted.Instance;
+        Assert.Equal("{}", record.jsonStr);
+
+        record.SaveData("""{"secret":"值"}""");
+
+        var content = File.ReadAllText(env.DataFile(Encrypted.FileName));
+        Assert.EndsWith(NewLine, content);
+        var cipher = content[..^NewLine.Length];
+        Assert.Matches("^[A-Za-z0-9+/]+={0,2}$", cipher);
+        Assert.Equal(0, Convert.FromBase64String(cipher).Length % 8);
+        Assert.DoesNotContain("secret", content);
+
+        Restart();
+        Assert.Equal("""{"secret":"值"}""", Encrypted.Instance.jsonStr);
+    }
+
+    [Fact]
+    public void AFileThatDoesNotDecryptIsKeptAside()
+    {
+        WriteSave(Encrypted.FileName, "AAAAAAAAAAA=");
+        using var log = new LogLines();
+
+        Assert.Equal("{}", Encrypted.Instance.jsonStr);
+
+        AssertKeptAside(Encrypted.FileName, Encoding.UTF8.GetBytes("AAAAAAAAAAA=" + NewLine), log, encrypted: true);
+    }
+
+    [Fact]
+    public void ASaveWhoseEncryptionFailsLeavesTheFileUntouched()
+    {
+        var record = Encrypted.Instance;
+        record.SaveData("""{"v":1}""");
+        var before = File.ReadAllBytes(env.DataFile(Encrypted.FileName));
+        ProtectedStore.Current.Set(DesCode.PasswordKey, "short");
+        using var log = new LogLines();
+
+        record.SaveData("""{"v":2}""");
+
+        Assert.Equal(before, File.ReadAllBytes(env.DataFile(Encrypted.FileName)));
+        Assert.Single(log.Errors);
+        Assert.DoesNotContain("short", log.Errors[0]);
+    }
+
+    [Fact]
+    public void AReadOnlyLoadKeepsNoFile()
+    {
+        WriteSave("Loose", """{"a":1}""");
+        var record = ReadOnlyRecord.Instance;
+
+        Assert.Equal("""{"a":1}""" + NewLine, record.jsonStr);
+        record.SaveData("{}");
+        Assert.Equal("""{"a":1}""" + NewLine, File.ReadAllText(env.DataFile("Loose")));
+    }
+
+    private string FileJewels()
+    {
+        var text = File.ReadAllText(env.DataFile("PlayerData"));
+        return text.Contains("curJewelCount") ? "some" : "none";
+    }
+
+    private void AssertKeptAside(string fileName, byte[] original, LogLines log, bool encrypted = false)
+    {
+        var aside = Assert.Single(Directory.GetFiles(env.DataFolder, fileName + ".unreadable-*"));
+        Assert.Matches(@"\.unreadable-\d{8}T\d{6}Z$", aside);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(log.Errors, e => e.Contains(fileName) && e.Contains(Path.GetFileName(aside)));
+        var fresh = File.ReadAllText(env.DataFile(fileName));
+        Assert.Equal("{}" + NewLine, encrypted ? DesCode.DecryptDES(fresh, DesCode.PassWord) + NewLine : fresh);
+    }
+
+    private void WriteSave(string name, string json) => File.WriteAllText(env.DataFile(name), json + NewLine, new UTF8Encoding(false));
+
+    private static void Restart() => Grommelfen.Game.Core.Singletons.ResetForTests();
+
+    public sealed class Encrypted : IJsonData<Encrypted>
+    {
+        public const string FileName = "Secret";
+
+        public Encrypted()
+        {
+            InitData(FileName, true, true);
+        }
+    }
+
+    public sealed class ReadOnlyRecord : IJsonData<ReadOnlyRecord>
+    {
+        public ReadOnlyRecord()
+        {
+            InitData("Loose");
+        }
+    }
+}
