@@ -26,33 +26,39 @@ public sealed class HostMessageQueue
     {
         while (queue.TryDequeue(out var message))
         {
-            var target = world.FindActiveObject(message.ObjectName);
-            if (target is null)
+            DeliverOne(message.ObjectName, message.Method, message.Argument);
+        }
+    }
+
+    // Kept apart from the drain loop so the closure below is only made when a message exists.
+    private void DeliverOne(string objectName, string methodName, string argument)
+    {
+        var target = world.FindActiveObject(objectName);
+        if (target is null)
+        {
+            Log.Warning($"Message {methodName} dropped: no active object named {objectName}.");
+            return;
+        }
+
+        var delivered = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            var method = component.GetType().GetMethod(
+                methodName,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                new[] { typeof(string) });
+            if (method is null || component.IsDestroyed)
             {
-                Log.Warning($"Message {message.Method} dropped: no active object named {message.ObjectName}.");
                 continue;
             }
 
-            var delivered = false;
-            foreach (var component in target.Components.ToArray())
-            {
-                var method = component.GetType().GetMethod(
-                    message.Method,
-                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                    new[] { typeof(string) });
-                if (method is null || component.IsDestroyed)
-                {
-                    continue;
-                }
+            delivered = true;
+            component.Guard(() => method.Invoke(component, new object[] { argument }), methodName);
+        }
 
-                delivered = true;
-                component.Guard(() => method.Invoke(component, new object[] { message.Argument }), message.Method);
-            }
-
-            if (!delivered)
-            {
-                Log.Warning($"Message {message.Method} dropped: {message.ObjectName} has no receiver for it.");
-            }
+        if (!delivered)
+        {
+            Log.Warning($"Message {methodName} dropped: {objectName} has no receiver for it.");
         }
     }
 }
