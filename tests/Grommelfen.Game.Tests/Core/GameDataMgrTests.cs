@@ -1,3 +1,5 @@
+using Grommelfen.Engine;
+using Grommelfen.Engine.Objects;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 
@@ -101,11 +103,40 @@ public sealed class GameDataMgrTests : IDisposable
     }
 
     [Fact]
+    public void AfterAReloadOnlyTheNewScenesListenerHearsALevelChange()
+    {
+        Listener.Heard.Clear();
+        env.World.Scenes.Register("Main", _ => new GameObject("Monster").AddComponent<Listener>().Init());
+        env.World.Scenes.LoadAsync("Main");
+        GameLoop.Step(1f / 30f);
+        var first = Listener.Instance;
+
+        env.World.Scenes.LoadAsync("Main");
+        GameLoop.Step(1f / 30f);
+        GameDataMgr.Instance.playerLvNum = 2;
+
+        Assert.NotSame(first, Listener.Instance);
+        Assert.Equal(new[] { (Listener.Instance, 2) }, Listener.Heard);
+        Assert.Equal(1, GameDataMgr.Instance.playerLvChangeHandler.Count);
+    }
+
+    [Fact]
     public void FreshStateHasTheInitialValues()
     {
         var game = GameDataMgr.Instance;
         Assert.Equal(GameStage.Loading, game.gameStage);
         Assert.True(game.inHomePanel);
         Assert.Equal(0, game.playerLvNum);
+    }
+
+    public sealed class Listener : SceneSingletonBase<Listener>
+    {
+        public static List<(Listener, int)> Heard { get; } = new();
+
+        public override void Init() => GameDataMgr.Instance.playerLvChangeHandler.Add(LevelChanged);
+
+        protected override void OnDestroyed() => GameDataMgr.Instance.playerLvChangeHandler.Remove(LevelChanged);
+
+        private void LevelChanged(int level) => Heard.Add((this, level));
     }
 }

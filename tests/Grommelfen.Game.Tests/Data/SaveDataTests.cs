@@ -1,6 +1,7 @@
 using System.Text;
 using Grommelfen.Engine.Persistence;
 using Grommelfen.Game.Data;
+using Grommelfen.Game.Platform;
 using Grommelfen.Game.Tests.Platform;
 
 namespace Grommelfen.Game.Tests.Data;
@@ -146,6 +147,35 @@ public sealed class SaveDataTests : IDisposable
         Assert.Null(player.GetNextUnlockMonsterId());
         Assert.Null(player.GetRandomUnlockMonsterId(GameShopPageType.LandPage));
         Assert.DoesNotContain("\"isUnlock\":false", File.ReadAllText(env.DataFile("PlayerData")));
+    }
+
+    [Theory]
+    [InlineData("5", "UnlockMonsterL")]
+    [InlineData("6", "UnlockMonsterS")]
+    [InlineData("8", "UnlockMonsterS")]
+    [InlineData("9", "UnlockMonsterA")]
+    [InlineData("12", "UnlockMonsterA")]
+    public void UnlockingReportsTheMonstersGroup(string id, string eventName)
+    {
+        var host = new ScriptedHost();
+        HostBridge.Install(host);
+
+        PlayerData.Instance.SetMonsterUnlockState(id, false);
+
+        Assert.Contains(host.Calls, c => c.Key == "UMEvent.SendEvent" && c.Arguments[0] == eventName && c.Arguments[1].Contains(id));
+        Assert.True(PlayerData.Instance.GetMonsterUnlockState(id));
+        Assert.Equal("1", PlayerData.Instance.curMonsterId);
+    }
+
+    [Fact]
+    public void AllUnlockBuildFlagUnlocksEveryMonsterInMemoryOnly()
+    {
+        env.AddMemoryResources().Set("Config/BuildSetting", """{"AllUnlock":true}""");
+
+        var player = PlayerData.Instance;
+
+        Assert.All(player.playerData.playerInfo.monsterList, m => Assert.True(m.isUnlock));
+        Assert.Equal("{}" + NewLine, File.ReadAllText(env.DataFile("PlayerData")));
     }
 
     [Theory]
