@@ -1,0 +1,109 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Particles;
+using Grommelfen.Engine.Rendering;
+
+namespace Grommelfen.Engine.Tests.Particles;
+
+public sealed class ParticleSystemTests
+{
+    private const float Frame = 1f / 30f;
+
+    [Fact]
+    public void ABurstPlaysOnActivationFliesOutFadesAndRunsOut()
+    {
+        World.ResetForTests();
+        var obj = new GameObject("getPS");
+        obj.SetActive(false);
+        obj.Transform.Position = new Vector3(0f, 5f, 0f);
+        var ps = Burst(obj);
+        ps.SpreadAngle = 20f;
+        ps.Gravity = 10f;
+        Assert.Equal(0, ps.Count);
+        Assert.DoesNotContain(ps, ParticleSystem.ActiveIn(World.Current));
+
+        obj.SetActive(true);
+        Assert.Equal(12, ps.Count);
+        Assert.Contains(ps, ParticleSystem.ActiveIn(World.Current));
+        Frames(15); // half the 1 s life
+
+        Assert.All(ps.Positions.ToArray(), p => Assert.True(p.Y > 5.5f, $"{p} did not leave upwards"));
+        Assert.All(ps.Sizes.ToArray(), s => Assert.Equal(1.5f, s, 1));
+        Assert.All(ps.Colors.ToArray(), c => Assert.Equal(0.5f, c.A, 1));
+        Assert.False(ps.IsEmitting);
+
+        Frames(16);
+        Assert.Equal(0, ps.Count);
+        Assert.False(ps.IsPlaying);
+    }
+
+    [Fact]
+    public void RestartingDropsTheOldParticlesInsteadOfStackingThem()
+    {
+        World.ResetForTests();
+        var obj = new GameObject("attackParticle");
+        var ps = Burst(obj);
+        Frames(10);
+
+        // Deactivate then activate (the attack effect's restart), twice in one frame, then play on top.
+        obj.SetActive(false);
+        obj.SetActive(true);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        ps.Play();
+
+        Assert.Equal(12, ps.Count);
+        Assert.All(ps.Sizes.ToArray(), s => Assert.Equal(1f, s));
+        Assert.All(ps.Positions.ToArray(), p => Assert.Equal(Vector3.Zero, p));
+    }
+
+    [Fact]
+    public void AStreamEmitsAtItsRateForItsDurationOrLoops()
+    {
+        World.ResetForTests();
+        var once = Stream(new GameObject("once"), looping: false);
+        var loop = Stream(new GameObject("loop"), looping: true);
+
+        Frames(30); // one second: 20 particles each, all still alive
+        Assert.InRange(once.Count, 19, 21);
+        Assert.InRange(loop.Count, 19, 21);
+
+        Frames(90);
+        Assert.False(once.IsPlaying);
+        Assert.True(loop.IsEmitting);
+        Assert.InRange(loop.Count, 38, 42); // steady state: rate × lifetime
+    }
+
+    private static ParticleSystem Burst(GameObject obj)
+    {
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.BurstCount = 12;
+        ps.Lifetime = 1f;
+        ps.StartSize = 1f;
+        ps.EndSize = 2f;
+        ps.StartColor = Color.White;
+        ps.EndColor = Color.Clear;
+        ps.Duration = 0.2f;
+        ps.Play();
+        return ps;
+    }
+
+    private static ParticleSystem Stream(GameObject obj, bool looping)
+    {
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Rate = 20f;
+        ps.Lifetime = 2f;
+        ps.Duration = 1f;
+        ps.Looping = looping;
+        ps.Play();
+        return ps;
+    }
+
+    private static void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            GameLoop.Step(Frame);
+        }
+    }
+}
