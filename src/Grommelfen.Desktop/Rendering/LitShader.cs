@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Grommelfen.Desktop.Rendering;
+
+/// <summary>
+/// The surface shader of the scene (GLSL 330): base colour times vertex colour, lit by one
+/// directional light plus ambient, plus emission, faded into linear distance fog. Owns the
+/// Raylib material that carries it into DrawMesh.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 tint;
+        void main()
+        {
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 tint;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = baseColor * tint;
+            float facing = max(dot(normalize(worldNormal), -lightDirection), 0.0);
+            vec3 lit = albedo.rgb * (ambientColor + lightColor * facing) + emission;
+            float fog = 0.0;
+            if (fogRange.y > fogRange.x)
+            {
+                fog = clamp((distance(worldPosition, viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            }
+            finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
+        }
+        """;
+
+    private readonly int baseColor;
+    private readonly int emission;
+    private readonly int lightDirection;
+    private readonly int lightColor;
+    private readonly int ambientColor;
+    private readonly int viewPosition;
+    private readonly int fogColor;
+    private readonly int fogRange;
+    private Material material;
+
+    public LitShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
+        }
+
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        baseColor = Location("baseColor");
+        emission = Location("emission");
+        lightDirection = Location("lightDirection");
+        lightColor = Location("lightColor");
+        ambientColor = Location("ambientColor");
+        viewPosition = Location("viewPosition");
+        fogColor = Location("fogColor");
+        fogRange = Location("fogRange");
+    }
+
+    public Material Material => material;
+
+    /// <summary>
+    /// Sets what holds for the whole frame, in Raylib space: the unit direction the light travels
+    /// in, its colour times intensity, the ambient light, the eye, and fog colour with its start
+    /// and end distance (end not above start: no fog).
+    /// </summary>
+    public void SetFrame(Vector3 lightTravel, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogStartEnd)
+    {
+        Set(lightDirection, lightTravel);
+        Set(lightColor, light);
+        Set(ambientColor, ambient);
+        Set(viewPosition, eye);
+        Set(fogColor, fog);
+        Raylib.SetShaderValue(Material.Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Sets one surface's look: RGBA base colour (alpha = opacity) and emitted RGB.</summary>
+    public void SetSurface(Vector4 rgba, Vector3 emitted)
+    {
+        Raylib.SetShaderValue(Material.Shader, baseColor, rgba, ShaderUniformDataType.Vec4);
+        Set(emission, emitted);
+    }
+
+    /// <summary>Unloads the material and with it the shader.</summary>
+    public void Dispose() => Raylib.UnloadMaterial(Material);
+
+    private int Location(string uniform) => Raylib.GetShaderLocation(Material.Shader, uniform);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Material.Shader, location, value, ShaderUniformDataType.Vec3);
+}
