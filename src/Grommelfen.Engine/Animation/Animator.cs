@@ -183,8 +183,9 @@ public sealed class Animator : Component
         // Each pass fires its events in (from, to]; the very first advance also takes time 0.
         for (var pass = (int)MathF.Floor(from); pass <= lastPass; pass++)
         {
-            foreach (var e in events)
+            for (var k = 0; k < events.Count; k++)
             {
+                var e = events[k];
                 var at = pass + e.Time;
                 if ((at > from || (fromStart && at == from)) && at <= to)
                 {
@@ -203,8 +204,11 @@ public sealed class Animator : Component
 
     private void TryTransition()
     {
-        foreach (var transition in controller!.AnyStateTransitions)
+        // Read-only lists are walked by index: their foreach enumerator would be boxed every frame.
+        var any = controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var transition = any[i];
             if ((!ReferenceEquals(transition.Destination, current.State) || transition.TestsTrigger) && Holds(transition))
             {
                 Fire(transition);
@@ -212,8 +216,10 @@ public sealed class Animator : Component
             }
         }
 
-        foreach (var transition in current.State!.Transitions)
+        var own = current.State!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var transition = own[i];
             var exit = transition.ExitTime;
             if ((exit is null && transition.Conditions.Count == 0) || (exit is not null && current.NormalizedTime < exit))
             {
@@ -230,8 +236,10 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition transition)
     {
-        foreach (var (parameter, expected) in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var (parameter, expected) = conditions[i];
             if (values[parameter] != expected)
             {
                 return false;
@@ -243,8 +251,10 @@ public sealed class Animator : Component
 
     private void Fire(AnimatorTransition transition)
     {
-        foreach (var (parameter, _) in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var parameter = conditions[i].Parameter;
             if (controller!.Parameters[parameter].Type == AnimatorParameterType.Trigger)
             {
                 values[parameter] = false;

@@ -1,3 +1,4 @@
+using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Objects;
 
 namespace Grommelfen.Engine.Physics;
@@ -80,9 +81,19 @@ internal sealed class ContactSystem : IFixedStepSystem
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled)
             {
-                c.Guard(() => c.OnTriggerEntered(other), nameof(Component.OnTriggerEntered));
+                continue;
+            }
+
+            // Logged the way every hook failure is, without a closure per contact.
+            try
+            {
+                c.OnTriggerEntered(other);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{c.GetType().Name}.{nameof(Component.OnTriggerEntered)} failed on {target.Path}: {ex}");
             }
         }
     }

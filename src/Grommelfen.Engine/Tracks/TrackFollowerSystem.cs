@@ -44,14 +44,19 @@ internal sealed class TrackFollowerSystem : IFixedStepSystem
         }
     }
 
+    // Read-only lists are walked by index: their foreach enumerator would be boxed every step.
+
     /// <summary>Raises, in the order met, the triggers in (from, to] going forward or [to, from) going back.</summary>
     private void RaiseCrossed(Track track, TrackFollower follower, float from, float to)
     {
         var forward = to > from;
-        foreach (var group in track.TriggerGroups)
+        var groups = track.TriggerGroups;
+        for (var g = 0; g < groups.Count; g++)
         {
-            foreach (var trigger in group.Triggers)
+            var triggers = groups[g].Triggers;
+            for (var t = 0; t < triggers.Count; t++)
             {
+                var trigger = triggers[t];
                 var p = trigger.Position;
                 if (forward ? p > from && p <= to : p < from && p >= to)
                 {

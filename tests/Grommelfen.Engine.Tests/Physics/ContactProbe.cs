@@ -8,5 +8,15 @@ public sealed class ContactProbe : Component
 {
     public List<Collider> Entered { get; } = new();
 
-    protected internal override void OnTriggerEntered(Collider other) => Entered.Add(other);
+    /// <summary>Throws after recording, to show one faulty hook does not stop the others.</summary>
+    public bool Throws { get; set; }
+
+    protected internal override void OnTriggerEntered(Collider other)
+    {
+        Entered.Add(other);
+        if (Throws)
+        {
+            throw new InvalidOperationException("probe failed");
+        }
+    }
 }

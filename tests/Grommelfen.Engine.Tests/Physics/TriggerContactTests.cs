@@ -61,6 +61,28 @@ public sealed class TriggerContactTests
         Assert.Equal(2, monsterProbe.Entered.Count);
     }
 
+    [Fact]
+    public void AThrowingHookIsLoggedWithItsPathAndTheOthersStillHearTheContact()
+    {
+        World.ResetForTests();
+        using var capture = new Core.LogCapture();
+        var item = new GameObject("item");
+        item.AddComponent<SphereCollider>().IsTrigger = true;
+        var faulty = item.AddComponent<ContactProbe>();
+        faulty.Throws = true;
+        var next = item.AddComponent<ContactProbe>();
+        var monster = new GameObject("monster");
+        monster.AddComponent<SphereCollider>();
+        var monsterProbe = monster.AddComponent<ContactProbe>();
+
+        GameLoop.Step(Step);
+
+        Assert.Single(faulty.Entered);
+        Assert.Single(next.Entered);
+        Assert.Single(monsterProbe.Entered);
+        Assert.Contains(capture.Errors, e => e.Contains("OnTriggerEntered") && e.Contains("item") && e.Contains("probe failed"));
+    }
+
     [Theory]
     [InlineData(1.6f, 0f, false)] // inside the rotated box's bounds, outside the box itself
     [InlineData(1.2f, 0f, true)]
