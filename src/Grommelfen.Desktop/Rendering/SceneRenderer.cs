@@ -11,6 +11,10 @@ namespace Grommelfen.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    // Raylib's face culling modes.
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+
     // Without a light, surfaces show their plain base colour.
     private static readonly Vector3 unlitAmbient = Vector3.One;
 
@@ -111,6 +115,19 @@ internal sealed class SceneRenderer : IDisposable
 
         var c = material.BaseColor;
         shader.SetSurface(new Vector4(c.R, c.G, c.B, Opacity(material)), material.Emission is { } e ? Colors.Rgb(e) : Vector3.Zero);
-        Raylib.DrawMesh(gpu, shader.Material, Space.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
+        var placement = renderer.Transform.LocalToWorldMatrix;
+
+        // A mirroring scale turns the winding around, so the other side is the back then.
+        var mirrored = placement.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFrontFaces);
+        }
+
+        Raylib.DrawMesh(gpu, shader.Material, Space.ModelMatrix(placement));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBackFaces);
+        }
     }
 }
