@@ -45,8 +45,21 @@ internal sealed class DesktopApp
         {
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            using var renderer = new SceneRenderer();
-            return Loop(session, renderer) ? 0 : 1;
+            SceneRenderer renderer;
+            try
+            {
+                renderer = new SceneRenderer();
+            }
+            catch (InvalidOperationException ex)
+            {
+                Log.Error($"The scene cannot be drawn: {ex.Message}");
+                return 1;
+            }
+
+            using (renderer)
+            {
+                return Loop(session, renderer) ? 0 : 1;
+            }
         }
         finally
         {

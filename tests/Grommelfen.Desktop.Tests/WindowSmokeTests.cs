@@ -22,6 +22,21 @@ public sealed class WindowSmokeTests
         Assert.Contains("ends after 60 frames", File.ReadAllText(Path.Combine(temp.Path, "grommelfen.log")));
     }
 
+    [SkippableFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    {
+        using var display = VirtualDisplay.Open(out var reason);
+        Skip.If(display is null, reason);
+        using var temp = new TempFolder();
+        var blocker = Path.Combine(temp.Path, "file");
+        File.WriteAllText(blocker, "not a folder");
+
+        var (exitCode, output) = AppProcess.Run(["--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", temp.Path], display.Name);
+
+        Assert.True(exitCode == 1, $"exit {exitCode}:\n{output}");
+        Assert.Contains("screenshot could not be written", output);
+    }
+
     [Fact]
     public void WithoutADisplayTheWindowedRunFailsCleanly()
     {
