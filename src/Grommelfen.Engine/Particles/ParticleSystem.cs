@@ -8,8 +8,9 @@ namespace Grommelfen.Engine.Particles;
 /// Emits simple particles from its object's world position: a burst at the start of each play
 /// (and of each cycle when looping) plus a stream at <see cref="Rate"/> for <see cref="Duration"/>
 /// seconds. Particles live in world space and fade from the start to the end size and colour.
-/// It plays whenever its object becomes active and is emptied when the object goes inactive,
-/// so a deactivate-and-activate restarts it from the beginning with nothing left over.
+/// It is emptied when its object goes inactive and plays when the object becomes active (at the
+/// particle update of that frame, so settings made right after adding it apply to the first play):
+/// a deactivate-and-activate restarts it from the beginning with nothing left over.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -20,6 +21,7 @@ public sealed class ParticleSystem : Component
     private Color[] colors = Array.Empty<Color>();
     private float elapsed;
     private float owed;
+    private bool playPending;
 
     /// <summary>Particles emitted at once at the start of a play (and of each looping cycle).</summary>
     public int BurstCount { get; set; }
@@ -56,6 +58,7 @@ public sealed class ParticleSystem : Component
     /// <summary>At most this many particles at a time; more are not emitted.</summary>
     public int MaxParticles { get; set; } = 200;
 
+    /// <summary>Plays each time the object becomes active.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
     public bool IsEmitting { get; private set; }
@@ -98,6 +101,7 @@ public sealed class ParticleSystem : Component
         }
 
         Clear();
+        playPending = false;
         elapsed = 0f;
         owed = 0f;
         IsEmitting = true;
@@ -112,21 +116,25 @@ public sealed class ParticleSystem : Component
     protected internal override void OnEnabled()
     {
         ParticleSystems.For(World).Add(this);
-        if (PlayOnEnable)
-        {
-            Play();
-        }
+        playPending = PlayOnEnable;
     }
 
     protected internal override void OnDisabled()
     {
         ParticleSystems.For(World).Remove(this);
+        playPending = false;
         Stop();
         Clear();
     }
 
     internal void Simulate(float delta)
     {
+        if (playPending)
+        {
+            Play(); // the burst starts at this frame's end, unaged
+            return;
+        }
+
         Age(delta);
         if (!IsEmitting)
         {

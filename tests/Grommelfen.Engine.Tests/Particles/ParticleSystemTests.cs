@@ -23,8 +23,9 @@ public sealed class ParticleSystemTests
         Assert.DoesNotContain(ps, ParticleSystem.ActiveIn(World.Current));
 
         obj.SetActive(true);
-        Assert.Equal(12, ps.Count);
         Assert.Contains(ps, ParticleSystem.ActiveIn(World.Current));
+        Frames(1); // plays at the particle update of the activation frame
+        Assert.Equal(12, ps.Count);
         Frames(15); // half the 1 s life
 
         Assert.All(ps.Positions.ToArray(), p => Assert.True(p.Y > 5.5f, $"{p} did not leave upwards"));
@@ -44,6 +45,7 @@ public sealed class ParticleSystemTests
         var obj = new GameObject("attackParticle");
         var ps = Burst(obj);
         Frames(10);
+        Assert.Equal(12, ps.Count);
 
         // Deactivate then activate (the attack effect's restart), twice in one frame, then play on top.
         obj.SetActive(false);
@@ -55,6 +57,8 @@ public sealed class ParticleSystemTests
         Assert.Equal(12, ps.Count);
         Assert.All(ps.Sizes.ToArray(), s => Assert.Equal(1f, s));
         Assert.All(ps.Positions.ToArray(), p => Assert.Equal(Vector3.Zero, p));
+        Frames(1);
+        Assert.Equal(12, ps.Count);
     }
 
     [Fact]
@@ -83,8 +87,7 @@ public sealed class ParticleSystemTests
         ps.EndSize = 2f;
         ps.StartColor = Color.White;
         ps.EndColor = Color.Clear;
-        ps.Duration = 0.2f;
-        ps.Play();
+        ps.Duration = 0.2f; // set after adding: the first play still uses them
         return ps;
     }
 
