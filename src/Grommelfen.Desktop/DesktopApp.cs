@@ -26,15 +26,19 @@ internal sealed class DesktopApp
     public int Run()
     {
         using var session = GameSession.Start(options);
-        if (DisplayCheck.Problem() is { } problem)
+        using (var probe = DisplayCheck.Open(out var problem))
         {
-            Log.Error($"The window cannot be opened: {problem}. (--headless runs without one.)");
-            return 1;
+            if (probe is null)
+            {
+                Log.Error($"The window cannot be opened: {problem}. (--headless runs without one.)");
+                return 1;
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, Title);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");

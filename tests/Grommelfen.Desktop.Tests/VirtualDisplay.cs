@@ -49,7 +49,7 @@ internal sealed class VirtualDisplay : IDisposable
                 continue;
             }
 
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp -noreset")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
