@@ -1,0 +1,51 @@
+using Grommelfen.Engine.Animation;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Game.Platform;
+
+namespace Grommelfen.Game.Gameplay;
+
+/// <summary>
+/// Turns the game's actions into parameters of the model's animation state machine, adding the
+/// sound and camera shake that belong to some of them.
+/// </summary>
+public sealed class AnimatorMgr : Component
+{
+    /// <summary>The animation state machine of this object; taken by <see cref="Init"/>.</summary>
+    public Animator? animator;
+
+    public void Init() => animator = GetComponent<Animator>();
+
+    public void Running() => animator!.SetBool("Running", true);
+
+    public void StopRunning() => animator!.SetBool("Running", false);
+
+    public void Attack() => animator!.SetTrigger("Attack");
+
+    public void BeHit()
+    {
+        animator!.SetTrigger("Hit");
+        CameraMgr.Instance.ShakeCamera(1f, 0.3f);
+    }
+
+    public void FinalAttack()
+    {
+        animator!.SetTrigger("Final Attack");
+        AudioMgr.Instance.PlaySound(SoundName.Monster_Shout);
+    }
+
+    public void AttackFast()
+    {
+        animator!.SetTrigger("AttackFast");
+        AudioMgr.Instance.PlaySound(SoundName.Hit);
+        CameraMgr.Instance.ShakeCamera(0.5f, 0.3f);
+    }
+
+    /// <summary>Never set back: a new level starts with new models.</summary>
+    public void Victory() => animator!.SetBool("Victory", true);
+
+    public void StopAttacking() => animator!.SetTrigger("Stop Attacking");
+
+    public void Dead() => animator!.SetBool("Dead", true);
+
+    public void Reborn() => animator!.SetBool("Dead", false);
+}
