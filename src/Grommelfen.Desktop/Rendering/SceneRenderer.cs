@@ -24,6 +24,12 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
 
+    // OpenGL blend factors and equation.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     // Without a light, surfaces show their plain base colour.
     private static readonly Vector3 unlitAmbient = Vector3.One;
 
@@ -58,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            BlendOver();
             DrawShadows(view);
             DrawTransparent();
             Rlgl.DisableBackfaceCulling();
@@ -66,6 +73,7 @@ internal sealed class SceneRenderer : IDisposable
             particles.Build(ParticleSystem.ActiveIn(world), view, quads);
             DrawQuads(sprite.Id);
             Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
 
@@ -83,6 +91,17 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static float Opacity(EngineMaterial material) => Math.Clamp(material.BaseColor.A * material.Opacity, 0f, 1f);
+
+    /// <summary>
+    /// Alpha blending that keeps the target opaque where it was: colour mixes by the source's
+    /// alpha, while alpha itself only adds up, so a render texture of the scene has no holes
+    /// where see-through things were drawn.
+    /// </summary>
+    private static void BlendOver()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
 
     /// <summary>What BeginMode3D does, but with the projection of the given view rather than the window's aspect.</summary>
     private static void Begin3D(in SceneView view)
