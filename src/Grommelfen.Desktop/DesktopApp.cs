@@ -110,7 +110,7 @@ internal sealed class DesktopApp
     private static bool DrawFrame(GameSession session, SceneRenderer renderer, string? screenshot)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(session.World);
+        renderer.Draw(session.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var saved = screenshot is null || ScreenCapture.SavePng(screenshot);
         Raylib.EndDrawing();
         return saved;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grommelfen.Desktop.Rendering;
+using Grommelfen.Desktop.Rendering.Scene;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
@@ -69,16 +70,14 @@ public sealed class SpaceTests
         }
     }
 
-    /// <summary>Projects an engine point through a camera at the origin turned by <paramref name="yaw"/>, the way Raylib does (right-handed look-at and perspective).</summary>
+    /// <summary>Projects an engine point through the scene view of a camera at the origin turned by <paramref name="yaw"/>.</summary>
     private static Vector3 Project(float yaw, Vector3 point, out bool inFront)
     {
         World.ResetForTests();
-        var camera = new GameObject("camera").Transform;
-        camera.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var (eye, target, up) = Space.CameraPose(camera.Position, camera.Forward, camera.Up);
-        var view = Matrix4x4.CreateLookAt(eye, target, up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 9f / 16f, 0.3f, 100f);
-        var clip = Vector4.Transform(new Vector4(Space.Point(point), 1f), view * projection);
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var view = new SceneView(camera, 9f / 16f);
+        var clip = Vector4.Transform(new Vector4(Space.Point(point), 1f), view.View * view.Projection);
         inFront = clip.W > 0f;
         return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
     }

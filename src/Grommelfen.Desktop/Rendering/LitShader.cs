@@ -5,7 +5,8 @@ namespace Grommelfen.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader of the scene (GLSL 330): base colour times vertex colour, lit by one
-/// directional light plus ambient, plus emission, faded into linear distance fog. Owns the
+/// directional light plus ambient, plus emission, faded into linear distance fog. A change
+/// amount from 0 to 1 turns the look towards a bright, glowing, white-rimmed one. Owns the
 /// Raylib material that carries it into DrawMesh.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -37,6 +38,7 @@ internal sealed class LitShader : IDisposable
         in vec4 tint;
         uniform vec4 baseColor;
         uniform vec3 emission;
+        uniform float control;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -47,8 +49,18 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 albedo = baseColor * tint;
-            float facing = max(dot(normalize(worldNormal), -lightDirection), 0.0);
+            vec3 normal = normalize(worldNormal);
+            float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 lit = albedo.rgb * (ambientColor + lightColor * facing) + emission;
+            if (control > 0.0)
+            {
+                // The change effect: the surface glows pale as if lit from inside, and its
+                // silhouette (where it turns away from the eye) burns white.
+                vec3 toEye = normalize(viewPosition - worldPosition);
+                float rim = pow(1.0 - max(dot(normal, toEye), 0.0), 2.0);
+                vec3 glow = mix(albedo.rgb, vec3(1.0), 0.6) + 0.25;
+                lit = mix(lit, glow, 0.75 * control) + vec3(1.0, 0.97, 0.85) * (1.6 * rim * control);
+            }
             float fog = 0.0;
             if (fogRange.y > fogRange.x)
             {
@@ -60,6 +72,7 @@ internal sealed class LitShader : IDisposable
 
     private readonly int baseColor;
     private readonly int emission;
+    private readonly int control;
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int ambientColor;
@@ -80,6 +93,7 @@ internal sealed class LitShader : IDisposable
         material.Shader = shader;
         baseColor = Location("baseColor");
         emission = Location("emission");
+        control = Location("control");
         lightDirection = Location("lightDirection");
         lightColor = Location("lightColor");
         ambientColor = Location("ambientColor");
@@ -105,11 +119,15 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Material.Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Sets one surface's look: RGBA base colour (alpha = opacity) and emitted RGB.</summary>
-    public void SetSurface(Vector4 rgba, Vector3 emitted)
+    /// <summary>
+    /// Sets one surface's look: RGBA base colour (alpha = opacity), emitted RGB, and how far the
+    /// change effect has gone (0 normal to 1 full glow; clamped).
+    /// </summary>
+    public void SetSurface(Vector4 rgba, Vector3 emitted, float change)
     {
         Raylib.SetShaderValue(Material.Shader, baseColor, rgba, ShaderUniformDataType.Vec4);
         Set(emission, emitted);
+        Raylib.SetShaderValue(Material.Shader, control, Math.Clamp(change, 0f, 1f), ShaderUniformDataType.Float);
     }
 
     /// <summary>Unloads the material and with it the shader.</summary>

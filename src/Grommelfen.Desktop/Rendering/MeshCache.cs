@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grommelfen.Desktop.Rendering.Scene;
 using Raylib_cs;
 using EngineMesh = Grommelfen.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -22,10 +23,11 @@ internal sealed class MeshCache : IDisposable
     private readonly List<EngineMesh> idle = new();
     private long frame;
 
-    public int Count => entries.Count;
-
-    /// <summary>The GPU copy of <paramref name="mesh"/>, uploaded if missing or stale; null for an empty mesh.</summary>
-    public RlMesh? Get(EngineMesh mesh)
+    /// <summary>
+    /// The GPU copy of <paramref name="mesh"/>, uploaded if missing or stale, and the bounds of
+    /// its vertices in its own space; false for a mesh without triangles.
+    /// </summary>
+    public bool TryGet(EngineMesh mesh, out RlMesh gpu, out Bounds bounds)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version != mesh.Version)
         {
@@ -38,15 +40,19 @@ internal sealed class MeshCache : IDisposable
         {
             if (mesh.Indices.Length == 0)
             {
-                return null;
+                gpu = default;
+                bounds = default;
+                return false;
             }
 
-            entry = new Entry(Upload(mesh), mesh.Version);
+            entry = new Entry(Upload(mesh), mesh.Version, Bounds.Of(mesh.Vertices));
             entries[mesh] = entry;
         }
 
         entry.LastUsed = frame;
-        return entry.Gpu;
+        gpu = entry.Gpu;
+        bounds = entry.Bounds;
+        return true;
     }
 
     /// <summary>Ends a frame: copies idle for <see cref="IdleFrames"/> frames are unloaded.</summary>
@@ -140,11 +146,13 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private sealed class Entry(RlMesh gpu, int version)
+    private sealed class Entry(RlMesh gpu, int version, Bounds bounds)
     {
         public RlMesh Gpu { get; } = gpu;
 
         public int Version { get; } = version;
+
+        public Bounds Bounds { get; } = bounds;
 
         public long LastUsed { get; set; }
     }

@@ -1,77 +1,85 @@
 using System.Numerics;
+using Grommelfen.Desktop.Rendering.Scene;
 using Grommelfen.Engine;
+using Grommelfen.Engine.Particles;
 using Grommelfen.Engine.Rendering;
 using Raylib_cs;
+using EngineMaterial = Grommelfen.Engine.Rendering.Material;
+using EngineMesh = Grommelfen.Engine.Rendering.Mesh;
 
 namespace Grommelfen.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's 3D scene through its main camera: opaque meshes first, then see-through
-/// ones from far to near without writing depth. Call between BeginDrawing and EndDrawing.
+/// Draws a world's 3D scene through its main camera, in this order: opaque meshes; blob
+/// shadows on the ground; see-through meshes from far to near; line ribbons; particles. The
+/// last four blend without writing depth. Call between BeginDrawing and EndDrawing, with the
+/// window or a render texture bound. Must be used on the window's thread.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>The material float that drives the change effect (0 normal look, 1 full glow).</summary>
+    public const string ChangeProperty = "_Control";
+
     // Raylib's face culling modes.
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
 
+    // OpenGL blend factors and equation.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     // Without a light, surfaces show their plain base colour.
     private static readonly Vector3 unlitAmbient = Vector3.One;
 
+    private static readonly Vector2[] cornerUvs = [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)];
+
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
-    private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private readonly Texture2D sprite = SoftSprite.Create();
+    private readonly EngineMesh shadowDisc = ShadowDisc.Build();
+    private readonly FarToNear<MeshRenderer> transparent = new();
+    private readonly List<BlobShadow> shadows = new();
+    private readonly ParticleQuads particles = new();
+    private readonly RibbonQuads ribbons = new();
+    private readonly QuadBuffer quads = new();
 
-    public void Draw(World world)
+    /// <summary>
+    /// Clears the bound target of <paramref name="width"/> x <paramref name="height"/> pixels with
+    /// the main camera's clear colour (black without a camera) and draws the scene with that
+    /// aspect. A target without pixels gets nothing drawn.
+    /// </summary>
+    public void Draw(World world, int width, int height)
     {
         var registry = RenderRegistry.Of(world);
-        if (registry.Cameras.Count == 0)
+        var camera = registry.Cameras.Count > 0 ? registry.Cameras[0] : null;
+        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.ToRaylib(camera.ClearColor));
+        if (camera is not null && width > 0 && height > 0)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            meshes.EndFrame();
-            return;
-        }
+            var view = new SceneView(camera, (float)width / height);
+            Begin3D(view);
+            SetFrame(registry, view);
+            DrawOpaque(registry, view);
 
-        var camera = registry.Cameras[0];
-        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
-        var (eye, target, up) = Space.CameraPose(camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up);
-        Rlgl.SetClipPlanes(camera.NearClipPlane, Math.Max(camera.FarClipPlane, 2f * camera.NearClipPlane));
-        Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective));
-        SetFrame(registry, camera, eye);
-
-        var cameraPosition = camera.Transform.Position;
-        foreach (var renderer in registry.Renderers)
-        {
-            if (renderer.Mesh is null || renderer.Material is not { } material)
-            {
-                continue;
-            }
-
-            if (Opacity(material) < 1f)
-            {
-                transparent.Add((Vector3.DistanceSquared(renderer.Transform.Position, cameraPosition), renderer));
-                continue;
-            }
-
-            DrawOne(renderer, material);
-        }
-
-        if (transparent.Count > 0)
-        {
-            transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (_, renderer) in transparent)
-            {
-                DrawOne(renderer, renderer.Material!);
-            }
-
+            BlendOver();
+            DrawShadows(view);
+            DrawTransparent();
+            Rlgl.DisableBackfaceCulling();
+            ribbons.Build(LineRenderer.ActiveIn(world), view, quads);
+            DrawQuads(Rlgl.GetTextureIdDefault());
+            particles.Build(ParticleSystem.ActiveIn(world), view, quads);
+            DrawQuads(sprite.Id);
             Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
+            Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
-            transparent.Clear();
+
+            Raylib.EndMode3D();
         }
 
-        Raylib.EndMode3D();
         meshes.EndFrame();
     }
 
@@ -79,11 +87,37 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        Raylib.UnloadTexture(sprite);
     }
 
-    private static float Opacity(Engine.Rendering.Material material) => Math.Clamp(material.BaseColor.A * material.Opacity, 0f, 1f);
+    private static float Opacity(EngineMaterial material) => Math.Clamp(material.BaseColor.A * material.Opacity, 0f, 1f);
 
-    private void SetFrame(RenderRegistry registry, Engine.Rendering.Camera camera, Vector3 eye)
+    /// <summary>
+    /// Alpha blending that keeps the target opaque where it was: colour mixes by the source's
+    /// alpha, while alpha itself only adds up, so a render texture of the scene has no holes
+    /// where see-through things were drawn.
+    /// </summary>
+    private static void BlendOver()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>What BeginMode3D does, but with the projection of the given view rather than the window's aspect.</summary>
+    private static void Begin3D(in SceneView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Space.ForRaylib(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Space.ForRaylib(view.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetFrame(RenderRegistry registry, in SceneView view)
     {
         var travel = -Vector3.UnitY;
         var light = Vector3.Zero;
@@ -96,26 +130,83 @@ internal sealed class SceneRenderer : IDisposable
             ambient = new Vector3(Math.Clamp(sun.Ambient, 0f, 1f));
         }
 
-        var fog = camera.Fog;
+        var fog = view.Fog;
         shader.SetFrame(
             travel,
             light,
             ambient,
-            eye,
+            Space.Point(view.Eye),
             fog is { } f ? Colors.Rgb(f.Color) : Vector3.Zero,
             fog is { } g ? new Vector2(g.Start, g.End) : Vector2.Zero);
     }
 
-    private void DrawOne(MeshRenderer renderer, Engine.Rendering.Material material)
+    /// <summary>Draws the opaque meshes, queueing the see-through ones and the blob shadows for later.</summary>
+    private void DrawOpaque(RenderRegistry registry, in SceneView view)
     {
-        if (meshes.Get(renderer.Mesh!) is not { } gpu)
+        var renderers = registry.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
-            return;
+            var renderer = renderers[r];
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var gpu, out var bounds))
+            {
+                continue;
+            }
+
+            var placement = renderer.Transform.LocalToWorldMatrix;
+            if (renderer.CastsBlobShadow && BlobShadow.TryPlace(bounds, placement, out var shadow))
+            {
+                shadows.Add(shadow);
+            }
+
+            if (Opacity(material) < 1f)
+            {
+                transparent.Add(renderer, Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
+                continue;
+            }
+
+            DrawMesh(gpu, material, placement);
+        }
+    }
+
+    private void DrawShadows(in SceneView view)
+    {
+        if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var disc, out _))
+        {
+            for (var s = 0; s < shadows.Count; s++)
+            {
+                var shadow = shadows[s];
+                var lift = BlobShadow.Lift(Vector3.Distance(shadow.Centre, view.Eye));
+                var placement = Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre + new Vector3(0f, lift, 0f));
+                shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f);
+                Raylib.DrawMesh(disc, shader.Material, Space.ModelMatrix(placement));
+            }
         }
 
+        shadows.Clear();
+    }
+
+    private void DrawTransparent()
+    {
+        transparent.Sort();
+        foreach (var renderer in transparent.Items)
+        {
+            // Queued this frame with its mesh uploaded, so both are there.
+            if (meshes.TryGet(renderer.Mesh!, out var gpu, out _))
+            {
+                DrawMesh(gpu, renderer.Material!, renderer.Transform.LocalToWorldMatrix);
+            }
+        }
+
+        transparent.Clear();
+    }
+
+    private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement)
+    {
         var c = material.BaseColor;
-        shader.SetSurface(new Vector4(c.R, c.G, c.B, Opacity(material)), material.Emission is { } e ? Colors.Rgb(e) : Vector3.Zero);
-        var placement = renderer.Transform.LocalToWorldMatrix;
+        shader.SetSurface(
+            new Vector4(c.R, c.G, c.B, Opacity(material)),
+            material.Emission is { } e ? Colors.Rgb(e) : Vector3.Zero,
+            material.GetFloat(ChangeProperty));
 
         // A mirroring scale turns the winding around, so the other side is the back then.
         var mirrored = placement.GetDeterminant() < 0f;
@@ -129,5 +220,31 @@ internal sealed class SceneRenderer : IDisposable
         {
             Rlgl.SetCullFace(CullBackFaces);
         }
+    }
+
+    /// <summary>Sends the quads of <see cref="quads"/> into Raylib's batch with the given texture.</summary>
+    private void DrawQuads(uint texture)
+    {
+        if (quads.Count == 0)
+        {
+            return;
+        }
+
+        var corners = quads.Corners;
+        var colors = quads.CornerColors;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var color = Colors.ToRaylib(colors[i]);
+            var uv = cornerUvs[i & 3];
+            var p = corners[i];
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 }

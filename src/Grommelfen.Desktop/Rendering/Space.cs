@@ -26,7 +26,10 @@ internal static class Space
     /// An engine local-to-world matrix (row vectors, v * M) as Raylib's model matrix for points
     /// already in Raylib space. Raylib multiplies column vectors (M * v), hence the transpose.
     /// </summary>
-    public static Matrix4x4 ModelMatrix(Matrix4x4 engineLocalToWorld) => Matrix4x4.Transpose(flipZ * engineLocalToWorld * flipZ);
+    public static Matrix4x4 ModelMatrix(Matrix4x4 engineLocalToWorld) => ForRaylib(flipZ * engineLocalToWorld * flipZ);
+
+    /// <summary>A matrix of Raylib space in System.Numerics' row-vector form as Raylib takes it (column vectors).</summary>
+    public static Matrix4x4 ForRaylib(Matrix4x4 rowVectors) => Matrix4x4.Transpose(rowVectors);
 
     /// <summary>A camera's eye, a point it looks at and its up, in Raylib space.</summary>
     public static (Vector3 Position, Vector3 Target, Vector3 Up) CameraPose(Vector3 position, Vector3 forward, Vector3 up)
