@@ -27,7 +27,7 @@ internal sealed class PointerTracker
     /// <summary>Compares this frame's contacts with the last frame's and posts the differences.</summary>
     public void Update(ReadOnlySpan<Contact> contacts, Letterbox picture)
     {
-        for (var i = count - 1; i >= 0; i--)
+        for (var i = 0; i < count;)
         {
             ref var finger = ref fingers[i];
             var at = IndexOf(contacts, finger.Id);
@@ -38,21 +38,23 @@ internal sealed class PointerTracker
                     post(PointerPhase.Up, finger.Id, finger.Canvas);
                 }
 
-                fingers[i] = fingers[--count];
+                // Keeps the order of the others, so events go out oldest finger first.
+                Array.Copy(fingers, i + 1, fingers, i, count - i - 1);
+                count--;
                 continue;
             }
 
-            if (finger.Ignored)
+            if (!finger.Ignored)
             {
-                continue;
+                var canvas = picture.ToCanvas(contacts[at].Pixel);
+                if (canvas != finger.Canvas)
+                {
+                    finger.Canvas = canvas;
+                    post(PointerPhase.Move, finger.Id, canvas);
+                }
             }
 
-            var canvas = picture.ToCanvas(contacts[at].Pixel);
-            if (canvas != finger.Canvas)
-            {
-                finger.Canvas = canvas;
-                post(PointerPhase.Move, finger.Id, canvas);
-            }
+            i++;
         }
 
         foreach (var contact in contacts)
