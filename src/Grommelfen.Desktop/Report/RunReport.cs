@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Grommelfen.Engine.Persistence;
 
 namespace Grommelfen.Desktop.Report;
@@ -14,7 +13,6 @@ internal sealed class RunReport
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
-        NumberHandling = JsonNumberHandling.Strict,
     };
 
     public long Frames { get; set; }
