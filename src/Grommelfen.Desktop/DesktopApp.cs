@@ -1,12 +1,21 @@
+using System.Diagnostics;
+using Grommelfen.Desktop.Audio;
+using Grommelfen.Desktop.Input;
+using Grommelfen.Desktop.Platform;
 using Grommelfen.Desktop.Rendering;
+using Grommelfen.Engine.Audio;
 using Grommelfen.Engine.Logging;
+using Grommelfen.Engine.Persistence;
+using Grommelfen.Engine.Platform;
 using Raylib_cs;
 
 namespace Grommelfen.Desktop;
 
 /// <summary>
-/// The windowed run: opens the Raylib window, steps the game once per frame at the clock's
-/// target frame rate and draws it. The audio device is not opened.
+/// The windowed run on the desktop host: opens the Raylib window and the audio device, and
+/// once per frame, at the clock's target frame rate, reads input, steps the game and draws
+/// the picture letterboxed into the window. It ends when the window is closed, the game asks
+/// to leave, or --frames is reached; the game is then told it quits, once.
 /// </summary>
 internal sealed class DesktopApp
 {
@@ -15,6 +24,10 @@ internal sealed class DesktopApp
     // A longer frame (a stalled or dragged window) counts as this much, so the game does not leap.
     private const float MaxFrameSeconds = 1f / 3f;
 
+    // Smallest window, so the picture never shrinks to nothing while being resized.
+    private const int MinWindowWidth = 90;
+    private const int MinWindowHeight = 160;
+
     private readonly LaunchOptions options;
 
     public DesktopApp(LaunchOptions options)
@@ -22,10 +35,11 @@ internal sealed class DesktopApp
         this.options = options;
     }
 
-    /// <summary>Runs until the window is closed or --frames is reached; the process exit status.</summary>
+    /// <summary>Runs until the window is closed, the game leaves or --frames is reached; the process exit status.</summary>
     public int Run()
     {
-        using var session = GameSession.Start(options);
+        DesktopHost? host = null;
+        using var session = GameSession.Start(options, world => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName)));
         using (var probe = DisplayCheck.Open(out var problem))
         {
             if (probe is null)
@@ -49,21 +63,10 @@ internal sealed class DesktopApp
         {
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            SceneRenderer renderer;
-            try
-            {
-                renderer = new SceneRenderer();
-            }
-            catch (InvalidOperationException ex)
-            {
-                Log.Error($"The scene cannot be drawn: {ex.Message}");
-                return 1;
-            }
-
-            using (renderer)
-            {
-                return Loop(session, renderer) ? 0 : 1;
-            }
+            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+            DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
+            return RunWithWindow(session, host!) ? 0 : 1;
         }
         finally
         {
@@ -71,15 +74,51 @@ internal sealed class DesktopApp
         }
     }
 
-    /// <summary>The frame loop; false when the screenshot asked for could not be saved.</summary>
-    private bool Loop(GameSession session, SceneRenderer renderer)
+    private bool RunWithWindow(GameSession session, DesktopHost host)
     {
+        SceneRenderer renderer;
+        try
+        {
+            renderer = new SceneRenderer();
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error($"The scene cannot be drawn: {ex.Message}");
+            return false;
+        }
+
+        var audio = RaylibAudioOutput.Open(session.World.Clock);
+        session.World.Audio.Output = audio;
+        try
+        {
+            using (renderer)
+            using (var picture = new PictureTarget())
+            {
+                var frame = new Frame(session, host, renderer, picture, audio as RaylibAudioOutput);
+                var drawn = Loop(frame);
+                // The game saves as it quits; sound and window are still there for it.
+                return session.End() && drawn;
+            }
+        }
+        finally
+        {
+            session.World.Audio.Output = new SilentAudioOutput(session.World.Clock);
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>The frame loop; false when the screenshot asked for could not be saved.</summary>
+    private bool Loop(Frame frame)
+    {
+        var session = frame.Session;
         var clock = session.World.Clock;
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
+        var input = new WindowInput(session.World.Input);
         while (!Raylib.WindowShouldClose())
         {
+            session.BeginFrame();
             if (clock.TargetFrameRate != targetFps)
             {
                 targetFps = clock.TargetFrameRate;
@@ -92,27 +131,57 @@ internal sealed class DesktopApp
                 session.World.BroadcastFocus(focused);
             }
 
-            session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
-            if (session.FramesDone)
+            if (Raylib.IsWindowResized())
             {
-                return DrawFrame(session, renderer, options.Screenshot);
+                DeviceFacts.Current = DeviceFacts.Current with
+                {
+                    ScreenWidth = Raylib.GetScreenWidth(),
+                    ScreenHeight = Raylib.GetScreenHeight(),
+                    SafeArea = new SafeArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+                };
             }
 
-            DrawFrame(session, renderer, null);
+            var picture = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll(picture);
+            frame.Audio?.Update();
+            session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+            var last = session.FramesDone || frame.Host.ExitRequested;
+            var saved = Draw(frame, picture, last ? options.Screenshot : null);
+            session.EndFrame();
+            if (last)
+            {
+                return saved;
+            }
         }
 
         // Closed by the user: the scene has not moved since the last frame, so drawing it again
         // gives that frame for the screenshot.
-        return options.Screenshot is null || DrawFrame(session, renderer, options.Screenshot);
+        return options.Screenshot is null
+            || Draw(frame, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot);
     }
 
     /// <summary>Draws one frame, saving it to <paramref name="screenshot"/> when given; false when saving failed.</summary>
-    private static bool DrawFrame(GameSession session, SceneRenderer renderer, string? screenshot)
+    private static bool Draw(Frame frame, Letterbox picture, string? screenshot)
     {
+        var start = Stopwatch.GetTimestamp();
+        var world = frame.Session.World;
+        if (frame.Picture.Begin(picture))
+        {
+            frame.Renderer.Draw(world, picture.Width, picture.Height);
+            // The interface canvas is drawn here, over the scene, into the same target.
+            frame.Picture.End();
+        }
+
         Raylib.BeginDrawing();
-        renderer.Draw(session.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        frame.Picture.Present(picture, frame.Host.Shake.Offset);
+        // Hand the batched work to the driver, so the time below is the whole of drawing.
+        Rlgl.DrawRenderBatchActive();
+        frame.Session.Stats.AddDraw(start);
         var saved = screenshot is null || ScreenCapture.SavePng(screenshot);
         Raylib.EndDrawing();
         return saved;
     }
+
+    /// <summary>What one frame works with.</summary>
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, PictureTarget Picture, RaylibAudioOutput? Audio);
 }

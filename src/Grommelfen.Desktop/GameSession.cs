@@ -1,20 +1,31 @@
+using System.Diagnostics;
 using Grommelfen.Desktop.Placeholder;
+using Grommelfen.Desktop.Report;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Platform;
 
 namespace Grommelfen.Desktop;
 
 /// <summary>
-/// One run of the game, windowed or headless: the data directory and log file, the current
-/// world with its seed, the scene, and the frames stepped. Disposing it ends the run.
+/// One run of the game, windowed or headless: the data directory and log file, the host, the
+/// current world with its seed, the scene, the frames stepped and the run's report. A frame is
+/// <see cref="BeginFrame"/>, <see cref="Step"/> (and drawing), <see cref="EndFrame"/>.
+/// <see cref="End"/> ends the run once; disposing ends it too if that has not happened.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    private readonly LogCounter logCounter = new();
     private readonly FileLogSink? logFile;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private bool ended;
+    private bool disposed;
 
-    private GameSession(LaunchOptions options)
+    private GameSession(LaunchOptions options, Func<World, IHostApplication> createHost)
     {
+        // First, so the report counts every warning and error of the run.
+        Log.AddSink(logCounter);
         Options = options;
         if (options.DataDirectory is not null)
         {
@@ -25,6 +36,8 @@ internal sealed class GameSession : IDisposable
         var seed = options.Seed ?? Random.Shared.Next();
         World = new World(seed);
         World.MakeCurrent(World);
+        Host = createHost(World);
+        HostBridge.Install(Host);
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
         PlaceholderScene.Build();
     }
@@ -33,28 +46,82 @@ internal sealed class GameSession : IDisposable
 
     public World World { get; }
 
+    public IHostApplication Host { get; }
+
     public long Frames { get; private set; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>The report of the run; the game's counters and levels go here as it plays.</summary>
+    public RunReport Report { get; } = new();
 
     /// <summary>True once the frames asked for with --frames have been stepped.</summary>
     public bool FramesDone => Options.Frames is { } limit && Frames >= limit;
 
-    public static GameSession Start(LaunchOptions options) => new(options);
+    public static GameSession Start(LaunchOptions options, Func<World, IHostApplication> createHost) => new(options, createHost);
+
+    public void BeginFrame() => Stats.BeginFrame();
 
     /// <summary>Advances the world by one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
     public void Step(float deltaSeconds)
     {
+        var start = Stopwatch.GetTimestamp();
         GameLoop.Step(World, deltaSeconds);
+        Stats.AddUpdate(start);
         Frames++;
+    }
+
+    public void EndFrame() => Stats.EndFrame();
+
+    /// <summary>
+    /// Tells the game it is quitting (it saves then) and writes the report when one was asked
+    /// for. Only the first call acts; false when the report could not be written.
+    /// </summary>
+    public bool End()
+    {
+        if (ended)
+        {
+            return true;
+        }
+
+        ended = true;
+        World.BroadcastApplicationQuit();
+        Log.Info($"Grommelfen ends after {Frames} frames ({World.Clock.RealTimeSinceStartup:0.00} s of game time).");
+        return Options.Report is not { } path || WriteReport(path);
     }
 
     public void Dispose()
     {
-        World.BroadcastApplicationQuit();
-        Log.Info($"Grommelfen ends after {Frames} frames ({World.Clock.RealTimeSinceStartup:0.00} s of game time).");
-        if (logFile is not null)
+        if (disposed)
         {
-            Log.RemoveSink(logFile);
-            logFile.Dispose();
+            return;
+        }
+
+        End();
+        disposed = true;
+        (Host as IDisposable)?.Dispose();
+        logFile?.Dispose();
+        Log.RemoveSink(logCounter);
+    }
+
+    private bool WriteReport(string path)
+    {
+        Report.Frames = Frames;
+        Report.GameSeconds = Math.Round(World.Clock.RealTimeSinceStartup, 4);
+        Report.WallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
+        Report.ErrorsLogged = logCounter.Errors;
+        Report.WarningsLogged = logCounter.Warnings;
+        Report.FrameStats = Stats.ToReport();
+        try
+        {
+            Report.Write(path);
+            Log.Info($"Report written to {Path.GetFullPath(path)}.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The report could not be written to {path}: {ex.Message}");
+            return false;
         }
     }
 }

@@ -1,16 +1,19 @@
+using System.Text.Json;
+
 namespace Grommelfen.Desktop.Tests;
 
 public sealed class WindowSmokeTests
 {
     [SkippableFact]
-    public void TheWindowDrawsTheSceneAndSavesTheLastFrame()
+    public void TheWindowDrawsTheSceneSavesTheLastFrameAndReportsItsFrames()
     {
         using var display = VirtualDisplay.Open(out var reason);
         Skip.If(display is null, reason);
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "shot.png");
+        var report = Path.Combine(temp.Path, "report.json");
 
-        var (exitCode, output) = AppProcess.Run(["--frames", "60", "--screenshot", shot, "--data-dir", temp.Path], display.Name);
+        var (exitCode, output) = AppProcess.Run(["--frames", "60", "--screenshot", shot, "--report", report, "--data-dir", temp.Path], display.Name);
 
         Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
         var image = PngImage.Read(shot);
@@ -20,6 +23,42 @@ public sealed class WindowSmokeTests
         // Sky above, ground below: the top and bottom strips of the portrait frame differ.
         Assert.NotEqual(image[image.Width / 2, 2], image[image.Width / 2, image.Height - 3]);
         Assert.Contains("ends after 60 frames", File.ReadAllText(Path.Combine(temp.Path, "grommelfen.log")));
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(60, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("gameSeconds").GetDouble() > 0);
+        var stats = root.GetProperty("frameStats");
+        foreach (var field in new[] { "updateMsMean", "updateMsP95", "drawMsMean", "drawMsP95" })
+        {
+            Assert.True(stats.GetProperty(field).GetDouble() > 0, $"{field} is not filled: {stats}");
+        }
+
+        Assert.True(stats.GetProperty("bytesPerFrame").GetInt64() >= 0);
+    }
+
+    [SkippableFact]
+    public void AWindowOfAnotherShapeShowsThePictureWholeBetweenBlackBars()
+    {
+        using var display = VirtualDisplay.Open(out var reason);
+        Skip.If(display is null, reason);
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "wide.png");
+
+        var (exitCode, output) = AppProcess.Run(["--frames", "10", "--size", "800x700", "--screenshot", shot, "--data-dir", temp.Path], display.Name);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((800, 700), (image.Width, image.Height));
+        const uint black = 0x000000FF;
+        // The picture is 393 pixels wide from x = 203; a few pixels either side of its edges are bars.
+        foreach (var y in new[] { 2, 350, 697 })
+        {
+            Assert.Equal(black, image[5, y]);
+            Assert.Equal(black, image[198, y]);
+            Assert.Equal(black, image[601, y]);
+            Assert.Equal(black, image[794, y]);
+            Assert.NotEqual(black, image[210, y]);
+            Assert.NotEqual(black, image[589, y]);
+        }
     }
 
     [SkippableFact]

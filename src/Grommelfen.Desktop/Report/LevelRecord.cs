@@ -1,0 +1,27 @@
+namespace Grommelfen.Desktop.Report;
+
+/// <summary>One level played in a run.</summary>
+internal sealed class LevelRecord
+{
+    public int Number { get; set; }
+
+    /// <summary>The level type's member name: Land, Sea or Sky.</summary>
+    public string Type { get; set; } = "";
+
+    public string MonsterId { get; set; } = "";
+
+    public int MonsterLevelAtFight { get; set; }
+
+    /// <summary>The monster stage's member name when the fight began.</summary>
+    public string StageAtFight { get; set; } = "";
+
+    /// <summary>Jewels of the level, after the multiplier.</summary>
+    public int Jewels { get; set; }
+
+    public int MultiplyTaps { get; set; }
+
+    public int Tier { get; set; }
+
+    /// <summary>"won", "died" or "restarted".</summary>
+    public string Outcome { get; set; } = "";
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Grommelfen.Engine.Persistence;
+
+namespace Grommelfen.Desktop.Report;
+
+/// <summary>
+/// What a run did, written as one JSON object with camel-case names. The game's counters and
+/// the level list are filled while it plays; the run's totals when it ends.
+/// </summary>
+internal sealed class RunReport
+{
+    private static readonly JsonSerializerOptions json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+    };
+
+    public long Frames { get; set; }
+
+    /// <summary>Seconds of game-real time: the sum of the frame deltas given to the loop.</summary>
+    public double GameSeconds { get; set; }
+
+    /// <summary>Seconds on the wall clock from the start of the run to its end.</summary>
+    public double WallSeconds { get; set; }
+
+    public int LevelsWon { get; set; }
+
+    public int Deaths { get; set; }
+
+    public int Rebirths { get; set; }
+
+    public int Restarts { get; set; }
+
+    public int ErrorsLogged { get; set; }
+
+    public int WarningsLogged { get; set; }
+
+    public FrameStatsReport FrameStats { get; set; } = new();
+
+    public List<LevelRecord> Levels { get; } = new();
+
+    public string ToJson() => JsonSerializer.Serialize(this, json);
+
+    /// <summary>Replaces <paramref name="path"/> atomically, creating its folder when missing.</summary>
+    public void Write(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        AtomicFile.WriteAllText(full, ToJson() + "\n");
+    }
+}
