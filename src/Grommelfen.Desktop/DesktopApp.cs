@@ -1,4 +1,5 @@
 using Grommelfen.Desktop.Rendering;
+using Grommelfen.Desktop.Rendering.Ui;
 using Grommelfen.Engine.Logging;
 using Raylib_cs;
 
@@ -61,8 +62,9 @@ internal sealed class DesktopApp
             }
 
             using (renderer)
+            using (var ui = new UiRenderer())
             {
-                return Loop(session, renderer) ? 0 : 1;
+                return Loop(session, renderer, ui) ? 0 : 1;
             }
         }
         finally
@@ -72,7 +74,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>The frame loop; false when the screenshot asked for could not be saved.</summary>
-    private bool Loop(GameSession session, SceneRenderer renderer)
+    private bool Loop(GameSession session, SceneRenderer renderer, UiRenderer ui)
     {
         var clock = session.World.Clock;
         var targetFps = clock.TargetFrameRate;
@@ -95,22 +97,23 @@ internal sealed class DesktopApp
             session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
             if (session.FramesDone)
             {
-                return DrawFrame(session, renderer, options.Screenshot);
+                return DrawFrame(session, renderer, ui, options.Screenshot);
             }
 
-            DrawFrame(session, renderer, null);
+            DrawFrame(session, renderer, ui, null);
         }
 
         // Closed by the user: the scene has not moved since the last frame, so drawing it again
         // gives that frame for the screenshot.
-        return options.Screenshot is null || DrawFrame(session, renderer, options.Screenshot);
+        return options.Screenshot is null || DrawFrame(session, renderer, ui, options.Screenshot);
     }
 
     /// <summary>Draws one frame, saving it to <paramref name="screenshot"/> when given; false when saving failed.</summary>
-    private static bool DrawFrame(GameSession session, SceneRenderer renderer, string? screenshot)
+    private static bool DrawFrame(GameSession session, SceneRenderer renderer, UiRenderer ui, string? screenshot)
     {
         Raylib.BeginDrawing();
         renderer.Draw(session.World);
+        ui.Draw(session.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var saved = screenshot is null || ScreenCapture.SavePng(screenshot);
         Raylib.EndDrawing();
         return saved;

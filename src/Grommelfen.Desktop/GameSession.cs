@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
         World.MakeCurrent(World);
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
         PlaceholderScene.Build();
+        PlaceholderUi.Build();
     }
 
     public LaunchOptions Options { get; }
