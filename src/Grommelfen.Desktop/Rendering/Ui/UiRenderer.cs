@@ -183,7 +183,7 @@ internal sealed class UiRenderer : IDisposable
             matrix.Translation += new Vector2(MathF.Round(start.X), MathF.Round(start.Y)) - start;
         }
 
-        var reach = Math.Clamp(pixelSize * OutlineReach, 1f, 3f);
+        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 3f);
         Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * (outlineDirections.Length + 1));
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
