@@ -3,6 +3,7 @@ using Grommelfen.Desktop.Audio;
 using Grommelfen.Desktop.Input;
 using Grommelfen.Desktop.Platform;
 using Grommelfen.Desktop.Rendering;
+using Grommelfen.Desktop.Rendering.Ui;
 using Grommelfen.Engine.Audio;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
@@ -92,9 +93,10 @@ internal sealed class DesktopApp
         try
         {
             using (renderer)
+            using (var ui = new UiRenderer())
             using (var picture = new PictureTarget())
             {
-                var frame = new Frame(session, host, renderer, picture, audio as RaylibAudioOutput);
+                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput);
                 var drawn = Loop(frame);
                 // The game saves as it quits; sound and window are still there for it.
                 return session.End() && drawn;
@@ -168,7 +170,7 @@ internal sealed class DesktopApp
         if (frame.Picture.Begin(picture))
         {
             frame.Renderer.Draw(world, picture.Width, picture.Height);
-            // The interface canvas is drawn here, over the scene, into the same target.
+            frame.Ui.Draw(world, picture.Width, picture.Height);
             frame.Picture.End();
         }
 
@@ -183,5 +185,5 @@ internal sealed class DesktopApp
     }
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, PictureTarget Picture, RaylibAudioOutput? Audio);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio);
 }

@@ -40,6 +40,7 @@ internal sealed class GameSession : IDisposable
         HostBridge.Install(Host);
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
         PlaceholderScene.Build();
+        PlaceholderUi.Build();
     }
 
     public LaunchOptions Options { get; }

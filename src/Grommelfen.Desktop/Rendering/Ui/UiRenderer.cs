@@ -1,0 +1,241 @@
+using System.Numerics;
+using Grommelfen.Engine;
+using Grommelfen.Engine.UI;
+using Raylib_cs;
+using EngineColor = Grommelfen.Engine.Rendering.Color;
+using EngineImage = Grommelfen.Engine.UI.Image;
+using Sprite = Grommelfen.Engine.Rendering.Sprite;
+
+namespace Grommelfen.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Draws every canvas of a world over the scene, lowest sort order first and each canvas's graphics in
+/// its own order, mapped to the target exactly as <see cref="CanvasSpace.ToScreen"/> maps canvas units.
+/// Images go up as textured triangle fans (fill, tint, group opacity, rotation and scale of their rect),
+/// labels as glyph quads with a thin dark outline. Sprite textures and text layouts are cached and
+/// released when unused for a while. Make it after the window opens; call between BeginDrawing and
+/// EndDrawing, after the scene.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    // The outline's opacity relative to its glyph, and its reach in pixels per pixel of font size.
+    private const float OutlineOpacity = 0.7f;
+    private const float OutlineReach = 0.05f;
+
+    private static readonly Vector2[] outlineDirections = [new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)];
+
+    private readonly UiFont font;
+    private readonly TextLayoutCache layouts;
+    private readonly IdleCache<Sprite, Texture2D> textures = new(Upload, Raylib.UnloadTexture);
+    private readonly List<Graphic> graphics = new();
+    private readonly List<Vector2> fan = new();
+    private Matrix3x2 canvasToScreen;
+
+    public UiRenderer()
+    {
+        font = UiFont.Load(UiFont.DefaultPath);
+        layouts = new TextLayoutCache(font);
+    }
+
+    /// <summary>Draws onto a target of <paramref name="width"/> x <paramref name="height"/> pixels whose top-left is the origin.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var size = new Vector2(width, height);
+        if (CanvasSpace.Scale(size) > 0f)
+        {
+            canvasToScreen = UiSpace.CanvasToScreen(size);
+
+            // Mirrored rects would turn their faces away; the UI has no depth.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            DrawCanvases(world);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        textures.EndFrame();
+        layouts.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        textures.Clear();
+        font.Dispose();
+    }
+
+    private static unsafe Texture2D Upload(Sprite sprite)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static Raylib_cs.Color Faded(EngineColor color, float opacity) => Colors.ToRaylib(color.WithAlpha(color.A * opacity));
+
+    private void DrawCanvases(World world)
+    {
+        var canvases = Canvas.InDrawOrder(world);
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            graphics.Clear();
+            canvases[c].CollectGraphicsInDrawOrder(graphics);
+            for (var g = 0; g < graphics.Count; g++)
+            {
+                var graphic = graphics[g];
+                var opacity = CanvasGroup.AlphaAt(graphic.Transform);
+                if (opacity <= 0f)
+                {
+                    continue;
+                }
+
+                switch (graphic)
+                {
+                    case EngineImage image:
+                        DrawImage(image, opacity);
+                        break;
+                    case Text text:
+                        DrawText(text, opacity);
+                        break;
+                }
+            }
+        }
+
+        graphics.Clear();
+    }
+
+    private void DrawImage(EngineImage image, float opacity)
+    {
+        var color = Faded(image.Color, opacity);
+        var rect = image.RectTransform.Rect;
+        if (color.A == 0 || rect.Width == 0f || rect.Height == 0f)
+        {
+            return;
+        }
+
+        FillGeometry.Build(image, fan);
+        if (fan.Count < 3)
+        {
+            return;
+        }
+
+        var matrix = image.RectTransform.CanvasMatrix * canvasToScreen;
+        // Every triangle goes up as a quad with its last corner twice: switching Raylib's batch to
+        // triangles would drop the texture set for it, so the UI draws quads only.
+        Rlgl.CheckRenderBatchLimit((fan.Count - 2) * 4);
+        Rlgl.SetTexture(image.Sprite is { } sprite ? textures.Get(sprite).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i + 1 < fan.Count; i++)
+        {
+            FanVertex(fan[0], rect, matrix);
+            FanVertex(fan[i], rect, matrix);
+            FanVertex(fan[i + 1], rect, matrix);
+            FanVertex(fan[i + 1], rect, matrix);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A point given in fractions of the rect (+y up); sprite rows run from the top.
+    private static void FanVertex(Vector2 fraction, Rect rect, Matrix3x2 matrix)
+    {
+        var point = Vector2.Transform(new Vector2(rect.X + (fraction.X * rect.Width), rect.Y + (fraction.Y * rect.Height)), matrix);
+        Rlgl.TexCoord2f(fraction.X, 1f - fraction.Y);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    private void DrawText(Text text, float opacity)
+    {
+        var rectTransform = text.RectTransform;
+        var rect = rectTransform.Rect;
+        var layout = layouts.Get(text, rect.Width);
+        var matrix = rectTransform.CanvasMatrix * canvasToScreen;
+        var pixelsPerUnit = UiSpace.PixelsPerUnit(matrix);
+        if (layout.Glyphs.Count == 0 || !(pixelsPerUnit > 0f))
+        {
+            return;
+        }
+
+        var pixelSize = text.FontSize * pixelsPerUnit;
+        var atlas = font.Pick(pixelSize);
+        var origin = new Vector2(rect.X, layout.Top(rect));
+
+        // Unrotated text starts on a whole pixel, so bilinear sampling keeps its strokes sharp.
+        if (UiSpace.IsAxisAligned(matrix))
+        {
+            var start = Vector2.Transform(origin, matrix);
+            matrix.Translation += new Vector2(MathF.Round(start.X), MathF.Round(start.Y)) - start;
+        }
+
+        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 3f);
+        Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * (outlineDirections.Length + 1));
+        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var direction in outlineDirections)
+        {
+            foreach (var glyph in layout.Glyphs)
+            {
+                var alpha = (glyph.Color ?? text.Color).A * opacity * OutlineOpacity;
+                Rlgl.Color4ub(0, 0, 0, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+                GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, direction * reach);
+            }
+        }
+
+        foreach (var glyph in layout.Glyphs)
+        {
+            var color = Faded(glyph.Color ?? text.Color, opacity);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, Vector2.Zero);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <param name="origin">Top-left of the text block in the label's local space (+y up).</param>
+    /// <param name="shift">Offset in pixels.</param>
+    private static void GlyphQuad(FontAtlas atlas, PlacedGlyph glyph, float fontSize, Vector2 origin, Matrix3x2 matrix, Vector2 shift)
+    {
+        var (info, source) = atlas.Glyph(glyph.Codepoint);
+        var unitsPerPixel = fontSize / atlas.BaseSize;
+        var pad = atlas.Padding;
+        var left = origin.X + glyph.X + ((info.OffsetX - pad) * unitsPerPixel);
+        var top = origin.Y - glyph.Y - ((info.OffsetY - pad) * unitsPerPixel);
+        var right = left + ((source.Width + (2 * pad)) * unitsPerPixel);
+        var bottom = top - ((source.Height + (2 * pad)) * unitsPerPixel);
+
+        var texture = atlas.Texture;
+        var u0 = (source.X - pad) / texture.Width;
+        var v0 = (source.Y - pad) / texture.Height;
+        var u1 = (source.X + source.Width + pad) / texture.Width;
+        var v1 = (source.Y + source.Height + pad) / texture.Height;
+
+        Corner(new Vector2(left, top), u0, v0, matrix, shift);
+        Corner(new Vector2(left, bottom), u0, v1, matrix, shift);
+        Corner(new Vector2(right, bottom), u1, v1, matrix, shift);
+        Corner(new Vector2(right, top), u1, v0, matrix, shift);
+    }
+
+    private static void Corner(Vector2 local, float u, float v, Matrix3x2 matrix, Vector2 shift)
+    {
+        var point = Vector2.Transform(local, matrix) + shift;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+}
