@@ -19,6 +19,9 @@ public sealed class LevelPlanner
     private const float LeadIn = 25f;
     private const float LeadOut = 35f;
 
+    private static readonly int[] easyPatterns = { 0, 1, 2, 4 };
+    private static readonly int[] allPatterns = { 0, 1, 2, 3, 4 };
+
     private readonly LevelRandom random;
     private readonly float difficulty;
     private readonly int level;
@@ -70,19 +73,19 @@ public sealed class LevelPlanner
         }
     }
 
-    // Level 1 keeps to the three plain patterns; later levels mix in all five.
+    // Level 1 leaves out the slalom; later levels mix in all five, never the same twice in a row.
     private int NextPattern(int previous)
     {
-        var count = level == 1 ? 3 : 5;
-        var pattern = random.Range(0, count);
-        return pattern == previous ? (pattern + 1) % count : pattern;
+        var choices = level == 1 ? easyPatterns : allPatterns;
+        var k = random.Range(0, choices.Length);
+        return choices[k] == previous ? choices[(k + 1) % choices.Length] : choices[k];
     }
 
     private static float PatternLength(int pattern) => pattern switch
     {
         0 => 30f,
         1 => 36f,
-        2 => 14f,
+        2 => 10f,
         3 => 48f,
         _ => 30f,
     };
@@ -109,18 +112,23 @@ public sealed class LevelPlanner
         }
     }
 
-    // A line of crystals in one side lane beside a line of pills in the middle.
+    // A line of crystals in one side lane beside a line of pills in the middle (and, later on, in the other lane).
     private void LaneRun(float s)
     {
-        var lane = Lane(random.Chance(0.5f));
-        for (var i = 0; i < 7; i++)
+        var left = random.Chance(0.5f);
+        for (var i = 0; i < 5; i++)
         {
-            pickups.Add(new Placement(PickupKind.Crystal, s + (i * 5f), lane));
+            pickups.Add(new Placement(PickupKind.Crystal, s + (i * 6f), Lane(left)));
         }
 
+        var guarded = random.Chance(difficulty);
         for (var i = 0; i < 3; i++)
         {
             pickups.Add(new Placement(PickupKind.Pill, s + 3f + (i * 11f), MiddleLane));
+            if (guarded)
+            {
+                pickups.Add(new Placement(PickupKind.Pill, s + 3f + (i * 11f), Lane(!left)));
+            }
         }
     }
 
@@ -144,17 +152,22 @@ public sealed class LevelPlanner
         }
     }
 
-    // Two columns of barrels in one side lane; a pill in the middle.
+    // Two columns of barrels in one side lane; a pill in the middle (and, later on, in the other lane).
     private void BarrelBlock(float s)
     {
-        var lane = Lane(random.Chance(0.5f));
-        for (var row = 0; row < 4; row++)
+        var left = random.Chance(0.5f);
+        var lane = Lane(left);
+        for (var row = 0; row < 3; row++)
         {
             pickups.Add(new Placement(PickupKind.Barrel, s + (row * 4f), lane - 1f));
             pickups.Add(new Placement(PickupKind.Barrel, s + (row * 4f), lane + 1f));
         }
 
-        pickups.Add(new Placement(PickupKind.Pill, s + 6f, MiddleLane));
+        pickups.Add(new Placement(PickupKind.Pill, s + 4f, MiddleLane));
+        if (random.Chance(difficulty))
+        {
+            pickups.Add(new Placement(PickupKind.Pill, s + 4f, Lane(!left)));
+        }
     }
 
     // Crystals swapping sides; from the middle levels on, pills guard the middle between them.
