@@ -46,11 +46,11 @@ public sealed class LevelGeometryTests : IDisposable
             Assert.True(MathF.Abs(p.X) < 1e-3f && MathF.Abs(p.Y) < 1e-4f, $"level {n}: {back} before the end at {p}");
         }
 
-        // The whole road is flat and stays before the end.
+        // The whole road is flat, stays before the end and inside the band the backgrounds leave free.
         for (var t = 0f; t < 1f; t += 0.01f)
         {
             var p = main.EvaluatePosition(t);
-            Assert.True(MathF.Abs(p.Y) < 1e-4f && p.Z < 20f, $"level {n}: {p} at {t}");
+            Assert.True(MathF.Abs(p.Y) < 1e-4f && p.Z < 20f && MathF.Abs(p.X) < 200f && p.Z > -700f, $"level {n}: {p} at {t}");
         }
 
         var seconds = ((1f - LevelLayout.StartPosition) * main.Length - 12f) / 20f;

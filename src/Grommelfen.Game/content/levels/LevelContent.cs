@@ -11,6 +11,11 @@ public static class LevelContent
     public static void Register(AssetStore assets)
     {
         assets.RegisterTemplateFamily(LevelKeyPrefix, rest => ParseLevel(rest) is { } level ? () => LevelBuilder.Build(level) : null);
+        assets.RegisterTemplate(BackgroundFactory.Land, BackgroundFactory.BuildLand);
+        assets.RegisterTemplate(BackgroundFactory.Sea, BackgroundFactory.BuildSea);
+        assets.RegisterTemplate(BackgroundFactory.SeaHigh, BackgroundFactory.BuildSeaHigh);
+        assets.RegisterTemplate(BackgroundFactory.SeaLow, BackgroundFactory.BuildSeaLow);
+        assets.RegisterTemplate(BackgroundFactory.Sky, BackgroundFactory.BuildSky);
     }
 
     /// <summary>The level number of a key's rest: decimal digits without leading zeros naming a level from 1 up; null otherwise.</summary>

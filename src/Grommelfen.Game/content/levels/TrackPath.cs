@@ -30,8 +30,10 @@ public static class TrackPath
         var position = points[^1];
         while (length < target)
         {
-            // Lean back towards +z the further the road has turned away from it.
-            var pull = -heading / maxHeading * maxTurn * 0.5f;
+            // Lean back towards the line x = 0 the further the road has wandered from it (walking
+            // backwards, a positive heading lowers x).
+            var desired = Math.Clamp(position.X * 0.25f, -maxHeading, maxHeading);
+            var pull = (desired - heading) * 0.3f;
             heading = Math.Clamp(heading + pull + random.Range(-maxTurn, maxTurn), -maxHeading, maxHeading);
             var radians = heading * MathF.PI / 180f;
             position -= new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * PointSpacing;
