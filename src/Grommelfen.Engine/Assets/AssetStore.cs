@@ -14,6 +14,7 @@ public sealed class AssetStore
 {
     private readonly Dictionary<string, Func<GameObject>> templates = new();
     private readonly Dictionary<string, Sprite> sprites = new();
+    private readonly List<(string Prefix, Func<string, Func<GameObject>?> Resolve)> families = new();
 
     internal AssetStore(World world)
     {
@@ -24,7 +25,20 @@ public sealed class AssetStore
 
     public void RegisterTemplate(string key, Func<GameObject> factory) => templates[key] = factory;
 
-    public bool HasTemplate(string key) => templates.ContainsKey(key);
+    /// <summary>
+    /// Templates for keys made on demand: a key that starts with <paramref name="prefix"/> and has
+    /// no template of its own is handed, without the prefix, to <paramref name="resolve"/>, which
+    /// gives its factory or null when the rest names nothing. Exact keys win over families; of
+    /// two families for one key the later registered wins.
+    /// </summary>
+    public void RegisterTemplateFamily(string prefix, Func<string, Func<GameObject>?> resolve)
+    {
+        ArgumentNullException.ThrowIfNull(prefix);
+        ArgumentNullException.ThrowIfNull(resolve);
+        families.Add((prefix, resolve));
+    }
+
+    public bool HasTemplate(string key) => FindFactory(key) is not null;
 
     /// <summary>
     /// Builds the template's tree and names its root; null when the key is unknown (not logged:
@@ -32,7 +46,8 @@ public sealed class AssetStore
     /// </summary>
     public GameObject? Instantiate(string key, string name)
     {
-        if (!templates.TryGetValue(key, out var factory))
+        var factory = FindFactory(key);
+        if (factory is null)
         {
             return null;
         }
@@ -54,6 +69,40 @@ public sealed class AssetStore
 
     /// <summary>Hands an instance back: it is destroyed at the end of the frame.</summary>
     public void Release(GameObject instance) => World.Destroy(instance);
+
+    private Func<GameObject>? FindFactory(string key)
+    {
+        if (templates.TryGetValue(key, out var factory))
+        {
+            return factory;
+        }
+
+        for (var i = families.Count - 1; i >= 0; i--)
+        {
+            var (prefix, resolve) = families[i];
+            if (!key.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            try
+            {
+                factory = resolve(key[prefix.Length..]);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Template family '{prefix}' failed to resolve '{key}': {ex}");
+                return null;
+            }
+
+            if (factory is not null)
+            {
+                return factory;
+            }
+        }
+
+        return null;
+    }
 
     public void RegisterSprite(string key, Sprite sprite) => sprites[key] = sprite;
 

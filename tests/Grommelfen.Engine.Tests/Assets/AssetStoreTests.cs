@@ -93,4 +93,41 @@ public sealed class AssetStoreTests
         Assert.Equal("Grommelfen", world.Scenes.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("GameMgr"));
     }
+
+    [Fact]
+    public void AFamilyMakesTemplatesOnDemandAndExactKeysWin()
+    {
+        var world = World.ResetForTests(1);
+        var asked = new List<string>();
+        world.Assets.RegisterTemplateFamily("Level ", rest =>
+        {
+            asked.Add(rest);
+            return int.TryParse(rest, out var n) && n >= 1 ? () => new GameObject("level " + n) : null;
+        });
+        world.Assets.RegisterTemplate("Level 2", () => new GameObject("hand-made"));
+
+        var level = world.Assets.Instantiate("Level 250", "Level 250");
+        var exact = world.Assets.Instantiate("Level 2", "Level 2");
+
+        Assert.NotNull(level);
+        Assert.Equal("Level 250", level.Name);
+        Assert.NotNull(exact);
+        Assert.Equal(new[] { "250" }, asked);
+        Assert.True(world.Assets.HasTemplate("Level 7"));
+        Assert.False(world.Assets.HasTemplate("Level 0"));
+        Assert.False(world.Assets.HasTemplate("Level x"));
+        Assert.False(world.Assets.HasTemplate("Levels 3"));
+        Assert.Null(world.Assets.Instantiate("Level -1", "Level -1"));
+    }
+
+    [Fact]
+    public void AFamilyThatThrowsIsLoggedAndGivesNull()
+    {
+        var world = World.ResetForTests(1);
+        world.Assets.RegisterTemplateFamily("Level ", _ => throw new FormatException("bad key"));
+        using var log = new LogCapture();
+
+        Assert.Null(world.Assets.Instantiate("Level 3", "Level 3"));
+        Assert.Contains("bad key", Assert.Single(log.Errors));
+    }
 }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Physics;
+using Grommelfen.Game.Gameplay;
+
+namespace Grommelfen.Game.Content.Levels;
+
+/// <summary>
+/// Breakable buildings: an intact house with a trigger, and the same volume pre-broken into
+/// blocks (each with a collider and a mesh) under an inactive chunk root.
+/// </summary>
+internal static class BuildingFactory
+{
+    private const int Columns = 2;
+    private const int Rows = 3;
+
+    public static GameObject Build(GameObject parent, int style, Vector3 position, float yaw)
+    {
+        var width = 4.5f + (style * 0.5f);
+        var depth = 4f;
+        var height = 3.5f + (style * 0.7f);
+        var wall = LevelKit.WallMats[style % LevelKit.WallMats.Length];
+
+        var building = Parts.Child(parent, "Building", position);
+        building.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var trigger = building.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(width, height, depth);
+        trigger.Center = new Vector3(0f, height / 2f, 0f);
+
+        var origin = Parts.Child(building, "Origin", Vector3.Zero);
+        Parts.Shape(origin, "Walls", LevelKit.Cube, wall, new Vector3(0f, height / 2f, 0f), scale: new Vector3(width, height, depth));
+        Parts.Shape(origin, "Roof", LevelKit.Cube, LevelKit.RoofMat, new Vector3(0f, height + 0.25f, 0f), scale: new Vector3(width + 0.4f, 0.5f, depth + 0.4f));
+        for (var i = 0; i < 2; i++)
+        {
+            var x = (i - 0.5f) * width * 0.45f;
+            Parts.Shape(origin, "Window", LevelKit.Cube, LevelKit.WindowMat, new Vector3(x, height * 0.6f, -depth / 2f - 0.03f), scale: new Vector3(0.9f, 0.9f, 0.1f));
+        }
+
+        var chunks = Parts.Child(building, "Chunks", Vector3.Zero);
+        chunks.SetActive(false);
+        var piece = new Vector3(width / Columns, height / Rows, depth / Columns);
+        for (var y = 0; y < Rows; y++)
+        {
+            for (var x = 0; x < Columns; x++)
+            {
+                for (var z = 0; z < Columns; z++)
+                {
+                    var centre = new Vector3(((x + 0.5f) * piece.X) - (width / 2f), (y + 0.5f) * piece.Y, ((z + 0.5f) * piece.Z) - (depth / 2f));
+                    var block = Parts.Shape(chunks, "Piece", LevelKit.Cube, (x + y + z) % 2 == 0 ? wall : LevelKit.RoofMat, centre, scale: piece * 0.96f);
+                    block.AddComponent<BoxCollider>();
+                }
+            }
+        }
+
+        var ctrl = building.AddComponent<ChunkCtrl>();
+        ctrl.originObject = origin;
+        ctrl.chunkRoot = chunks;
+        return building;
+    }
+}

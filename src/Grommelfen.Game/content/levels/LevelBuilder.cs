@@ -1,0 +1,129 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Rendering;
+using Grommelfen.Engine.Tracks;
+using Grommelfen.Game.Core;
+
+namespace Grommelfen.Game.Content.Levels;
+
+/// <summary>
+/// Builds the template of level n: the main track with its road and fight trigger, the ending
+/// track with the multiplier pads, pickups, buildings and roadside props. Everything comes from
+/// n alone, so the same n always gives the same level.
+/// </summary>
+public static class LevelBuilder
+{
+    // Roadside props: one every this many units on each side, this far out from the track.
+    private const float PropSpacing = 11f;
+    private const float PropNear = 15f;
+    private const float PropFar = 45f;
+
+    private static readonly Material landRoad = new("RoadLand", new Color(0.78f, 0.68f, 0.52f));
+    private static readonly Material seaRoad = new("RoadSea", new Color(0.93f, 0.86f, 0.66f));
+    private static readonly Material skyRoad = new("RoadSky", new Color(0.86f, 0.9f, 1f));
+
+    public static GameObject Build(int level)
+    {
+        if (level < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(level), level, "Levels are numbered from 1.");
+        }
+
+        var random = new LevelRandom(0x5EED0000UL + (ulong)level);
+        var type = GameDataMgr.LevelTypeOf(level);
+        var root = Parts.SleepingRoot("Level " + level);
+
+        var main = MainTrack(root, TrackPath.For(level, random), type);
+        var length = main.Length;
+        var plan = LevelPlanner.Plan(level, length, random);
+        EndingTrack(root);
+
+        var pickups = Parts.Child(root, "Pickups", Vector3.Zero);
+        foreach (var p in plan.Pickups)
+        {
+            var (position, yaw) = Frame(main, p.Along, p.Across);
+            PickupFactory.Build(pickups, p.Kind, position, yaw);
+        }
+
+        var buildings = Parts.Child(root, "Buildings", Vector3.Zero);
+        foreach (var b in plan.Buildings)
+        {
+            var (position, yaw) = Frame(main, b.Along, b.Across);
+            BuildingFactory.Build(buildings, b.Style, position, yaw);
+        }
+
+        Scenery(Parts.Child(root, "Scenery", Vector3.Zero), main, type, random);
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>World position <paramref name="along"/> units down the track and <paramref name="across"/> to its right, with the track's yaw there.</summary>
+    public static (Vector3 Position, float Yaw) Frame(Track track, float along, float across)
+    {
+        var t = Math.Clamp(along / track.Length, 0f, 1f);
+        var forward = track.EvaluateForward(t);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        return (track.EvaluatePosition(t) + (right * across), Parts.Yaw(forward));
+    }
+
+    private static Track MainTrack(GameObject root, Vector3[] points, LevelType type)
+    {
+        var spline = Parts.Child(root, LevelLayout.MainSplineName, Vector3.Zero);
+        var track = spline.AddComponent<Track>();
+        track.SetPoints(points);
+        var length = track.Length;
+        track.AddTriggerGroup("Fight").AddTrigger((length - LevelLayout.FightTriggerBeforeEnd) / length, "BeginFight");
+
+        var renderer = spline.AddComponent<MeshRenderer>();
+        renderer.Material = type switch
+        {
+            LevelType.Sea => seaRoad,
+            LevelType.Sky => skyRoad,
+            _ => landRoad,
+        };
+        var road = spline.AddComponent<TrackMeshGenerator>();
+        road.Width = LevelLayout.RoadWidth;
+        road.KerbWidth = LevelLayout.KerbWidth;
+        road.SegmentLength = 2f;
+        road.Rebuild();
+        return track;
+    }
+
+    private static void EndingTrack(GameObject root)
+    {
+        var spline = Parts.Child(root, LevelLayout.EndingSplineName, Vector3.Zero);
+        var start = LevelLayout.EndingTrackStart;
+        var end = LevelLayout.EndingTrackEnd;
+        spline.AddComponent<Track>().SetPoints(new[] { start, Vector3.Lerp(start, end, 1f / 3f), Vector3.Lerp(start, end, 2f / 3f), end });
+
+        // A plain strip joins the end of the road to the far end of the ending track.
+        var from = LevelLayout.MainTrackEnd.Z;
+        var strip = end.Z + 5f - from;
+        Parts.Shape(root, "Ending Road", LevelKit.Flat, LevelKit.PillCapMat, new Vector3(0f, 0.01f, from + (strip / 2f)), scale: new Vector3(LevelLayout.PadWidth + 4f, 1f, strip));
+
+        var pads = Parts.Child(root, "Pads", Vector3.Zero);
+        for (var multiplier = 1; multiplier <= LevelLayout.Stops.Length; multiplier++)
+        {
+            PadFactory.Build(pads, multiplier);
+        }
+    }
+
+    private static void Scenery(GameObject parent, Track main, LevelType type, LevelRandom random)
+    {
+        var length = main.Length;
+        for (var along = PropSpacing; along < length; along += PropSpacing)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                if (random.Chance(0.25f))
+                {
+                    continue;
+                }
+
+                var across = side * random.Range(PropNear, PropFar);
+                var (position, yaw) = Frame(main, along + random.Range(-3f, 3f), across);
+                SceneryFactory.Build(parent, type, position, yaw, random);
+            }
+        }
+    }
+}

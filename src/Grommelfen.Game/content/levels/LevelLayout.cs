@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Grommelfen.Game.Content.Levels;
+
+/// <summary>
+/// The fixed geometry every level template shares with the scene around it. World units; the
+/// template's root sits at the world origin without rotation.
+/// </summary>
+public static class LevelLayout
+{
+    public const string MainSplineName = "Main Spline";
+    public const string EndingSplineName = "Ending Spline";
+
+    /// <summary>Where the main track ends; it arrives heading +z.</summary>
+    public static readonly Vector3 MainTrackEnd = new(0f, 0f, 20f);
+
+    /// <summary>Length of the straight run along +z at the end of the main track (at least 40 by contract).</summary>
+    public const float StraightFinish = 45f;
+
+    /// <summary>Distance from the fight trigger to the end of the main track.</summary>
+    public const float FightTriggerBeforeEnd = 12f;
+
+    public static readonly Vector3 EndingTrackStart = new(0f, 0f, 25f);
+    public static readonly Vector3 EndingTrackEnd = new(0f, 0f, 270f);
+
+    /// <summary>The boss's knock-back stops (local z of its follower), one per multiplier ×1 .. ×7.</summary>
+    public static readonly float[] Stops = { 36f, 68f, 100f, 130f, 166f, 196f, 236f };
+
+    /// <summary>How far beyond its stop a pad's centre lies: the follower halts a step past the stop.</summary>
+    public const float PadBeyondStop = 4f;
+
+    public const float PadWidth = 12f;
+    public const float PadDepth = 9f;
+
+    /// <summary>The monster's steering range, local x around the track.</summary>
+    public const float SteerMin = -6.3f;
+    public const float SteerMax = 8.7f;
+
+    /// <summary>Road surface width, centred on the track: covers the steering range and the monster's body beyond it.</summary>
+    public const float RoadWidth = 20f;
+    public const float KerbWidth = 0.8f;
+
+    /// <summary>Speed of the monster's follower, world units per second.</summary>
+    public const float RunSpeed = 20f;
+
+    /// <summary>Track position at which the monster waits for the start.</summary>
+    public const float StartPosition = 0.05f;
+
+    /// <summary>The pad of multiplier <paramref name="multiplier"/> (1 .. 7).</summary>
+    public static string PadName(int multiplier) => "\u00d7" + multiplier;
+
+    public static float PadCentreZ(int multiplier) => Stops[multiplier - 1] + PadBeyondStop;
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+
+namespace Grommelfen.Game.Content.Levels;
+
+/// <summary>
+/// The multiplier pads on the ending track: a coloured plate with "×" and its digit laid on top
+/// in white bars, readable from behind the boss (looking along +z).
+/// </summary>
+internal static class PadFactory
+{
+    private const float PlateHeight = 0.3f;
+    private const float GlyphHeight = 4f;
+    private const float GlyphWidth = 2.4f;
+    private const float Bar = 0.5f;
+
+    // Seven-segment masks, bits a b c d e f g from bit 0.
+    private static readonly int[] digitSegments = { 0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07 };
+
+    public static GameObject Build(GameObject parent, int multiplier)
+    {
+        var pad = Parts.Child(parent, LevelLayout.PadName(multiplier), new Vector3(0f, 0f, LevelLayout.PadCentreZ(multiplier)));
+        Parts.Shape(pad, "Plate", LevelKit.Cube, LevelKit.PadMats[multiplier - 1], new Vector3(0f, PlateHeight / 2f, 0f), scale: new Vector3(LevelLayout.PadWidth, PlateHeight, LevelLayout.PadDepth));
+        var top = PlateHeight + 0.04f;
+        var times = Parts.Child(pad, "Times", new Vector3(-2f, top, 0f));
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            Parts.Shape(times, "Bar", LevelKit.Cube, LevelKit.WhiteMat, Vector3.Zero, new Vector3(0f, angle, 0f), new Vector3(Bar, 0.08f, 2.6f));
+        }
+
+        var digit = Parts.Child(pad, "Digit", new Vector3(1.8f, top, 0f));
+        var mask = digitSegments[multiplier];
+        for (var segment = 0; segment < 7; segment++)
+        {
+            if ((mask & (1 << segment)) != 0)
+            {
+                var (centre, length, along) = Segment(segment);
+                var size = along ? new Vector3(length, 0.08f, Bar) : new Vector3(Bar, 0.08f, length);
+                Parts.Shape(digit, "Segment", LevelKit.Cube, LevelKit.WhiteMat, centre, scale: size);
+            }
+        }
+
+        return pad;
+    }
+
+    // Centre in the pad's plane (x right, z up the glyph), length, and whether the bar lies along x.
+    private static (Vector3 Centre, float Length, bool AlongX) Segment(int segment)
+    {
+        var w = GlyphWidth / 2f;
+        var h = GlyphHeight / 2f;
+        return segment switch
+        {
+            0 => (new Vector3(0f, 0f, h), GlyphWidth, true),
+            1 => (new Vector3(w, 0f, h / 2f), h, false),
+            2 => (new Vector3(w, 0f, -h / 2f), h, false),
+            3 => (new Vector3(0f, 0f, -h), GlyphWidth, true),
+            4 => (new Vector3(-w, 0f, -h / 2f), h, false),
+            5 => (new Vector3(-w, 0f, h / 2f), h, false),
+            _ => (Vector3.Zero, GlyphWidth, true),
+        };
+    }
+}

@@ -1,0 +1,8 @@
+namespace Grommelfen.Game.Content.Levels;
+
+public enum PickupKind
+{
+    Crystal,
+    Barrel,
+    Pill,
+}

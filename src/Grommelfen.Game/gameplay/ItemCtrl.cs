@@ -1,0 +1,61 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Particles;
+using Grommelfen.Engine.Physics;
+using Grommelfen.Engine.Timing;
+using Grommelfen.Game.Core;
+using Grommelfen.Game.Platform;
+
+namespace Grommelfen.Game.Gameplay;
+
+/// <summary>
+/// A pickup on the track: spins about its own up axis and is taken once by the first
+/// "Player"-tagged collider that enters its trigger (burst shown, icon hidden, effect applied).
+/// </summary>
+public abstract class ItemCtrl : Component
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>Burst shown when the item is taken; its object is activated then.</summary>
+    public ParticleSystem? getPS;
+
+    /// <summary>The visible item.</summary>
+    public GameObject? iconGO;
+
+    /// <summary>Spin speed, degrees per second.</summary>
+    public readonly float rotateSpeed = 100f;
+
+    /// <summary>Set once taken: the hidden item ignores later contacts, so it cannot be taken twice.</summary>
+    public bool IsTaken { get; private set; }
+
+    /// <summary>Changes the monster level by <paramref name="levelChange"/> (a negative result is ignored by the game state), adds jewels and plays the pick-up sound.</summary>
+    protected static void Take(int levelChange, int jewels)
+    {
+        var data = GameDataMgr.Instance;
+        data.playerLvNum += levelChange;
+        data.curLvJewelCount += jewels;
+        AudioMgr.Instance.PlaySound(SoundName.Gem_Pick_Up);
+    }
+
+    protected abstract void Get();
+
+    protected override void OnUpdate() => Transform.Rotate(new Vector3(0f, rotateSpeed * Time.DeltaTime, 0f));
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (IsTaken || !other.GameObject.CompareTag(PlayerTag))
+        {
+            return;
+        }
+
+        IsTaken = true;
+        if (getPS != null)
+        {
+            getPS.GameObject.SetActive(true);
+            getPS.Play();
+        }
+
+        iconGO?.SetActive(false);
+        Get();
+    }
+}
