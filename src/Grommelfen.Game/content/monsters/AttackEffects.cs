@@ -1,0 +1,46 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Particles;
+using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Gameplay;
+using static Grommelfen.Game.Content.Monsters.Vectors;
+
+namespace Grommelfen.Game.Content.Monsters;
+
+/// <summary>
+/// The two particle bursts of an attack, in front of the model and inactive until the particle
+/// manager switches them on: a spray of sparks at the hit, a bigger blast at the final blow.
+/// </summary>
+internal static class AttackEffects
+{
+    /// <param name="reach">Distance in front of the model's origin, and the height, in the parent's units.</param>
+    public static AttackParticleMgr Add(GameObject model, Vector3 reach, Color colour)
+    {
+        var manager = model.AddComponent<AttackParticleMgr>();
+        manager.attackParticleGO = Burst(model.Transform, "AttackParticle", reach, colour, 16, 4f, 70f, 0.35f, 0.3f);
+        manager.finalAttackParticleGO = Burst(model.Transform, "FinalAttackParticle", reach, colour, 40, 7f, 180f, 0.6f, 0.55f);
+        return manager;
+    }
+
+    private static GameObject Burst(Transform parent, string name, Vector3 position, Color colour, int count, float speed, float spread, float lifetime, float size)
+    {
+        var effect = new GameObject(name);
+        effect.Transform.SetParent(parent, worldPositionStays: false);
+        effect.Transform.LocalPosition = position;
+        effect.Transform.LocalEulerAngles = V(90f, 0f, 0f); // sprays forward
+        var particles = effect.AddComponent<ParticleSystem>();
+        particles.BurstCount = count;
+        particles.Rate = 0f;
+        particles.Duration = lifetime;
+        particles.Lifetime = lifetime;
+        particles.StartSpeed = speed * parent.LossyScale.Y;
+        particles.SpreadAngle = spread;
+        particles.Gravity = 4f;
+        particles.StartSize = size * parent.LossyScale.Y;
+        particles.EndSize = 0f;
+        particles.StartColor = Color.Lerp(colour, Color.White, 0.3f);
+        particles.EndColor = colour.WithAlpha(0f);
+        effect.SetActive(false);
+        return effect;
+    }
+}

@@ -1,0 +1,52 @@
+using Grommelfen.Engine.Animation;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Game.Core;
+using static Grommelfen.Game.Content.Monsters.Palette;
+using static Grommelfen.Game.Content.Monsters.Vectors;
+
+namespace Grommelfen.Game.Content.Monsters;
+
+/// <summary>
+/// The boss of each level type: a dark, oversized monster with glowing eyes and extra spikes,
+/// 4 to 6 units tall, facing +z. Its animation components sit on the root; its rig sits in a
+/// scaled child, so the monster clips pose it at boss size.
+/// </summary>
+internal static class BossModels
+{
+    private static readonly Dictionary<LevelType, (BodyPlan Plan, float Scale, Palette Palette)> looks = new()
+    {
+        [LevelType.Land] = (BodyPlan.Dinosaur, 2.7f, new Palette(Hex("#8C1C2A"), Hex("#2A0F14"), Hex("#E0774A"), Hex("#1A1014"), Hex("#FF2A1A"))),
+        [LevelType.Sea] = (BodyPlan.Octopus, 3.3f, new Palette(Hex("#3B1C6E"), Hex("#7DFF5A"), Hex("#8E6BD6"), Hex("#14101F"), Hex("#B6FF3B"))),
+        [LevelType.Sky] = (BodyPlan.SkyDragon, 2.6f, new Palette(Hex("#2A2438"), Hex("#E0202A"), Hex("#5E4A73"), Hex("#0F0C14"), Hex("#FF3030"))),
+    };
+
+    public static GameObject Build(LevelType kind, AnimatorController controller)
+    {
+        var (plan, scale, palette) = looks[kind];
+        var root = new GameObject(BossName(kind));
+        var rig = new GameObject("Rig");
+        rig.Transform.SetParent(root.Transform, worldPositionStays: false);
+        rig.Transform.LocalScale = V(scale);
+        var kit = new StageKit(rig.Transform, root.Name, palette, growth: 2);
+        MonsterContent.BuildBody(plan, kit);
+        Menace(kit);
+        MonsterContent.Animate(root, controller);
+        AttackEffects.Add(root, V(0f, (kind == LevelType.Sky ? 1.3f : 0.9f) * scale, scale), palette.Eye);
+        MonsterContent.Shadow(root.Transform, 10f * scale);
+        return root;
+    }
+
+    private static string BossName(LevelType kind) => MonsterContent.BossKeyPrefix + kind;
+
+    /// <summary>Shoulder spikes and a spiked collar that no player monster has.</summary>
+    private static void Menace(StageKit k)
+    {
+        var body = k.Body;
+        k.AddPair(body, "ShoulderSpike", Shapes.Spike, k.Horn, V(0.42f, 0.3f, 0.15f), V(0.14f, 0.38f, 0.14f), V(0f, 0f, -40f));
+        for (var i = 0; i < 4; i++)
+        {
+            var a = (i - 1.5f) * 0.5f;
+            k.AddPaint(body, "Collar" + i, Shapes.Spike, k.Horn, V(MathF.Sin(a) * 0.3f, 0.42f, 0.1f + (MathF.Cos(a) * 0.12f)), V(0.1f, 0.28f, 0.1f), V(-10f, 0f, -a * 40f));
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Grommelfen.Engine.Animation;
+using Grommelfen.Engine.Assets;
+using Grommelfen.Engine.Logging;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Physics;
+using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Core;
+using Grommelfen.Game.Data;
+using Grommelfen.Game.Gameplay;
+using static Grommelfen.Game.Content.Monsters.Vectors;
+
+namespace Grommelfen.Game.Content.Monsters;
+
+/// <summary>
+/// The player's monster models, one per row of the monster table under its prefab name, and the
+/// boss model of each level type. A monster model is a root tagged "Player" with a body-sized
+/// collider, its three stage models (named by the table) and a "shadow" disc.
+/// </summary>
+public static class MonsterContent
+{
+    public const string PlayerTag = "Player";
+    public const string ShadowName = "shadow";
+    public const string BossKeyPrefix = "EnemyMonster_";
+
+    /// <summary>Radius in world units of the monster root's collider, about a stage model's body at scale 1.</summary>
+    public const float ColliderRadius = 1f;
+
+    /// <summary>Registers every monster of the table that has a design, and the three bosses.</summary>
+    public static void Register(AssetStore store)
+    {
+        var table = MonsterData.Instance;
+        var controllers = new Dictionary<LevelType, AnimatorController>();
+        foreach (var id in table.GetIDList())
+        {
+            if (!MonsterDesigns.ById.TryGetValue(id, out var design))
+            {
+                Log.Warning($"Monster {id} of the monster table has no model design; it gets no model.");
+                continue;
+            }
+
+            if (!Enum.TryParse<LevelType>(table.GetMonsterType(id), out var kind))
+            {
+                Log.Warning($"Monster {id} has the unknown type '{table.GetMonsterType(id)}'; it gets no model.");
+                continue;
+            }
+
+            if (!controllers.TryGetValue(kind, out var controller))
+            {
+                controller = MonsterController.Create(kind + " Monster", MonsterClips.ForMonster(kind));
+                controllers[kind] = controller;
+            }
+
+            var stages = new[] { table.GetBabyPrefabName(id), table.GetChildPrefabName(id), table.GetAdultPrefabName(id) };
+            store.RegisterTemplate(table.GetPrefabName(id), () => BuildMonster(design, kind, stages, controller));
+        }
+
+        foreach (var kind in Enum.GetValues<LevelType>())
+        {
+            var controller = MonsterController.Create("Boss " + kind, MonsterClips.ForBoss(kind));
+            store.RegisterTemplate(BossKeyPrefix + kind, () => BossModels.Build(kind, controller));
+        }
+    }
+
+    /// <summary>Builds the body of <paramref name="plan"/> with <paramref name="kit"/>.</summary>
+    internal static void BuildBody(BodyPlan plan, StageKit kit)
+    {
+        Action<StageKit> build = plan switch
+        {
+            BodyPlan.Dinosaur => LandBodies.Dinosaur,
+            BodyPlan.StoneGolem => LandBodies.StoneGolem,
+            BodyPlan.Gorilla => LandBodies.Gorilla,
+            BodyPlan.Rhino => LandBodies.Rhino,
+            BodyPlan.LavaBeast => LandBodies.LavaBeast,
+            BodyPlan.Octopus => SeaBodies.Octopus,
+            BodyPlan.Shark => SeaBodies.Shark,
+            BodyPlan.SeaDragon => SeaBodies.SeaDragon,
+            BodyPlan.Phoenix => SkyBodies.Phoenix,
+            BodyPlan.ThunderEagle => SkyBodies.ThunderEagle,
+            BodyPlan.Wyvern => SkyBodies.Wyvern,
+            _ => SkyBodies.SkyDragon,
+        };
+        build(kit);
+    }
+
+    /// <summary>The animation components every animated model carries on the object its clips pose.</summary>
+    internal static void Animate(GameObject model, AnimatorController controller)
+    {
+        model.AddComponent<Animator>().Controller = controller;
+        model.AddComponent<AnimatorMgr>();
+        model.AddComponent<AnimatorEventMgr>();
+    }
+
+    /// <summary>A soft dark disc lying on the ground (radius 0.1 at scale 1).</summary>
+    internal static GameObject Shadow(Transform parent, float scale)
+    {
+        var shadow = new GameObject(ShadowName);
+        shadow.Transform.SetParent(parent, worldPositionStays: false);
+        shadow.Transform.LocalPosition = V(0f, 0.01f, 0f);
+        shadow.Transform.LocalScale = V(scale);
+        var renderer = shadow.AddComponent<MeshRenderer>();
+        renderer.Mesh = Shapes.ShadowDisc;
+        renderer.Material = new Material("Shadow", new Color(0.05f, 0.05f, 0.1f)) { Opacity = 0.4f };
+        return shadow;
+    }
+
+    private static GameObject BuildMonster(MonsterDesign design, LevelType kind, string[] stageNames, AnimatorController controller)
+    {
+        var root = new GameObject(design.Plan.ToString()) { Tag = PlayerTag };
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = ColliderRadius;
+        collider.Center = V(0f, kind == LevelType.Sky ? 1.2f : 0.9f, 0f);
+        for (var growth = 0; growth < stageNames.Length; growth++)
+        {
+            var stage = new GameObject(stageNames[growth]);
+            stage.Transform.SetParent(root.Transform, worldPositionStays: false);
+            BuildBody(design.Plan, new StageKit(stage.Transform, stageNames[growth], design.Palette, growth));
+            Animate(stage, controller);
+            AttackEffects.Add(stage, V(0f, kind == LevelType.Sky ? 1.3f : 0.9f, 1f), design.Palette.Accent);
+        }
+
+        Shadow(root.Transform, 1f);
+        return root;
+    }
+}
