@@ -4,6 +4,7 @@ using Grommelfen.Engine.Assets;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Tracks;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Tests.Flow;
 
@@ -87,8 +88,8 @@ internal static class LevelFixture
     {
         var animator = model.AddComponent<Animator>();
         animator.Controller = Controller(attackEvent);
-        model.AddComponent<Gameplay.AnimatorMgr>();
-        model.AddComponent<Gameplay.AnimatorEventMgr>();
+        model.AddComponent<AnimatorMgr>();
+        model.AddComponent<AnimatorEventMgr>();
     }
 
     private static AnimatorController Controller(string attackEvent)
