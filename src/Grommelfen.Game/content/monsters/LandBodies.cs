@@ -166,10 +166,12 @@ internal static class LandBodies
         k.AddSkin(tail, "Tail", Shapes.Pill, V(0f, -0.1f, -0.08f), V(0.08f, 0.14f, 0.08f), V(-40f, 0f, 0f));
         if (k.IsAdult)
         {
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < 4; i++)
             {
-                k.AddPaint(body, "Plate" + i, Shapes.Cube, k.Accent, V(0f, 0.4f, 0.45f - (i * 0.45f)), V(0.8f, 0.12f, 0.35f));
+                k.AddPaint(body, "Ridge" + i, Shapes.Spike, k.Horn, V(0f, 0.42f, 0.45f - (i * 0.3f)), V(0.14f, 0.22f, 0.2f), V(-20f, 0f, 0f));
             }
+
+            k.AddPair(body, "Armour", Shapes.Ball, k.Accent, V(0.32f, 0.2f, 0.55f), V(0.36f, 0.4f, 0.5f));
         }
 
         k.CompleteRig();
@@ -182,6 +184,7 @@ internal static class LandBodies
         var headSize = new[] { 1.25f, 1.08f, 1f }[g];
         var body = k.AddBody(0.8f, Shapes.Ball, V(0.9f, 0.75f, 1.2f), V(-8f, 0f, 0f));
         k.AddPaint(body, "Glow", Shapes.Ball, k.Belly, V(0f, -0.18f, 0.05f), V(0.72f, 0.45f, 1.05f));
+        k.Belly.Emission = k.Belly.BaseColor; // molten underside
         var head = k.Pivot(PartNames.Head, body, V(0f, 0.25f, 0.6f));
         k.AddSkin(head, "Skull", Shapes.Ball, V(0f, 0.05f, 0.12f), V(0.62f, 0.5f, 0.72f) * headSize);
         k.AddEyes(head, V(0.18f, 0.15f * headSize, 0.36f * headSize), 0.13f * headSize);
