@@ -1,9 +1,211 @@
+using System.Globalization;
+using Grommelfen.Engine.Input;
+using Grommelfen.Engine.Timing;
+using Grommelfen.Game.Data;
+using Grommelfen.Game.Gameplay;
+using Grommelfen.Game.Platform;
+using Grommelfen.Game.UI;
+
 namespace Grommelfen.Game.Core;
 
-// Being built: only the operations other components already call exist so far.
+/// <summary>
+/// Conductor of the main scene: initialises its managers in a fixed order, is the only writer
+/// of the stage, and turns the events of play into calls on camera, monster and boss. One
+/// exists per load of the main scene; every level starts with a new one.
+/// </summary>
 public sealed class GameMgr : SceneSingletonBase<GameMgr>
 {
-    public override void Init() => throw new NotImplementedException();
+    public const string MainSceneName = "Grommelfen";
 
-    public void EnemyDead() => throw new NotImplementedException();
+    public const int TargetFrameRate = 30;
+
+    /// <summary>Seconds between the fight trigger and the stage Fighting.</summary>
+    public const float FightDelay = 1f;
+
+    /// <summary>Seconds between the final blow and the victory.</summary>
+    public const float VictoryDelay = 3f;
+
+    private static string LevelText => PlayerData.Instance.curGameLv.ToString(CultureInfo.InvariantCulture);
+
+    private static GameDataMgr GameData => GameDataMgr.Instance;
+
+    /// <summary>The monster's hit points fell below zero.</summary>
+    public static void PlayerDead()
+    {
+        PlayerCtrl.Instance.PlayerDead();
+        CameraMgr.Instance.PlayerDead();
+        EnemyCtrl.Instance.PlayerDead();
+        GameData.gameStage = GameStage.Finish;
+        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelFail, "level", LevelText);
+    }
+
+    /// <summary>The boss's hit points reached zero: the multiply-score phase.</summary>
+    public static void BeginMultScore()
+    {
+        PlayerCtrl.Instance.BeginMultScore();
+        EnemyCtrl.Instance.BeginMultScore();
+        GameData.gameStage = GameStage.MultScore;
+    }
+
+    public override void Init()
+    {
+        ResourcesMgr.Instance.Init();
+        DeviceQualitySetting.Instance.Init();
+        AudioMgr.Instance.Init();
+        RoadCtrl.Instance.Init();
+        BgCtrl.Instance.Init();
+        CameraMgr.Instance.Init();
+        PlayerCtrl.Instance.Init();
+        EnemyCtrl.Instance.Init();
+        GameData.gameStage = GameStage.Preparing;
+        AudioMgr.Instance.PlayMusic(MusicName.bg_music);
+    }
+
+    /// <summary>The shop opens: steering off, camera to the showroom.</summary>
+    public void ShowStart()
+    {
+        PlayerCtrl.Instance.joyMove!.canMove = false;
+        CameraMgr.Instance.ShowStart();
+    }
+
+    /// <summary>The shop closes: steering on, camera back to the running pose.</summary>
+    public void ShowEnd()
+    {
+        PlayerCtrl.Instance.joyMove!.canMove = true;
+        CameraMgr.Instance.ShowEnd();
+    }
+
+    /// <summary>The first touch in Preparing: the run begins.</summary>
+    public void GameStart()
+    {
+        CameraMgr.Instance.GameStart();
+        PlayerCtrl.Instance.GameStart();
+        var gameData = GameData;
+        gameData.gameStage = GameStage.Running;
+        gameData.inHomePanel = false;
+        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelStart, "level", LevelText);
+        var playerData = PlayerData.Instance;
+        if (playerData.nextSendLv != playerData.curGameLv)
+        {
+            CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelStartOnce, "level", LevelText);
+            playerData.nextSendLv = playerData.curGameLv;
+        }
+    }
+
+    /// <summary>Followers stop and animators freeze; the stage does not change.</summary>
+    public void GamePause()
+    {
+        PlayerCtrl.Instance.GamePause();
+        EnemyCtrl.Instance.GamePause();
+        CameraMgr.Instance.GamePause();
+    }
+
+    public void GameResume()
+    {
+        PlayerCtrl.Instance.GameResume();
+        EnemyCtrl.Instance.GameResume();
+        CameraMgr.Instance.GameResume();
+    }
+
+    /// <summary>The monster crossed the fight trigger; taps attack one second later.</summary>
+    public void BeginFight()
+    {
+        CameraMgr.Instance.BeginFight();
+        PlayerCtrl.Instance.BeginFight();
+        EnemyCtrl.Instance.BeginFight();
+        Schedule(FightDelay, UIBeginFight);
+    }
+
+    public void UIBeginFight() => GameData.gameStage = GameStage.Fighting;
+
+    /// <summary>A rewarded advert brought the monster back: both sides full, fighting again.</summary>
+    public void PlayerReborn()
+    {
+        PlayerCtrl.Instance.PlayerReborn();
+        EnemyCtrl.Instance.PlayerReborn();
+        CameraMgr.Instance.PlayerReborn();
+        GameData.gameStage = GameStage.Fighting;
+    }
+
+    /// <summary>The final blow landed.</summary>
+    public void EnemyDead()
+    {
+        EnemyCtrl.Instance.EnemyDead();
+        CameraMgr.Instance.EnemyDead();
+        GameData.gameStage = GameStage.Finish;
+        Schedule(VictoryDelay, PlayerVictory);
+    }
+
+    public void PlayerVictory()
+    {
+        CameraMgr.Instance.PlayerVictory();
+        PlayerCtrl.Instance.PlayerVictory();
+        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelSuccess, "level", LevelText);
+    }
+
+    public void BeginNextLv() => LoadingMask.Instance.BeginNextLv();
+
+    /// <summary>Raises the saved level number by one (which saves) and reloads.</summary>
+    public void NextLv()
+    {
+        var playerData = PlayerData.Instance;
+        playerData.curGameLv = playerData.curGameLv + 1;
+        GameRestart();
+    }
+
+    /// <summary>Restarts the level; the level number stays.</summary>
+    public void BeginRestartLv()
+    {
+        GameData.inHomePanel = true;
+        LoadingMask.Instance.BeginRestartLv();
+    }
+
+    /// <summary>Clears the per-level counters and reloads the main scene.</summary>
+    public void GameRestart()
+    {
+        GameData.Reset();
+        ResourcesMgr.Instance.LoadScene(MainSceneName, true);
+    }
+
+    /// <summary>Called on the new scene's controller once the reloaded scene is there.</summary>
+    public void LoadSceneSuccessCallBack() => LoadingMask.Instance.LoadSceneSuccess();
+
+    protected override void OnCreated() => Time.TargetFrameRate = TargetFrameRate;
+
+    protected override void OnStarted()
+    {
+        Init();
+        StartInterval(1f, OnSecond);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            PlatformSetting.Instance.ExitGame();
+        }
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        if (GameData.gameStage == GameStage.Loading)
+        {
+            return;
+        }
+
+        var step = Time.DeltaTime;
+        CameraMgr.Instance.UpdateFrame(step);
+        EnemyCtrl.Instance.UpdateFrame(step);
+    }
+
+    protected override void OnApplicationQuit() => PlayerData.Instance.SaveData();
+
+    protected override void OnFocusChanged(bool focused) => PlayerData.Instance.SaveData();
+
+    /// <summary>Every second of real time, whatever the time scale or pause.</summary>
+    private static void OnSecond()
+    {
+        PlayerData.Instance.TotalTime += 1;
+        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.Time);
+    }
 }

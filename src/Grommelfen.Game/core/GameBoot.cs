@@ -1,0 +1,22 @@
+using Grommelfen.Engine;
+using Grommelfen.Game.Content;
+using Grommelfen.Game.Content.Scenes;
+
+namespace Grommelfen.Game.Core;
+
+/// <summary>Start-up of the game in a world: all content registered, the kept loading overlay, then the start scene.</summary>
+public static class GameBoot
+{
+    /// <summary>Sets up the game in <paramref name="world"/>, which must be the current world; the start scene loads at the end of the next frame.</summary>
+    public static void Start(World world)
+    {
+        if (!ReferenceEquals(world, World.Current))
+        {
+            throw new ArgumentException("The game boots in the current world.", nameof(world));
+        }
+
+        GameContent.Register(world);
+        LoadingOverlay.Create();
+        world.Assets.LoadSceneAsync(StartScene.Name);
+    }
+}
