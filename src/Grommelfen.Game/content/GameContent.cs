@@ -1,5 +1,7 @@
 using Grommelfen.Engine;
 using Grommelfen.Game.Content.Audio;
+using Grommelfen.Game.Content.Levels;
+using Grommelfen.Game.Content.Monsters;
 using Grommelfen.Game.Content.Scenes;
 
 namespace Grommelfen.Game.Content;
@@ -10,6 +12,8 @@ public static class GameContent
     public static void Register(World world)
     {
         AudioContent.Register(world);
+        MonsterContent.Register(world.Assets);
+        LevelContent.Register(world.Assets);
         SceneContent.Register(world.Assets);
     }
 }

@@ -55,8 +55,8 @@ public sealed class CameraAndBackgroundTests
     public void AMissingLevelIsLoggedAndTheSceneStillReachesPreparing()
     {
         using var log = new Platform.LogLines();
-        using var run = new GameRun(level: 61);
-        Assert.Contains("Level 61 load fail", log.Errors);
+        using var run = new GameRun(level: 0);
+        Assert.Contains("Level 0 load fail", log.Errors);
         Assert.Null(RoadCtrl.Instance.gameLevelGO);
         Assert.Equal(GameStage.Preparing, GameRun.GameData.gameStage);
     }

@@ -33,10 +33,15 @@ public static class LevelBuilder
         var type = GameDataMgr.LevelTypeOf(level);
         var root = Parts.SleepingRoot("Level " + level);
 
-        var main = MainTrack(root, TrackPath.For(level, random), type);
-        var length = main.Length;
-        var plan = LevelPlanner.Plan(level, length, random);
-        EndingTrack(root);
+        var roadMaterial = type switch
+        {
+            LevelType.Sea => seaRoad,
+            LevelType.Sky => skyRoad,
+            _ => landRoad,
+        };
+        var main = MainTrack(root, TrackPath.For(level, random), roadMaterial);
+        var plan = LevelPlanner.Plan(level, main.Length, random);
+        EndingTrack(root, roadMaterial);
 
         var pickups = Parts.Child(root, "Pickups", Vector3.Zero);
         foreach (var p in plan.Pickups)
@@ -66,7 +71,7 @@ public static class LevelBuilder
         return (track.EvaluatePosition(t) + (right * across), Parts.Yaw(forward));
     }
 
-    private static Track MainTrack(GameObject root, Vector3[] points, LevelType type)
+    private static Track MainTrack(GameObject root, Vector3[] points, Material roadMaterial)
     {
         var spline = Parts.Child(root, LevelLayout.MainSplineName, Vector3.Zero);
         var track = spline.AddComponent<Track>();
@@ -75,12 +80,7 @@ public static class LevelBuilder
         track.AddTriggerGroup("Fight").AddTrigger((length - LevelLayout.FightTriggerBeforeEnd) / length, "BeginFight");
 
         var renderer = spline.AddComponent<MeshRenderer>();
-        renderer.Material = type switch
-        {
-            LevelType.Sea => seaRoad,
-            LevelType.Sky => skyRoad,
-            _ => landRoad,
-        };
+        renderer.Material = roadMaterial;
         var road = spline.AddComponent<TrackMeshGenerator>();
         road.Width = LevelLayout.RoadWidth;
         road.KerbWidth = LevelLayout.KerbWidth;
@@ -89,7 +89,7 @@ public static class LevelBuilder
         return track;
     }
 
-    private static void EndingTrack(GameObject root)
+    private static void EndingTrack(GameObject root, Material roadMaterial)
     {
         var spline = Parts.Child(root, LevelLayout.EndingSplineName, Vector3.Zero);
         var start = LevelLayout.EndingTrackStart;
@@ -99,7 +99,7 @@ public static class LevelBuilder
         // A plain strip joins the end of the road to the far end of the ending track.
         var from = LevelLayout.MainTrackEnd.Z;
         var strip = end.Z + 5f - from;
-        Parts.Shape(root, "Ending Road", LevelKit.Flat, LevelKit.PillCapMat, new Vector3(0f, 0.01f, from + (strip / 2f)), scale: new Vector3(LevelLayout.PadWidth + 4f, 1f, strip));
+        Parts.Shape(root, "Ending Road", LevelKit.Flat, roadMaterial, new Vector3(0f, 0.01f, from + (strip / 2f)), scale: new Vector3(LevelLayout.PadWidth + 4f, 1f, strip));
 
         var pads = Parts.Child(root, "Pads", Vector3.Zero);
         for (var multiplier = 1; multiplier <= LevelLayout.Stops.Length; multiplier++)

@@ -38,10 +38,16 @@ internal static class BossModels
 
     private static string BossName(LevelType kind) => MonsterContent.BossKeyPrefix + kind;
 
-    /// <summary>Shoulder spikes and a spiked collar that no player monster has.</summary>
+    /// <summary>Great horns, shoulder spikes and a spiked collar that no player monster has.</summary>
     private static void Menace(StageKit k)
     {
         var body = k.Body;
+        var head = body.Find(PartNames.Head) ?? body.Find("Neck/" + PartNames.Head);
+        if (head is not null)
+        {
+            k.AddPair(head, "GreatHorn", Shapes.Spike, k.Horn, V(0.22f, 0.35f, 0f), V(0.14f, 0.5f, 0.14f), V(-30f, 0f, -35f));
+        }
+
         k.AddPair(body, "ShoulderSpike", Shapes.Spike, k.Horn, V(0.42f, 0.3f, 0.15f), V(0.14f, 0.38f, 0.14f), V(0f, 0f, -40f));
         for (var i = 0; i < 4; i++)
         {

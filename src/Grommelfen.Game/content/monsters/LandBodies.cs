@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grommelfen.Engine.Rendering;
 using static Grommelfen.Game.Content.Monsters.Vectors;
 
 namespace Grommelfen.Game.Content.Monsters;
@@ -153,23 +154,18 @@ internal static class LandBodies
             k.AddPair(head, "Ear", Shapes.Spike, k.Skin, V(0.22f, 0.3f * headSize, -0.05f), V(0.12f, 0.2f, 0.08f), V(0f, 0f, -25f));
         }
 
-        // Front legs on the arm pivots, back legs on the leg pivots, so the run clip trots.
-        var (armL, armR) = k.PivotPair(PartNames.ArmL, PartNames.ArmR, V(0.32f, -0.2f, 0.5f));
-        var (legL, legR) = k.PivotPair(PartNames.LegL, PartNames.LegR, V(0.32f, -0.2f, -0.5f));
-        foreach (var leg in new[] { armL, armR, legL, legR })
-        {
-            k.AddSkin(leg, "Leg", Shapes.Pill, V(0f, -0.3f, 0f), V(0.3f, 0.22f, 0.3f));
-            k.AddPaint(leg, "Hoof", Shapes.Rod, k.Accent, V(0f, -0.58f, 0.02f), V(0.32f, 0.12f, 0.34f));
-        }
+        FourLegs(k, V(0.32f, -0.2f, 0.5f), 0.3f, "Hoof", Shapes.Rod, V(0.32f, 0.12f, 0.34f));
 
         var tail = k.Pivot(PartNames.Tail, body, V(0f, 0.1f, -0.85f));
         k.AddSkin(tail, "Tail", Shapes.Pill, V(0f, -0.1f, -0.08f), V(0.08f, 0.14f, 0.08f), V(-40f, 0f, 0f));
         if (k.IsAdult)
         {
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < 4; i++)
             {
-                k.AddPaint(body, "Plate" + i, Shapes.Cube, k.Accent, V(0f, 0.4f, 0.45f - (i * 0.45f)), V(0.8f, 0.12f, 0.35f));
+                k.AddPaint(body, "Ridge" + i, Shapes.Spike, k.Horn, V(0f, 0.42f, 0.45f - (i * 0.3f)), V(0.14f, 0.22f, 0.2f), V(-20f, 0f, 0f));
             }
+
+            k.AddPair(body, "Armour", Shapes.Ball, k.Accent, V(0.32f, 0.2f, 0.55f), V(0.36f, 0.4f, 0.5f));
         }
 
         k.CompleteRig();
@@ -182,19 +178,14 @@ internal static class LandBodies
         var headSize = new[] { 1.25f, 1.08f, 1f }[g];
         var body = k.AddBody(0.8f, Shapes.Ball, V(0.9f, 0.75f, 1.2f), V(-8f, 0f, 0f));
         k.AddPaint(body, "Glow", Shapes.Ball, k.Belly, V(0f, -0.18f, 0.05f), V(0.72f, 0.45f, 1.05f));
+        k.Belly.Emission = k.Belly.BaseColor; // molten underside
         var head = k.Pivot(PartNames.Head, body, V(0f, 0.25f, 0.6f));
         k.AddSkin(head, "Skull", Shapes.Ball, V(0f, 0.05f, 0.12f), V(0.62f, 0.5f, 0.72f) * headSize);
         k.AddEyes(head, V(0.18f, 0.15f * headSize, 0.36f * headSize), 0.13f * headSize);
         var jaw = k.Pivot(PartNames.Jaw, head, V(0f, -0.12f, 0.2f));
         k.AddPaint(jaw, "Maw", Shapes.Ball, k.Accent, V(0f, -0.04f, 0.18f * headSize), V(0.44f, 0.16f, 0.46f) * headSize);
         k.AddPair(head, "Horn", Shapes.Spike, k.Accent, V(0.22f, 0.3f * headSize, -0.05f), V(0.12f, 0.22f + (0.16f * g), 0.12f), V(-35f, 0f, -20f));
-        var (armL, armR) = k.PivotPair(PartNames.ArmL, PartNames.ArmR, V(0.35f, -0.15f, 0.42f));
-        var (legL, legR) = k.PivotPair(PartNames.LegL, PartNames.LegR, V(0.35f, -0.15f, -0.42f));
-        foreach (var leg in new[] { armL, armR, legL, legR })
-        {
-            k.AddSkin(leg, "Leg", Shapes.Pill, V(0f, -0.3f, 0f), V(0.26f, 0.22f, 0.28f));
-            k.AddPaint(leg, "Claw", Shapes.Ball, k.Accent, V(0f, -0.58f, 0.06f), V(0.3f, 0.12f, 0.36f));
-        }
+        FourLegs(k, V(0.35f, -0.15f, 0.42f), 0.27f, "Claw", Shapes.Ball, V(0.3f, 0.12f, 0.36f));
 
         var tail = k.Pivot(PartNames.Tail, body, V(0f, 0.05f, -0.55f));
         k.AddPaint(tail, "Flame", Shapes.Spike, k.Accent, V(0f, 0.1f, -0.35f), V(0.28f, 0.8f, 0.28f), V(-125f, 0f, 0f));
@@ -225,6 +216,21 @@ internal static class LandBodies
             k.AddSkin(leg, "Thigh", Shapes.Ball, V(0f, -length * 0.2f, 0f), V(thickness * 1.6f, length * 0.65f, thickness * 1.8f));
             k.AddSkin(leg, "Shin", Shapes.Pill, V(0f, -length * 0.6f, 0f), V(thickness, length * 0.22f, thickness));
             k.AddPaint(leg, "Foot", Shapes.Ball, k.Horn, V(0f, -length + 0.05f, 0.08f), V(thickness * 1.4f, 0.14f, thickness * 2.2f));
+        }
+    }
+
+    /// <summary>
+    /// Four legs 0.65 long: the front pair on the arm pivots at <paramref name="frontRight"/>
+    /// (mirrored to the left and to the back), the back pair on the leg pivots, so the run clip trots.
+    /// </summary>
+    private static void FourLegs(StageKit k, Vector3 frontRight, float thickness, string footName, Mesh foot, Vector3 footSize)
+    {
+        var (armL, armR) = k.PivotPair(PartNames.ArmL, PartNames.ArmR, frontRight);
+        var (legL, legR) = k.PivotPair(PartNames.LegL, PartNames.LegR, frontRight with { Z = -frontRight.Z });
+        foreach (var leg in new[] { armL, armR, legL, legR })
+        {
+            k.AddSkin(leg, "Leg", Shapes.Pill, V(0f, -0.3f, 0f), V(thickness, 0.22f, thickness));
+            k.AddPaint(leg, footName, foot, k.Accent, V(0f, -0.58f, 0.04f), footSize);
         }
     }
 }

@@ -98,15 +98,8 @@ internal static class SeaBodies
         var g = k.Growth;
         var body = k.AddBody(0.65f, Shapes.Ball, V(0.75f, 0.7f, 1.05f));
         k.AddPaint(body, "Belly", Shapes.Ball, k.Belly, V(0f, -0.12f, 0.12f), V(0.6f, 0.5f, 0.85f));
-        var neck = k.Pivot("Neck", body, V(0f, 0.25f, 0.4f));
-        k.AddSkin(neck, "NeckPart", Shapes.Pill, V(0f, 0.25f, 0.05f), V(0.34f, 0.28f, 0.34f), V(20f, 0f, 0f));
         var headSize = new[] { 1.25f, 1.08f, 1f }[g];
-        var head = k.Pivot(PartNames.Head, neck, V(0f, 0.58f, 0.2f));
-        k.AddSkin(head, "Skull", Shapes.Ball, V(0f, 0f, 0.05f), V(0.5f, 0.44f, 0.6f) * headSize);
-        k.AddSkin(head, "Snout", Shapes.Ball, V(0f, -0.04f, 0.32f * headSize), V(0.36f, 0.26f, 0.4f) * headSize);
-        k.AddEyes(head, V(0.17f, 0.1f, 0.2f * headSize), 0.15f * headSize);
-        var jaw = k.Pivot(PartNames.Jaw, head, V(0f, -0.12f, 0.12f));
-        k.AddPaint(jaw, "LowerJaw", Shapes.Ball, k.Belly, V(0f, -0.02f, 0.2f * headSize), V(0.3f, 0.12f, 0.38f) * headSize);
+        var head = k.AddNeckAndHead(V(0f, 0.25f, 0.4f), V(0.34f, 0.28f, 0.34f), 20f, V(0f, 0.58f, 0.2f), V(0.5f, 0.44f, 0.6f), headSize);
         var horn = new[] { 0.12f, 0.28f, 0.45f }[g];
         k.AddPair(head, "Horn", Shapes.Spike, k.Accent, V(0.13f, 0.25f, -0.1f), V(0.09f, horn, 0.09f), V(-50f, 0f, -15f));
         k.AddPair(head, "Frill", Shapes.Spike, k.Accent, V(0.26f, 0.02f, -0.1f), V(0.06f, 0.25f + (0.1f * g), 0.22f), V(0f, 0f, -70f));

@@ -127,14 +127,7 @@ internal static class SkyBodies
         var headSize = new[] { 1.3f, 1.1f, 1f }[g];
         var body = k.AddBody(HoverHeight, Shapes.Ball, V(0.62f, 0.6f, 1.0f) * size / 0.65f, V(-10f, 0f, 0f));
         k.AddPaint(body, "Belly", Shapes.Ball, k.Belly, V(0f, -0.1f, 0.1f), V(0.48f, 0.45f, 0.85f) * size / 0.65f);
-        var neck = k.Pivot("Neck", body, V(0f, 0.18f, 0.42f));
-        k.AddSkin(neck, "NeckPart", Shapes.Pill, V(0f, 0.15f, 0.1f), V(0.26f, 0.2f, 0.26f), V(40f, 0f, 0f));
-        var head = k.Pivot(PartNames.Head, neck, V(0f, 0.35f, 0.3f));
-        k.AddSkin(head, "Skull", Shapes.Ball, V(0f, 0f, 0f), V(0.42f, 0.36f, 0.5f) * headSize);
-        k.AddSkin(head, "Snout", Shapes.Ball, V(0f, -0.03f, 0.26f * headSize), V(0.28f, 0.22f, 0.36f) * headSize);
-        k.AddEyes(head, V(0.14f, 0.08f, 0.16f * headSize), 0.13f * headSize);
-        var jaw = k.Pivot(PartNames.Jaw, head, V(0f, -0.1f, 0.1f));
-        k.AddPaint(jaw, "LowerJaw", Shapes.Ball, k.Belly, V(0f, -0.02f, 0.17f * headSize), V(0.24f, 0.1f, 0.32f) * headSize);
+        var head = k.AddNeckAndHead(V(0f, 0.18f, 0.42f), V(0.26f, 0.2f, 0.26f), 40f, V(0f, 0.35f, 0.3f), V(0.42f, 0.36f, 0.5f), headSize);
         k.AddPair(head, "Horn", Shapes.Spike, k.Horn, V(0.11f, 0.2f, -0.12f), V(0.08f, horn, 0.08f), V(-55f, 0f, -12f));
         Wings(k, body, V(0.22f, 0.18f, 0.05f), 0, span, k.Accent, k.Skin);
         var (legL, legR) = k.PivotPair(PartNames.LegL, PartNames.LegR, V(0.2f, -0.25f, -0.1f));

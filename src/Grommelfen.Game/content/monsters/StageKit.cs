@@ -19,6 +19,7 @@ internal sealed class StageKit
     };
 
     private readonly Transform root;
+    private readonly HashSet<string> pivots = new();
     private Transform? body;
 
     /// <param name="growth">0 Baby, 1 Child, 2 Adult; bosses build as Adults.</param>
@@ -73,6 +74,7 @@ internal sealed class StageKit
 
     public Transform Pivot(string name, Transform parent, Vector3 position, Vector3 euler = default)
     {
+        pivots.Add(name);
         var pivot = new GameObject(name).Transform;
         pivot.SetParent(parent, worldPositionStays: false);
         pivot.LocalPosition = position;
@@ -101,6 +103,25 @@ internal sealed class StageKit
         AddPair(head, "Pupil", Shapes.Ball, Pupil, right + new Vector3(0f, 0f, size * 0.38f), new Vector3(size * 0.5f));
     }
 
+    /// <summary>
+    /// A neck rising from the body at <paramref name="neckBase"/> and a reptile head at
+    /// <paramref name="headAt"/> on it (skull, snout, eyes, a lower jaw on the jaw pivot); the
+    /// head is <paramref name="headSize"/> times its adult size.
+    /// </summary>
+    public Transform AddNeckAndHead(Vector3 neckBase, Vector3 neckSize, float neckPitch, Vector3 headAt, Vector3 skull, float headSize)
+    {
+        var neck = Pivot("Neck", Body, neckBase);
+        AddSkin(neck, "NeckPart", Shapes.Pill, new Vector3(0f, headAt.Y * 0.45f, 0.05f), neckSize, new Vector3(neckPitch, 0f, 0f));
+        var head = Pivot(PartNames.Head, neck, headAt);
+        AddSkin(head, "Skull", Shapes.Ball, Vector3.Zero, skull * headSize);
+        var snout = new Vector3(skull.X * 0.7f, skull.Y * 0.6f, skull.Z * 0.7f) * headSize;
+        AddSkin(head, "Snout", Shapes.Ball, new Vector3(0f, -0.03f, skull.Z * 0.52f * headSize), snout);
+        AddEyes(head, new Vector3(skull.X * 0.34f, skull.Y * 0.23f, skull.Z * 0.33f * headSize), skull.X * 0.31f * headSize);
+        var jaw = Pivot(PartNames.Jaw, head, new Vector3(0f, -skull.Y * 0.28f, skull.Z * 0.2f));
+        AddPaint(jaw, "LowerJaw", Shapes.Ball, Belly, new Vector3(0f, -0.02f, skull.Z * 0.33f * headSize), new Vector3(snout.X * 0.85f, skull.Y * 0.28f * headSize, snout.Z * 0.9f));
+        return head;
+    }
+
     /// <summary>Left and right pivots mirrored across x = 0 of the body.</summary>
     public (Transform Left, Transform Right) PivotPair(string left, string right, Vector3 rightPosition) =>
         (Pivot(left, Body, Mirror(rightPosition)), Pivot(right, Body, rightPosition));
@@ -110,7 +131,7 @@ internal sealed class StageKit
     {
         foreach (var name in rigPivots)
         {
-            if (Find(root, name) is null)
+            if (!pivots.Contains(name))
             {
                 Pivot(name, Body, Vector3.Zero);
             }
@@ -121,25 +142,6 @@ internal sealed class StageKit
 
     /// <summary>Mirrors Euler angles across the yz plane: the turns about y and z change sign.</summary>
     private static Vector3 MirrorEuler(Vector3 e) => new(e.X, -e.Y, -e.Z);
-
-    private static Transform? Find(Transform parent, string name)
-    {
-        foreach (var child in parent.Children)
-        {
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-
-            var below = Find(child, name);
-            if (below is not null)
-            {
-                return below;
-            }
-        }
-
-        return null;
-    }
 
     private static Transform Add<T>(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3 euler)
         where T : MeshRenderer, new()
