@@ -16,7 +16,7 @@ namespace Grommelfen.Desktop;
 /// The windowed run on the desktop host: opens the Raylib window and the audio device, and
 /// once per frame, at the clock's target frame rate, reads input, steps the game and draws
 /// the picture letterboxed into the window. It ends when the window is closed, the game asks
-/// to leave, or --frames is reached; the game is then told it quits, once.
+/// to leave, or --frames or --levels is reached; the game is then told it quits, once.
 /// </summary>
 internal sealed class DesktopApp
 {
@@ -36,7 +36,7 @@ internal sealed class DesktopApp
         this.options = options;
     }
 
-    /// <summary>Runs until the window is closed, the game leaves or --frames is reached; the process exit status.</summary>
+    /// <summary>Runs until the window is closed, the game leaves or --frames or --levels is reached; the process exit status.</summary>
     public int Run()
     {
         DesktopHost? host = null;
@@ -147,7 +147,7 @@ internal sealed class DesktopApp
             input.Poll(picture);
             frame.Audio?.Update();
             session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
-            var last = session.FramesDone || frame.Host.ExitRequested;
+            var last = session.Done || frame.Host.ExitRequested;
             var saved = Draw(frame, picture, last ? options.Screenshot : null);
             session.EndFrame();
             if (last)

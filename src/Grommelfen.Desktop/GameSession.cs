@@ -1,9 +1,10 @@
 using System.Diagnostics;
-using Grommelfen.Desktop.Placeholder;
+using Grommelfen.Desktop.Autoplay;
 using Grommelfen.Desktop.Report;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
 
 namespace Grommelfen.Desktop;
@@ -19,6 +20,9 @@ internal sealed class GameSession : IDisposable
     private readonly LogCounter logCounter = new();
     private readonly FileLogSink? logFile;
     private readonly Stopwatch wall = Stopwatch.StartNew();
+    private readonly GameWatch watch;
+    private readonly LevelTracker tracker;
+    private readonly AutoPlayer? player;
     private bool ended;
     private bool disposed;
 
@@ -39,8 +43,13 @@ internal sealed class GameSession : IDisposable
         Host = createHost(World);
         HostBridge.Install(Host);
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
-        PlaceholderScene.Build();
-        PlaceholderUi.Build();
+        watch = new GameWatch(World);
+        tracker = new LevelTracker(World, watch, Report);
+        watch.LevelRaised += () => LevelsRaised++;
+        player = options.Autoplay ? new SteeringPlayer(World, watch)
+            : options.AutoplayIdle ? new IdlePlayer(World, watch)
+            : null;
+        GameBoot.Start(World);
     }
 
     public LaunchOptions Options { get; }
@@ -56,18 +65,28 @@ internal sealed class GameSession : IDisposable
     /// <summary>The report of the run; the game's counters and levels go here as it plays.</summary>
     public RunReport Report { get; } = new();
 
-    /// <summary>True once the frames asked for with --frames have been stepped.</summary>
-    public bool FramesDone => Options.Frames is { } limit && Frames >= limit;
+    /// <summary>How often the saved level number has gone up during the run.</summary>
+    public int LevelsRaised { get; private set; }
+
+    /// <summary>True once the frames asked for with --frames have been stepped or the level number raised as often as --levels asks.</summary>
+    public bool Done =>
+        (Options.Frames is { } frames && Frames >= frames)
+        || (Options.Levels is { } levels && LevelsRaised >= levels);
 
     public static GameSession Start(LaunchOptions options, Func<World, IHostApplication> createHost) => new(options, createHost);
 
     public void BeginFrame() => Stats.BeginFrame();
 
-    /// <summary>Advances the world by one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
+    /// <summary>
+    /// Advances the world by one frame of <paramref name="deltaSeconds"/> unscaled seconds; the
+    /// built-in player moves before it and the game is watched after it.
+    /// </summary>
     public void Step(float deltaSeconds)
     {
         var start = Stopwatch.GetTimestamp();
+        player?.Update();
         GameLoop.Step(World, deltaSeconds);
+        watch.Update();
         Stats.AddUpdate(start);
         Frames++;
     }
@@ -86,6 +105,7 @@ internal sealed class GameSession : IDisposable
         }
 
         ended = true;
+        tracker.Finish();
         World.BroadcastApplicationQuit();
         Log.Info($"Grommelfen ends after {Frames} frames ({World.Clock.RealTimeSinceStartup:0.00} s of game time).");
         return Options.Report is not { } path || WriteReport(path);

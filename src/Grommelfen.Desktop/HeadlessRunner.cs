@@ -4,7 +4,7 @@ namespace Grommelfen.Desktop;
 
 /// <summary>
 /// Runs the game without a window on the scripted host: fixed frames as fast as the CPU
-/// allows, until --frames is reached or the process is interrupted. Touches no Raylib type,
+/// allows, until --frames or --levels is reached or the process is interrupted. Touches no Raylib type,
 /// so the native library never loads.
 /// </summary>
 internal static class HeadlessRunner
@@ -25,7 +25,7 @@ internal static class HeadlessRunner
         try
         {
             using var session = GameSession.Start(options, _ => new ScriptedHost());
-            while (!session.FramesDone && Volatile.Read(ref interrupted) == 0)
+            while (!session.Done && Volatile.Read(ref interrupted) == 0)
             {
                 session.BeginFrame();
                 session.Step(FrameSeconds);

@@ -55,6 +55,8 @@ public sealed class ReportTests
         using (var session = GameSession.Start(options, _ => new ScriptedHost()))
         {
             counter = new GameObject("counter").AddComponent<QuitCounter>();
+            // The game loads its start scene meanwhile; the counter must outlive that.
+            GameObject.DontDestroyOnLoad(counter.GameObject);
             Engine.Logging.Log.Warning("a warning of this run");
             Engine.Logging.Log.Error("an error of this run");
             session.Step(0.5f);

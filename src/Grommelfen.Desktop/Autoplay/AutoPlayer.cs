@@ -1,0 +1,56 @@
+using Grommelfen.Engine;
+using Grommelfen.Game.Core;
+
+namespace Grommelfen.Desktop.Autoplay;
+
+/// <summary>
+/// A built-in player: once per frame, before the step, it looks at the game and moves its one
+/// finger on the joystick area. The screens that do not exist yet are answered for it.
+/// </summary>
+internal abstract class AutoPlayer
+{
+    /// <summary>Seconds a touch in Preparing may take to start the level before the finger tries again.</summary>
+    protected const double StartRetrySeconds = 0.5;
+
+    /// <summary>Seconds a person takes to see the new level before touching it; a touch in the level's first twentieth of a second would also be undone by the monster settling at its start.</summary>
+    private const double ReactionSeconds = 0.6;
+
+    private readonly ScreenStandIns screens;
+    private double preparingSince;
+
+    protected AutoPlayer(World world, GameWatch watch)
+    {
+        World = world;
+        Watch = watch;
+        Finger = new Finger(world.Input);
+        screens = new ScreenStandIns(watch);
+        watch.StageChanged += (_, to) =>
+        {
+            if (to == GameStage.Preparing)
+            {
+                preparingSince = watch.Now;
+            }
+        };
+    }
+
+    protected World World { get; }
+
+    protected GameWatch Watch { get; }
+
+    protected Finger Finger { get; }
+
+    /// <summary>Whether the level waits for its first touch and the player has had time to look.</summary>
+    protected bool MayStart(double now) => Watch.Stage == GameStage.Preparing && now - preparingSince >= ReactionSeconds;
+
+    public void Update()
+    {
+        screens.Update();
+        if (Watch.Flow is not null)
+        {
+            Play(Watch.Now);
+        }
+    }
+
+    /// <summary>One frame of play at <paramref name="now"/> real game seconds.</summary>
+    protected abstract void Play(double now);
+}

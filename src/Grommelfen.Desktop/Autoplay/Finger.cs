@@ -1,0 +1,66 @@
+using System.Numerics;
+using Grommelfen.Engine.Input;
+
+namespace Grommelfen.Desktop.Autoplay;
+
+/// <summary>
+/// The built-in player's one finger on the joystick area, posted through the world's input in
+/// canvas units like a real touch: down at a fixed spot, dragged sideways, lifted.
+/// </summary>
+internal sealed class Finger
+{
+    // Apart from the window's mouse (0) and touches (1 and up).
+    private const int PointerId = 1000;
+
+    // Low on the screen, where the joystick area lies under any panel's buttons.
+    private static readonly Vector2 home = new(0f, -400f);
+
+    private readonly InputSystem input;
+    private float offsetX;
+
+    public Finger(InputSystem input)
+    {
+        this.input = input;
+    }
+
+    public bool IsDown { get; private set; }
+
+    /// <summary>Real game seconds at which the finger last went down.</summary>
+    public double DownAt { get; private set; }
+
+    public void Down(double now)
+    {
+        if (IsDown)
+        {
+            return;
+        }
+
+        IsDown = true;
+        DownAt = now;
+        offsetX = 0f;
+        input.PostPointer(PointerPhase.Down, PointerId, home);
+    }
+
+    /// <summary>Drags to <paramref name="offset"/> canvas units right of where the finger went down; a drag to where it is posts nothing.</summary>
+    public void DragTo(float offset)
+    {
+        if (!IsDown || MathF.Abs(offset - offsetX) < 0.5f)
+        {
+            return;
+        }
+
+        offsetX = offset;
+        input.PostPointer(PointerPhase.Move, PointerId, home + new Vector2(offset, 0f));
+    }
+
+    public void Up()
+    {
+        if (!IsDown)
+        {
+            return;
+        }
+
+        IsDown = false;
+        input.PostPointer(PointerPhase.Up, PointerId, home + new Vector2(offsetX, 0f));
+    }
+}

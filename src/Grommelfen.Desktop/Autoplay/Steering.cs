@@ -1,0 +1,98 @@
+using Grommelfen.Game.Content.Levels;
+using Grommelfen.Game.Gameplay;
+
+namespace Grommelfen.Desktop.Autoplay;
+
+/// <summary>
+/// Where the built-in player wants the monster: every sideways offset in the steering range is
+/// scored by the pickups ahead that a monster there would touch (crystals and barrels count
+/// for it, pills against it, nearer ones more), and the best one wins. Offsets are local x
+/// around the track, in world units.
+/// </summary>
+internal static class Steering
+{
+    public const float MinX = JoyMove.SteerCentre - JoyMove.SteerRange;
+    public const float MaxX = JoyMove.SteerCentre + JoyMove.SteerRange;
+
+    /// <summary>World units ahead that the player looks; about 1.5 s of running.</summary>
+    public const float LookAhead = 30f;
+
+    /// <summary>A pickup this far behind the monster's centre can still be touched.</summary>
+    public const float Behind = 1.5f;
+
+    // Half widths, world units: how close a monster must pass to take a pickup, and how wide it keeps clear of a pill.
+    private const float CatchWidth = 2.2f;
+    private const float PillWidth = 3.2f;
+
+    private const float Step = 0.25f;
+
+    // Score lost per world unit moved, so an empty choice keeps the current line instead of wandering.
+    private const float MovePenalty = 0.01f;
+
+    /// <summary>The wanted local x; <paramref name="currentX"/> when nothing ahead matters.</summary>
+    public static float WantedX(ReadOnlySpan<PickupAhead> pickups, float currentX)
+    {
+        var best = Math.Clamp(currentX, MinX, MaxX);
+        var bestScore = Score(pickups, best);
+        // A grid across the road, and each pickup's own line, which is where it is caught best.
+        for (var x = MinX; x <= MaxX + 0.001f; x += Step)
+        {
+            Consider(pickups, x, currentX, ref best, ref bestScore);
+        }
+
+        foreach (var pickup in pickups)
+        {
+            Consider(pickups, Math.Clamp(pickup.Offset, MinX, MaxX), currentX, ref best, ref bestScore);
+        }
+
+        return best;
+    }
+
+    /// <summary>The joystick axis x that steers the monster to local x <paramref name="x"/>, within -1..1.</summary>
+    public static float AxisFor(float x) => Math.Clamp((x - JoyMove.SteerCentre) / JoyMove.SteerRange, -1f, 1f);
+
+    /// <summary>
+    /// Canvas units to drag sideways from the touch point for joystick axis <paramref name="axis"/>:
+    /// past the dead zone, then <paramref name="radius"/> minus the dead zone per full axis.
+    /// </summary>
+    public static float DragFor(float axis, float radius, float deadZone) =>
+        axis == 0f ? 0f : MathF.CopySign(deadZone + (MathF.Abs(axis) * (radius - deadZone)), axis);
+
+    private static void Consider(ReadOnlySpan<PickupAhead> pickups, float x, float currentX, ref float best, ref float bestScore)
+    {
+        var score = Score(pickups, x) - (MovePenalty * MathF.Abs(x - currentX));
+        if (score > bestScore + 1e-4f)
+        {
+            best = x;
+            bestScore = score;
+        }
+    }
+
+    private static float Score(ReadOnlySpan<PickupAhead> pickups, float x)
+    {
+        var score = 0f;
+        foreach (var pickup in pickups)
+        {
+            if (pickup.Ahead < -Behind || pickup.Ahead > LookAhead)
+            {
+                continue;
+            }
+
+            var (value, width) = pickup.Kind switch
+            {
+                PickupKind.Crystal => (3f, CatchWidth),
+                PickupKind.Barrel => (1.5f, CatchWidth),
+                _ => (-6f, PillWidth),
+            };
+            var across = (x - pickup.Offset) / width;
+            if (MathF.Abs(across) < 1f)
+            {
+                // Nearer pickups decide first; the far ones only break ties.
+                var nearness = 1f / (1f + (MathF.Max(pickup.Ahead, 0f) / 8f));
+                score += value * nearness * (1f - (across * across));
+            }
+        }
+
+        return score;
+    }
+}

@@ -1,0 +1,106 @@
+using Grommelfen.Engine;
+using Grommelfen.Game.Core;
+using Grommelfen.Game.Data;
+using Grommelfen.Game.Gameplay;
+
+namespace Grommelfen.Desktop.Report;
+
+/// <summary>
+/// Fills the report's level fields from what the game does: a level entry begins when a run
+/// starts, takes the monster's level and stage when the fight begins and is closed as won at
+/// the final blow, as restarted when the main scene reloads without a raised level number,
+/// or as died when the run ends with the monster down. A level still in play at the end is
+/// left out.
+/// </summary>
+internal sealed class LevelTracker
+{
+    private readonly World world;
+    private readonly RunReport report;
+    private LevelRecord? current;
+    private int sceneLevel;
+    private bool scenes;
+
+    public LevelTracker(World world, GameWatch watch, RunReport report)
+    {
+        this.world = world;
+        this.report = report;
+        watch.SceneStarted += OnSceneStarted;
+        watch.StageChanged += OnStageChanged;
+    }
+
+    /// <summary>Closes the level in play if its monster is down; call once when the run ends.</summary>
+    public void Finish()
+    {
+        if (current is not null && GameDataMgr.Instance.gameStage == GameStage.Finish)
+        {
+            Close("died", GameDataMgr.Instance.curLvJewelCount);
+        }
+
+        current = null;
+    }
+
+    private void OnSceneStarted()
+    {
+        var level = PlayerData.Instance.curGameLv;
+        if (scenes && level == sceneLevel)
+        {
+            report.Restarts++;
+        }
+
+        if (current is not null)
+        {
+            // The reload has cleared the counters; the jewels are those seen at the last stage change.
+            Close("restarted", current.Jewels);
+        }
+
+        scenes = true;
+        sceneLevel = level;
+    }
+
+    private void OnStageChanged(GameStage from, GameStage to)
+    {
+        var data = GameDataMgr.Instance;
+        if (current is not null)
+        {
+            current.Jewels = data.curLvJewelCount;
+        }
+
+        switch ((from, to))
+        {
+            case (GameStage.Preparing, GameStage.Running):
+                var number = PlayerData.Instance.curGameLv;
+                current = new LevelRecord
+                {
+                    Number = number,
+                    Type = GameDataMgr.LevelTypeOf(number).ToString(),
+                    MonsterId = world.FindObjectOfType<PlayerCtrl>()?.CurMonsterId ?? "",
+                };
+                break;
+            case (GameStage.Running, GameStage.Fighting) when current is not null:
+                current.MonsterLevelAtFight = data.playerLvNum;
+                current.StageAtFight = (world.FindObjectOfType<PlayerCtrl>()?.CurMonsterStage ?? MonsterStage.Baby).ToString();
+                break;
+            case (GameStage.Fighting, GameStage.Finish):
+                report.Deaths++;
+                break;
+            case (GameStage.Finish, GameStage.Fighting):
+                report.Rebirths++;
+                break;
+            case (GameStage.MultScore, GameStage.Finish) when current is not null:
+                report.LevelsWon++;
+                current.MultiplyTaps = data.curScoreClickNum;
+                current.Tier = EnemyCtrl.TierOf(data.curScoreClickNum).Factor;
+                Close("won", data.curLvJewelCount);
+                break;
+        }
+    }
+
+    private void Close(string outcome, int jewels)
+    {
+        var record = current!;
+        record.Jewels = jewels;
+        record.Outcome = outcome;
+        report.Levels.Add(record);
+        current = null;
+    }
+}
