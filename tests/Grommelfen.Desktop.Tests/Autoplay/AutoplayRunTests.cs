@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace Grommelfen.Desktop.Tests.Autoplay;
+
+/// <summary>The executable plays the real game headless with its built-in players.</summary>
+public sealed class AutoplayRunTests
+{
+    [Fact]
+    public void TheSteeringPlayerWinsALevelAndTheRunEndsWhenTheLevelNumberIsRaised()
+    {
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay", "--levels", "1", "--seed", "1", "--data-dir", temp.Path, "--report", report], display: null);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(1, root.GetProperty("levelsWon").GetInt32());
+        Assert.Equal(0, root.GetProperty("deaths").GetInt32());
+        Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
+        var level = Assert.Single(root.GetProperty("levels").EnumerateArray());
+        Assert.Equal(1, level.GetProperty("number").GetInt32());
+        Assert.Equal("Land", level.GetProperty("type").GetString());
+        Assert.Equal("1", level.GetProperty("monsterId").GetString());
+        Assert.Equal("won", level.GetProperty("outcome").GetString());
+        // Steered into the crystals, the monster meets the boss grown up and is tapped to a high tier.
+        Assert.Equal("Adult", level.GetProperty("stageAtFight").GetString());
+        Assert.True(level.GetProperty("monsterLevelAtFight").GetInt32() >= 25, level.ToString());
+        var taps = level.GetProperty("multiplyTaps").GetInt32();
+        var tier = level.GetProperty("tier").GetInt32();
+        Assert.InRange(tier, 4, 7);
+        Assert.True(taps >= 7 && taps <= 17, level.ToString());
+        Assert.True(level.GetProperty("jewels").GetInt32() >= tier * level.GetProperty("monsterLevelAtFight").GetInt32(), level.ToString());
+        // The run stopped right after the raise, at the second level's load: far short of two levels of frames.
+        Assert.Contains("\"curLv\":2", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
+        Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 20, 60);
+    }
+
+    [Fact]
+    public void TheIdlePlayerDiesIsRebornDiesAgainAndRestartsTheLevel()
+    {
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+
+        // About 50 s of game time: the run to the boss, two fights lost and the reload.
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay-idle", "--frames", "1600", "--seed", "1", "--data-dir", temp.Path, "--report", report], display: null);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(
+            (0, 2, 1, 1, 0),
+            (root.GetProperty("levelsWon").GetInt32(), root.GetProperty("deaths").GetInt32(), root.GetProperty("rebirths").GetInt32(),
+                root.GetProperty("restarts").GetInt32(), root.GetProperty("errorsLogged").GetInt32()));
+        var level = Assert.Single(root.GetProperty("levels").EnumerateArray());
+        Assert.Equal("restarted", level.GetProperty("outcome").GetString());
+        Assert.Equal("Baby", level.GetProperty("stageAtFight").GetString());
+        Assert.Equal(0, level.GetProperty("multiplyTaps").GetInt32());
+        Assert.Contains("\"curLv\":1", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
+    }
+}
