@@ -32,29 +32,32 @@ public sealed class AutoplayRunTests
         Assert.True(taps >= 7 && taps <= 17, level.ToString());
         Assert.True(level.GetProperty("jewels").GetInt32() >= tier * level.GetProperty("monsterLevelAtFight").GetInt32(), level.ToString());
         // The run stopped right after the raise, at the second level's load: far short of two levels of frames.
-        Assert.Contains("\"curLv\":2", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
+        Assert.Contains("\"curLv\":2,", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
         Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 20, 60);
     }
 
-    [Fact]
-    public void TheIdlePlayerDiesIsRebornDiesAgainAndRestartsTheLevel()
+    // The idle monster meets the boss after about 28 s, dies 7 s later, is reborn 2 s after that,
+    // dies again 8 s later and the level reloads 2.5 s after that.
+    [Theory]
+    [InlineData(1100, 1, 0, 0, "died")]
+    [InlineData(1600, 2, 1, 1, "restarted")]
+    public void TheIdlePlayerDiesIsRebornDiesAgainAndRestartsTheLevel(int frames, int deaths, int rebirths, int restarts, string outcome)
     {
         using var temp = new TempFolder();
         var report = Path.Combine(temp.Path, "report.json");
 
-        // About 50 s of game time: the run to the boss, two fights lost and the reload.
-        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay-idle", "--frames", "1600", "--seed", "1", "--data-dir", temp.Path, "--report", report], display: null);
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay-idle", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", temp.Path, "--report", report], display: null);
 
         Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
         var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         Assert.Equal(
-            (0, 2, 1, 1, 0),
+            (0, deaths, rebirths, restarts, 0),
             (root.GetProperty("levelsWon").GetInt32(), root.GetProperty("deaths").GetInt32(), root.GetProperty("rebirths").GetInt32(),
                 root.GetProperty("restarts").GetInt32(), root.GetProperty("errorsLogged").GetInt32()));
         var level = Assert.Single(root.GetProperty("levels").EnumerateArray());
-        Assert.Equal("restarted", level.GetProperty("outcome").GetString());
+        Assert.Equal(outcome, level.GetProperty("outcome").GetString());
         Assert.Equal("Baby", level.GetProperty("stageAtFight").GetString());
         Assert.Equal(0, level.GetProperty("multiplyTaps").GetInt32());
-        Assert.Contains("\"curLv\":1", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
+        Assert.Contains("\"curLv\":1,", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
     }
 }
