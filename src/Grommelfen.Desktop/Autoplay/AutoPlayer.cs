@@ -12,7 +12,7 @@ internal abstract class AutoPlayer
     /// <summary>Seconds a touch in Preparing may take to start the level before the finger tries again.</summary>
     protected const double StartRetrySeconds = 0.5;
 
-    /// <summary>Seconds a person takes to see the new level before touching it; a touch in the level's first twentieth of a second would also be undone by the monster settling at its start.</summary>
+    /// <summary>Seconds a person takes to see the new level before touching it.</summary>
     private const double ReactionSeconds = 0.6;
 
     private readonly ScreenStandIns screens;

@@ -10,8 +10,11 @@ namespace Grommelfen.Desktop.Autoplay;
 /// </summary>
 internal sealed class ScreenStandIns
 {
-    /// <summary>Seconds a player looks at a screen before choosing.</summary>
-    public const float ScreenSeconds = 2f;
+    /// <summary>Seconds a player looks at the lose screen before choosing.</summary>
+    public const float LoseScreenSeconds = 2f;
+
+    /// <summary>Seconds a player spends on the level-end screen, long enough to see the victory pose.</summary>
+    public const float EndScreenSeconds = 4f;
 
     private readonly GameWatch watch;
     private Action? pending;
@@ -47,12 +50,12 @@ internal sealed class ScreenStandIns
         if (from == GameStage.MultScore && to == GameStage.Finish)
         {
             // The level-end screen opens with the victory, VictoryDelay after the final blow.
-            Due(GameMgr.VictoryDelay + ScreenSeconds, () => GameMgr.Instance.BeginNextLv());
+            Due(GameMgr.VictoryDelay + EndScreenSeconds, () => GameMgr.Instance.BeginNextLv());
         }
         else if (from == GameStage.Fighting && to == GameStage.Finish)
         {
             deathsThisLevel++;
-            Due(ScreenSeconds, deathsThisLevel == 1 ? () => GameMgr.Instance.PlayerReborn() : () => GameMgr.Instance.BeginRestartLv());
+            Due(LoseScreenSeconds, deathsThisLevel == 1 ? () => GameMgr.Instance.PlayerReborn() : () => GameMgr.Instance.BeginRestartLv());
         }
     }
 

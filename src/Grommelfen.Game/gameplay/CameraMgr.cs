@@ -172,6 +172,12 @@ public sealed class CameraMgr : SceneSingletonBase<CameraMgr>
 
     private void SetCameraSF()
     {
+        // A touch in the first moments may have started the run already; it must not be stopped.
+        if (GameDataMgr.Instance.gameStage == GameStage.Running)
+        {
+            return;
+        }
+
         cameraSF!.Follow = false;
         cameraSF.Restart(WaitPosition);
     }

@@ -392,6 +392,12 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
 
     private void SetPlayerSF()
     {
+        // A touch in the first moments may have started the run already; it must not be stopped.
+        if (GameDataMgr.Instance.gameStage == GameStage.Running)
+        {
+            return;
+        }
+
         playerSF!.Follow = false;
         playerSF.Restart(WaitPosition);
     }

@@ -22,7 +22,7 @@ internal sealed class GameRun : IDisposable
 
     private readonly GameTestEnvironment env;
 
-    public GameRun(int level = 1, string? config = null, Action? beforeBoot = null, int seed = 1)
+    public GameRun(int level = 1, string? config = null, Action? beforeBoot = null, int seed = 1, bool settle = true)
     {
         env = new GameTestEnvironment(seed);
         Host = new ScriptedHost();
@@ -37,7 +37,10 @@ internal sealed class GameRun : IDisposable
         GameBoot.Start(World.Current);
         LevelFixture.Register(World.Current.Assets);
         Until(() => GameData.gameStage == GameStage.Preparing, 3f);
-        Seconds(0.1f);
+        if (settle)
+        {
+            Seconds(0.1f);
+        }
     }
 
     public ScriptedHost Host { get; }

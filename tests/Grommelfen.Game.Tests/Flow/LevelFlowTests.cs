@@ -29,6 +29,18 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void ATouchBeforeTheFollowersHaveSettledStillStartsARunThatKeepsGoing()
+    {
+        using var run = new GameRun(settle: false);
+        run.Tap();
+        Assert.Equal(GameStage.Running, GameRun.GameData.gameStage);
+        run.Seconds(0.5f);
+        Assert.True(GameRun.Player.playerSF!.Follow);
+        Assert.True(GameRun.CameraDirector.cameraSF!.Follow);
+        Assert.True(GameRun.Player.playerSF.Position > 0.2f);
+    }
+
+    [Fact]
     public void OnlyTheFightTriggerStartsTheFightOnceAndTapsInItsFirstSecondDoNothing()
     {
         using var run = new GameRun(config: ChildHitsThirty);

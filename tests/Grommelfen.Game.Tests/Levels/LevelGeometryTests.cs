@@ -53,11 +53,11 @@ public sealed class LevelGeometryTests : IDisposable
             Assert.True(MathF.Abs(p.Y) < 1e-4f && p.Z < 20f && MathF.Abs(p.X) < 200f && p.Z > -700f, $"level {n}: {p} at {t}");
         }
 
-        var seconds = ((1f - LevelLayout.StartPosition) * main.Length - 12f) / 20f;
+        var seconds = ((1f - LevelLayout.StartPosition) * main.Length - 10f) / 20f;
         Assert.InRange(seconds, 25f, 35f);
 
         var fight = main.TriggerGroups[0].Triggers[0];
-        Assert.Equal(12f, (1f - fight.Position) * main.Length, 2);
+        Assert.Equal(10f, (1f - fight.Position) * main.Length, 2);
 
         AssertNear(new Vector3(0f, 0f, 25f), ending.EvaluatePosition(0f));
         AssertNear(new Vector3(0f, 0f, 270f), ending.EvaluatePosition(1f));

@@ -18,7 +18,7 @@ public static class LevelLayout
     public const float StraightFinish = 45f;
 
     /// <summary>Distance from the fight trigger to the end of the main track.</summary>
-    public const float FightTriggerBeforeEnd = 12f;
+    public const float FightTriggerBeforeEnd = 10f;
 
     public static readonly Vector3 EndingTrackStart = new(0f, 0f, 25f);
     public static readonly Vector3 EndingTrackEnd = new(0f, 0f, 270f);
@@ -26,8 +26,8 @@ public static class LevelLayout
     /// <summary>The boss's knock-back stops (local z of its follower), one per multiplier ×1 .. ×7.</summary>
     public static readonly float[] Stops = { 36f, 68f, 100f, 130f, 166f, 196f, 236f };
 
-    /// <summary>How far beyond its stop a pad's centre lies: the follower halts a step past the stop.</summary>
-    public const float PadBeyondStop = 4f;
+    /// <summary>How far beyond its stop a pad's centre lies: the follower halts within one fixed step (2 units) past the stop.</summary>
+    public const float PadBeyondStop = 1.5f;
 
     public const float PadWidth = 12f;
     public const float PadDepth = 9f;

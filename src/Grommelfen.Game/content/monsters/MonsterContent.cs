@@ -90,12 +90,12 @@ public static class MonsterContent
         model.AddComponent<AnimatorEventMgr>();
     }
 
-    /// <summary>A soft dark disc lying on the ground (radius 0.1 at scale 1).</summary>
+    /// <summary>A soft dark disc lying on the ground (radius 0.1 at scale 1), lifted clear of road surfaces laid a little above y = 0.</summary>
     internal static GameObject Shadow(Transform parent, float scale)
     {
         var shadow = new GameObject(ShadowName);
         shadow.Transform.SetParent(parent, worldPositionStays: false);
-        shadow.Transform.LocalPosition = V(0f, 0.01f, 0f);
+        shadow.Transform.LocalPosition = V(0f, 0.05f, 0f);
         shadow.Transform.LocalScale = V(scale);
         var renderer = shadow.AddComponent<MeshRenderer>();
         renderer.Mesh = Shapes.ShadowDisc;
