@@ -95,7 +95,7 @@ public static class MonsterContent
     {
         var shadow = new GameObject(ShadowName);
         shadow.Transform.SetParent(parent, worldPositionStays: false);
-        shadow.Transform.LocalPosition = V(0f, 0.05f, 0f);
+        shadow.Transform.LocalPosition = V(0f, 0.04f, 0f);
         shadow.Transform.LocalScale = V(scale);
         var renderer = shadow.AddComponent<MeshRenderer>();
         renderer.Mesh = Shapes.ShadowDisc;
