@@ -22,7 +22,7 @@ internal sealed class GameRun : IDisposable
 
     private readonly GameTestEnvironment env;
 
-    public GameRun(int level = 1, string? config = null, Action? beforeBoot = null, int seed = 1, bool settle = true)
+    public GameRun(int level = 1, string? config = null, Action? beforeBoot = null, int seed = 1, bool settle = true, bool fixtures = true)
     {
         env = new GameTestEnvironment(seed);
         Host = new ScriptedHost();
@@ -35,7 +35,11 @@ internal sealed class GameRun : IDisposable
         PlayerData.Instance.curGameLv = level;
         beforeBoot?.Invoke();
         GameBoot.Start(World.Current);
-        LevelFixture.Register(World.Current.Assets);
+        if (fixtures)
+        {
+            LevelFixture.Register(World.Current.Assets);
+        }
+
         Until(() => GameData.gameStage == GameStage.Preparing, 3f);
         if (settle)
         {
