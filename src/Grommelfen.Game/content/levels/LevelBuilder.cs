@@ -20,7 +20,7 @@ public static class LevelBuilder
 
     private static readonly Material landRoad = new("RoadLand", new Color(0.78f, 0.68f, 0.52f));
     private static readonly Material seaRoad = new("RoadSea", new Color(0.93f, 0.86f, 0.66f));
-    private static readonly Material skyRoad = new("RoadSky", new Color(0.86f, 0.9f, 1f));
+    private static readonly Material skyRoad = new("RoadSky", new Color(0.6f, 0.7f, 0.95f));
 
     public static GameObject Build(int level)
     {
