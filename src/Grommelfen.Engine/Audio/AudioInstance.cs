@@ -6,6 +6,8 @@ namespace Grommelfen.Engine.Audio;
 public sealed class AudioInstance
 {
     private readonly AudioSystem system;
+    private double? pausedAt;
+    private double pausedSeconds;
 
     internal AudioInstance(AudioSystem system, AudioItem item, GameObject? parent, float volume, double startedAt)
     {
@@ -20,7 +22,7 @@ public sealed class AudioInstance
 
     public bool IsPlaying { get; internal set; }
 
-    public bool IsPaused { get; internal set; }
+    public bool IsPaused => pausedAt is not null;
 
     /// <summary>The object the sound belongs to; the sound stops when it is destroyed.</summary>
     public GameObject? Parent { get; }
@@ -32,4 +34,21 @@ public sealed class AudioInstance
     public double StartedAt { get; }
 
     public void Stop() => system.StopInstance(this);
+
+    /// <summary>
+    /// Real seconds played by <paramref name="now"/> (real time since start-up), paused time left
+    /// out. Kept here rather than in an output, so progress survives a change of output.
+    /// </summary>
+    internal double PlayedSeconds(double now) => (pausedAt ?? now) - StartedAt - pausedSeconds;
+
+    internal void Pause(double now) => pausedAt ??= now;
+
+    internal void Resume(double now)
+    {
+        if (pausedAt is { } at)
+        {
+            pausedSeconds += now - at;
+            pausedAt = null;
+        }
+    }
 }

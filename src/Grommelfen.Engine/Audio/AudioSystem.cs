@@ -92,11 +92,13 @@ public sealed class AudioSystem : ILateSystem
         }
 
         DropFinished();
-        var instance = new AudioInstance(this, item, parent, ClampVolume(volume), World.Clock.RealTimeSinceStartup)
+        var now = World.Clock.RealTimeSinceStartup;
+        var instance = new AudioInstance(this, item, parent, ClampVolume(volume), now) { IsPlaying = true };
+        if (pausedCategories.Contains(item.Category))
         {
-            IsPlaying = true,
-            IsPaused = pausedCategories.Contains(item.Category),
-        };
+            instance.Pause(now);
+        }
+
         playing.Add(instance);
         OutputStart(instance);
         return instance;
@@ -146,7 +148,7 @@ public sealed class AudioSystem : ILateSystem
         {
             if (instance.Item.Category == category && !instance.IsPaused)
             {
-                instance.IsPaused = true;
+                instance.Pause(World.Clock.RealTimeSinceStartup);
                 OutputPause(instance);
             }
         }
@@ -159,7 +161,7 @@ public sealed class AudioSystem : ILateSystem
         {
             if (instance.Item.Category == category && instance.IsPaused)
             {
-                instance.IsPaused = false;
+                instance.Resume(World.Clock.RealTimeSinceStartup);
                 OutputResume(instance);
             }
         }
@@ -205,7 +207,7 @@ public sealed class AudioSystem : ILateSystem
         }
 
         instance.IsPlaying = false;
-        instance.IsPaused = false;
+        instance.Resume(World.Clock.RealTimeSinceStartup);
         playing.Remove(instance);
         if (ReferenceEquals(CurrentMusic, instance))
         {
@@ -241,64 +243,30 @@ public sealed class AudioSystem : ILateSystem
         }
     }
 
-    // Every output call goes through one of these guards, so a failing output cannot reach the game.
-    private void OutputStart(AudioInstance instance)
+    private void OutputStart(AudioInstance instance) => OnOutput(instance, static (o, i, volume) =>
     {
-        try
+        o.Start(i, volume);
+        if (i.IsPaused)
         {
-            output.Start(instance, EffectiveVolume(instance));
-            if (instance.IsPaused)
-            {
-                output.Pause(instance);
-            }
+            o.Pause(i);
         }
-        catch (Exception e)
-        {
-            FallBackToSilence(e);
-        }
-    }
+    });
 
-    private void OutputStop(AudioInstance instance)
-    {
-        try
-        {
-            output.Stop(instance);
-        }
-        catch (Exception e)
-        {
-            FallBackToSilence(e);
-        }
-    }
+    private void OutputStop(AudioInstance instance) => OnOutput(instance, static (o, i, _) => o.Stop(i));
 
-    private void OutputSetVolume(AudioInstance instance)
-    {
-        try
-        {
-            output.SetVolume(instance, EffectiveVolume(instance));
-        }
-        catch (Exception e)
-        {
-            FallBackToSilence(e);
-        }
-    }
+    private void OutputSetVolume(AudioInstance instance) => OnOutput(instance, static (o, i, volume) => o.SetVolume(i, volume));
 
-    private void OutputPause(AudioInstance instance)
-    {
-        try
-        {
-            output.Pause(instance);
-        }
-        catch (Exception e)
-        {
-            FallBackToSilence(e);
-        }
-    }
+    private void OutputPause(AudioInstance instance) => OnOutput(instance, static (o, i, _) => o.Pause(i));
 
-    private void OutputResume(AudioInstance instance)
+    private void OutputResume(AudioInstance instance) => OnOutput(instance, static (o, i, _) => o.Resume(i));
+
+    /// <summary>Every output call goes through here, so a failing output cannot reach the game.</summary>
+    /// <param name="call">Given the output, the instance and its effective volume; static, so nothing is allocated.</param>
+    private void OnOutput(AudioInstance instance, Action<IAudioOutput, AudioInstance, float> call)
     {
         try
         {
-            output.Resume(instance);
+            call(output, instance, EffectiveVolume(instance));
         }
         catch (Exception e)
         {

@@ -10,7 +10,6 @@ namespace Grommelfen.Engine.Audio;
 public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly Clock clock;
-    private readonly Dictionary<AudioInstance, Playback> playbacks = new();
 
     public SilentAudioOutput(Clock clock)
     {
@@ -18,15 +17,13 @@ public sealed class SilentAudioOutput : IAudioOutput
         this.clock = clock;
     }
 
-    private double Now => clock.RealTimeSinceStartup;
-
     public void Start(AudioInstance instance, float volume)
     {
-        // Counted from the instance's own start, so an instance handed over from a failed output keeps its progress.
-        playbacks[instance] = new Playback();
     }
 
-    public void Stop(AudioInstance instance) => playbacks.Remove(instance);
+    public void Stop(AudioInstance instance)
+    {
+    }
 
     public void SetVolume(AudioInstance instance, float volume)
     {
@@ -34,43 +31,13 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public void Pause(AudioInstance instance)
     {
-        if (playbacks.TryGetValue(instance, out var playback) && playback.PausedAt is null)
-        {
-            playback.PausedAt = Now;
-        }
     }
 
     public void Resume(AudioInstance instance)
     {
-        if (playbacks.TryGetValue(instance, out var playback) && playback.PausedAt is { } pausedAt)
-        {
-            playback.PausedSeconds += Now - pausedAt;
-            playback.PausedAt = null;
-        }
     }
 
-    public bool IsFinished(AudioInstance instance)
-    {
-        if (!playbacks.TryGetValue(instance, out var playback))
-        {
-            return true;
-        }
-
-        if (instance.Item.Loop)
-        {
-            return false;
-        }
-
-        var until = playback.PausedAt ?? Now;
-        // The allowance keeps summed frame deltas from missing the end by rounding.
-        return until - instance.StartedAt - playback.PausedSeconds + 1e-6 >= instance.Item.Clip.DurationSeconds;
-    }
-
-    private sealed class Playback
-    {
-        public double? PausedAt { get; set; }
-
-        /// <summary>Real seconds spent paused, which do not count as played.</summary>
-        public double PausedSeconds { get; set; }
-    }
+    // The allowance keeps summed frame deltas from missing the end by rounding.
+    public bool IsFinished(AudioInstance instance) =>
+        !instance.Item.Loop && instance.PlayedSeconds(clock.RealTimeSinceStartup) + 1e-6 >= instance.Item.Clip.DurationSeconds;
 }

@@ -186,6 +186,28 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void APausedSoundKeepsItsProgressWhenTheOutputFailsWhilePaused()
+    {
+        var audio = NewAudio(out var output);
+        var click = audio.Play("click")!; // one second long
+        Steps(10);
+        audio.PauseCategory(AudioCategory.Sound);
+        Steps(60); // paused for longer than the whole clip
+
+        output.Failure = "device lost";
+        audio.SetCategoryVolume(AudioCategory.Sound, 0.5f);
+        Assert.IsType<SilentAudioOutput>(audio.Output);
+        Steps(1);
+        Assert.True(click.IsPlaying && click.IsPaused);
+
+        audio.ResumeCategory(AudioCategory.Sound);
+        Steps(19); // 29 frames played
+        Assert.True(click.IsPlaying);
+        Steps(1);
+        Assert.False(click.IsPlaying);
+    }
+
+    [Fact]
     public void SilentOutputFinishesAClipAfterItsDurationOfUnpausedRealTime()
     {
         var world = World.ResetForTests(1);
