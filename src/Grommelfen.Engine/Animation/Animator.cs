@@ -48,8 +48,6 @@ public sealed class Animator : Component
     /// <summary>Normalised time of the current state, unwrapped (1.5 is halfway through a looping clip's second pass).</summary>
     public float NormalizedTime => current.NormalizedTime;
 
-    public bool IsInTransition => blending;
-
     public void SetBool(string name, bool value)
     {
         var index = Find(name, AnimatorParameterType.Bool);
@@ -72,15 +70,6 @@ public sealed class Animator : Component
         if (index >= 0)
         {
             values[index] = true;
-        }
-    }
-
-    public void ResetTrigger(string name)
-    {
-        var index = Find(name, AnimatorParameterType.Trigger);
-        if (index >= 0)
-        {
-            values[index] = false;
         }
     }
 

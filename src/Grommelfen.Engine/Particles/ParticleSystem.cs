@@ -58,9 +58,6 @@ public sealed class ParticleSystem : Component
     /// <summary>At most this many particles at a time; more are not emitted.</summary>
     public int MaxParticles { get; set; } = 200;
 
-    /// <summary>Plays each time the object becomes active.</summary>
-    public bool PlayOnEnable { get; set; } = true;
-
     public bool IsEmitting { get; private set; }
 
     /// <summary>Emitting, or with particles still alive.</summary>
@@ -116,7 +113,7 @@ public sealed class ParticleSystem : Component
     protected internal override void OnEnabled()
     {
         ParticleSystems.For(World).Add(this);
-        playPending = PlayOnEnable;
+        playPending = true;
     }
 
     protected internal override void OnDisabled()

@@ -30,15 +30,4 @@ public sealed class Material
     public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
 
     public void SetFloat(string property, float value) => floats[property] = value;
-
-    public Material Clone(string? name = null)
-    {
-        var copy = new Material(name ?? Name, BaseColor) { Emission = Emission, Opacity = Opacity };
-        foreach (var (key, value) in floats)
-        {
-            copy.floats[key] = value;
-        }
-
-        return copy;
-    }
 }

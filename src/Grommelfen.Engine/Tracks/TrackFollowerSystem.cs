@@ -5,6 +5,10 @@ namespace Grommelfen.Engine.Tracks;
 /// <summary>Moves a world's active followers, first in every fixed step, and raises the triggers they cross.</summary>
 internal sealed class TrackFollowerSystem : IFixedStepSystem
 {
+    private static readonly Comparison<TrackTrigger> ByPosition = (a, b) => a.Position.CompareTo(b.Position);
+
+    private static readonly Comparison<TrackTrigger> ByPositionDescending = (a, b) => b.Position.CompareTo(a.Position);
+
     private readonly List<TrackFollower> followers = new();
     private readonly List<TrackTrigger> crossed = new();
     private TrackFollower[] snapshot = Array.Empty<TrackFollower>();
@@ -44,12 +48,12 @@ internal sealed class TrackFollowerSystem : IFixedStepSystem
         }
     }
 
-    // Read-only lists are walked by index: their foreach enumerator would be boxed every step.
-
     /// <summary>Raises, in the order met, the triggers in (from, to] going forward or [to, from) going back.</summary>
     private void RaiseCrossed(Track track, TrackFollower follower, float from, float to)
     {
         var forward = to > from;
+
+        // Read-only lists are walked by index: their foreach enumerator would be boxed every step.
         var groups = track.TriggerGroups;
         for (var g = 0; g < groups.Count; g++)
         {
@@ -77,8 +81,4 @@ internal sealed class TrackFollowerSystem : IFixedStepSystem
 
         crossed.Clear();
     }
-
-    private static readonly Comparison<TrackTrigger> ByPosition = (a, b) => a.Position.CompareTo(b.Position);
-
-    private static readonly Comparison<TrackTrigger> ByPositionDescending = (a, b) => b.Position.CompareTo(a.Position);
 }
