@@ -6,7 +6,8 @@ namespace Grommelfen.Bench;
 
 /// <summary>
 /// Frame-step benchmark of the engine: 1,000 objects with a per-frame component and 200 endless
-/// tweens, plus the parts alone to show where time and allocations come from.
+/// tweens, plus the parts alone to show where time and allocations come from, and the engine's
+/// own systems (tracks, contacts, animators, particles, bodies) under a level-like load.
 /// Usage: dotnet run -c Release --project bench/Grommelfen.Bench [--frames N] [--out FILE]
 /// </summary>
 public static class Program
@@ -42,7 +43,9 @@ public static class Program
             Measure("components only", 1000, 0, frames),
             Measure("tweens only", 0, 200, frames),
             Measure("empty world", 0, 0, frames),
+            Measurement.Run(Scenario.BuildSystems("systems", 100, seed: 1), WarmupFrames, frames),
         };
+        SystemsWorld.EnsureBusy();
 
         Console.WriteLine($"GameLoop.Step(1/30 s), {frames} frames after at least {WarmupFrames} warm-up frames and 1 s:");
         foreach (var run in runs)

@@ -60,4 +60,12 @@ public sealed class Scenario
 
         return new Scenario(name, objects, tweens);
     }
+
+    /// <summary>The engine's fixed-step and late systems under a level-like load (see <see cref="SystemsWorld"/>).</summary>
+    public static Scenario BuildSystems(string name, int riders, int seed)
+    {
+        World.ResetForTests(seed);
+        SystemsWorld.Populate(riders);
+        return new Scenario(name, riders, 0);
+    }
 }
