@@ -51,9 +51,6 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
 
     public bool IsTouching => pointerId != NoPointer;
 
-    /// <summary>Canvas position where the current touch went down.</summary>
-    public Vector2 TouchOrigin { get; private set; }
-
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || IsTouching)
@@ -62,7 +59,6 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
         }
 
         pointerId = eventData.PointerId;
-        TouchOrigin = eventData.Position;
         touchMoving = false;
         Report(TouchStarted);
     }
@@ -74,7 +70,7 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
             return;
         }
 
-        var offset = eventData.Position - TouchOrigin;
+        var offset = eventData.Position - eventData.PressPosition;
         var axis = new Vector2(AxisOf(offset.X), AxisOf(offset.Y));
         if (!touchMoving)
         {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Grommelfen.Engine.Tweening;
 
 /// <summary>
@@ -15,7 +13,4 @@ public static class TweenTo
     /// <summary>Rounds to the nearest whole number on every step (halves away from zero).</summary>
     public static Tween Int(Func<int> getter, Action<int> setter, int to, float seconds, object? target = null) =>
         new ValueTween<int>(World.Current.Tweens, getter, setter, to, seconds, Lerps.Ints, target);
-
-    public static Tween Vector(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float seconds, object? target = null) =>
-        new ValueTween<Vector3>(World.Current.Tweens, getter, setter, to, seconds, Lerps.Vectors, target);
 }

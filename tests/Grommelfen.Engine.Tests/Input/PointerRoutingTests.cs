@@ -77,7 +77,7 @@ public sealed class PointerRoutingTests
         ui.GameObject.SetActive(false); // an inactive canvas takes part in nothing
         Tap(Vector2.Zero);
         Assert.Equal(new[] { "touchStart", "touchUp" }, journal);
-        Assert.True(joystick);
+        Assert.False(joystick.IsTouching);
     }
 
     [Fact]
