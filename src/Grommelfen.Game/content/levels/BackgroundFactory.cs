@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Content.Scenes;
 
 namespace Grommelfen.Game.Content.Levels;
 
@@ -11,11 +12,11 @@ namespace Grommelfen.Game.Content.Levels;
 /// </summary>
 internal static class BackgroundFactory
 {
-    public const string Land = "Background_Land";
-    public const string Sea = "Background_Sea";
-    public const string SeaHigh = "Background_Sea_High";
-    public const string SeaLow = "Background_Sea_Low";
-    public const string Sky = "Background_Sky";
+    public const string Land = MainScene.BackgroundPrefix + "Land";
+    public const string Sea = MainScene.BackgroundPrefix + "Sea";
+    public const string SeaHigh = MainScene.BackgroundPrefix + "Sea_High";
+    public const string SeaLow = MainScene.BackgroundPrefix + "Sea_Low";
+    public const string Sky = MainScene.BackgroundPrefix + "Sky";
 
     // The floor: centred on the tracks' span (z about -700 to 270), reaching past the far clip from any of it.
     private static readonly Vector3 floorCentre = new(0f, 0f, -220f);

@@ -3,6 +3,7 @@ using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Tracks;
 using Grommelfen.Game.Core;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Content.Levels;
 
@@ -31,7 +32,7 @@ public static class LevelBuilder
 
         var random = new LevelRandom(0x5EED0000UL + (ulong)level);
         var type = GameDataMgr.LevelTypeOf(level);
-        var root = Parts.SleepingRoot("Level " + level);
+        var root = Parts.SleepingRoot(RoadCtrl.LevelKey(level));
 
         var roadMaterial = type switch
         {
@@ -73,7 +74,7 @@ public static class LevelBuilder
 
     private static Track MainTrack(GameObject root, Vector3[] points, Material roadMaterial)
     {
-        var spline = Parts.Child(root, LevelLayout.MainSplineName, Vector3.Zero);
+        var spline = Parts.Child(root, RoadCtrl.MainSplineName, Vector3.Zero);
         var track = spline.AddComponent<Track>();
         track.SetPoints(points);
         var length = track.Length;
@@ -91,7 +92,7 @@ public static class LevelBuilder
 
     private static void EndingTrack(GameObject root, Material roadMaterial)
     {
-        var spline = Parts.Child(root, LevelLayout.EndingSplineName, Vector3.Zero);
+        var spline = Parts.Child(root, RoadCtrl.EndingSplineName, Vector3.Zero);
         var start = LevelLayout.EndingTrackStart;
         var end = LevelLayout.EndingTrackEnd;
         spline.AddComponent<Track>().SetPoints(new[] { start, Vector3.Lerp(start, end, 1f / 3f), Vector3.Lerp(start, end, 2f / 3f), end });

@@ -1,5 +1,6 @@
 using Grommelfen.Engine.Animation;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Game.Content.Scenes;
 using Grommelfen.Game.Core;
 using static Grommelfen.Game.Content.Monsters.Palette;
 using static Grommelfen.Game.Content.Monsters.Vectors;
@@ -36,7 +37,7 @@ internal static class BossModels
         return root;
     }
 
-    private static string BossName(LevelType kind) => MonsterContent.BossKeyPrefix + kind;
+    private static string BossName(LevelType kind) => MainScene.BossPrefix + kind;
 
     /// <summary>Great horns, shoulder spikes and a spiked collar that no player monster has.</summary>
     private static void Menace(StageKit k)

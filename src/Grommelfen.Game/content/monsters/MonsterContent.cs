@@ -4,6 +4,7 @@ using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Physics;
 using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Content.Scenes;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
@@ -18,9 +19,7 @@ namespace Grommelfen.Game.Content.Monsters;
 /// </summary>
 public static class MonsterContent
 {
-    public const string PlayerTag = "Player";
     public const string ShadowName = "shadow";
-    public const string BossKeyPrefix = "EnemyMonster_";
 
     /// <summary>Radius in world units of the monster root's collider, about a stage model's body at scale 1.</summary>
     public const float ColliderRadius = 1f;
@@ -57,7 +56,7 @@ public static class MonsterContent
         foreach (var kind in Enum.GetValues<LevelType>())
         {
             var controller = MonsterController.Create("Boss " + kind, MonsterClips.ForBoss(kind));
-            store.RegisterTemplate(BossKeyPrefix + kind, () => BossModels.Build(kind, controller));
+            store.RegisterTemplate(MainScene.BossPrefix + kind, () => BossModels.Build(kind, controller));
         }
     }
 
@@ -105,7 +104,7 @@ public static class MonsterContent
 
     private static GameObject BuildMonster(MonsterDesign design, LevelType kind, string[] stageNames, AnimatorController controller)
     {
-        var root = new GameObject(design.Plan.ToString()) { Tag = PlayerTag };
+        var root = new GameObject(design.Plan.ToString()) { Tag = ItemCtrl.PlayerTag };
         var collider = root.AddComponent<SphereCollider>();
         collider.Radius = ColliderRadius;
         collider.Center = V(0f, kind == LevelType.Sky ? 1.2f : 0.9f, 0f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Content.Monsters;
 
@@ -11,8 +12,6 @@ namespace Grommelfen.Game.Content.Monsters;
 /// </summary>
 internal sealed class StageKit
 {
-    public const string ControlProperty = "_Control";
-
     private static readonly string[] rigPivots =
     {
         PartNames.Head, PartNames.Jaw, PartNames.ArmL, PartNames.ArmR, PartNames.LegL, PartNames.LegR, PartNames.Tail, PartNames.WingL, PartNames.WingR,
@@ -29,7 +28,7 @@ internal sealed class StageKit
         Growth = growth;
         var colours = palette.ForStage(growth);
         Skin = new Material(materialName, colours.Main);
-        Skin.SetFloat(ControlProperty, 0f);
+        Skin.SetFloat(PlayerCtrl.Control, 0f);
         Accent = new Material(materialName + "_Accent", colours.Accent);
         Belly = new Material(materialName + "_Belly", colours.Belly);
         Horn = new Material(materialName + "_Horn", colours.Horn);
@@ -44,8 +43,6 @@ internal sealed class StageKit
     public int Growth { get; }
 
     public bool IsAdult => Growth == 2;
-
-    public bool IsBaby => Growth == 0;
 
     public Material Skin { get; }
 
@@ -138,7 +135,7 @@ internal sealed class StageKit
         }
     }
 
-    public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+    private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     /// <summary>Mirrors Euler angles across the yz plane: the turns about y and z change sign.</summary>
     private static Vector3 MirrorEuler(Vector3 e) => new(e.X, -e.Y, -e.Z);
