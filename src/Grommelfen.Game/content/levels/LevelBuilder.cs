@@ -69,8 +69,11 @@ public static class LevelBuilder
         var t = Math.Clamp(along / track.Length, 0f, 1f);
         var forward = track.EvaluateForward(t);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        return (track.EvaluatePosition(t) + (right * across), Parts.Yaw(forward));
+        return (track.EvaluatePosition(t) + (right * across), Yaw(forward));
     }
+
+    /// <summary>Yaw in degrees of a horizontal direction (0 along +z, 90 along +x).</summary>
+    private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
 
     private static Track MainTrack(GameObject root, Vector3[] points, Material roadMaterial)
     {

@@ -17,26 +17,23 @@ internal static class AttackEffects
     public static AttackParticleMgr Add(GameObject model, Vector3 reach, Color colour)
     {
         var manager = model.AddComponent<AttackParticleMgr>();
-        manager.attackParticleGO = Burst(model.Transform, "AttackParticle", reach, colour, 16, 4f, 70f, 0.35f, 0.3f);
-        manager.finalAttackParticleGO = Burst(model.Transform, "FinalAttackParticle", reach, colour, 40, 7f, 180f, 0.6f, 0.55f);
+        manager.attackParticleGO = Burst(model, "AttackParticle", reach, colour, 16, 4f, 70f, 0.35f, 0.3f);
+        manager.finalAttackParticleGO = Burst(model, "FinalAttackParticle", reach, colour, 40, 7f, 180f, 0.6f, 0.55f);
         return manager;
     }
 
-    private static GameObject Burst(Transform parent, string name, Vector3 position, Color colour, int count, float speed, float spread, float lifetime, float size)
+    private static GameObject Burst(GameObject model, string name, Vector3 position, Color colour, int count, float speed, float spread, float lifetime, float size)
     {
-        var effect = new GameObject(name);
-        effect.Transform.SetParent(parent, worldPositionStays: false);
-        effect.Transform.LocalPosition = position;
-        effect.Transform.LocalEulerAngles = V(90f, 0f, 0f); // sprays forward
+        var effect = Parts.Child(model, name, position, V(90f, 0f, 0f)); // sprays forward
         var particles = effect.AddComponent<ParticleSystem>();
         particles.BurstCount = count;
         particles.Rate = 0f;
         particles.Duration = lifetime;
         particles.Lifetime = lifetime;
-        particles.StartSpeed = speed * parent.LossyScale.Y;
+        particles.StartSpeed = speed;
         particles.SpreadAngle = spread;
         particles.Gravity = 4f;
-        particles.StartSize = size * parent.LossyScale.Y;
+        particles.StartSize = size;
         particles.EndSize = 0f;
         particles.StartColor = Color.Lerp(colour, Color.White, 0.3f);
         particles.EndColor = colour.WithAlpha(0f);

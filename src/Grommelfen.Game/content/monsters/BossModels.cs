@@ -25,15 +25,14 @@ internal static class BossModels
     {
         var (plan, scale, palette) = looks[kind];
         var root = new GameObject(BossName(kind));
-        var rig = new GameObject("Rig");
-        rig.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var rig = Parts.Child(root, "Rig", V(0f));
         rig.Transform.LocalScale = V(scale);
         var kit = new StageKit(rig.Transform, root.Name, palette, growth: 2);
         MonsterContent.BuildBody(plan, kit);
         Menace(kit);
         MonsterContent.Animate(root, controller);
         AttackEffects.Add(root, V(0f, (kind == LevelType.Sky ? 1.3f : 0.9f) * scale, scale), palette.Eye);
-        MonsterContent.Shadow(root.Transform, 10f * scale);
+        MonsterContent.Shadow(root, 10f * scale);
         return root;
     }
 

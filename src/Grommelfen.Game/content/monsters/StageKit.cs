@@ -72,19 +72,15 @@ internal sealed class StageKit
     public Transform Pivot(string name, Transform parent, Vector3 position, Vector3 euler = default)
     {
         pivots.Add(name);
-        var pivot = new GameObject(name).Transform;
-        pivot.SetParent(parent, worldPositionStays: false);
-        pivot.LocalPosition = position;
-        pivot.LocalEulerAngles = euler;
-        return pivot;
+        return Parts.Child(parent.GameObject, name, position, euler).Transform;
     }
 
     /// <summary>A part in the body colour that joins the stage-change glow.</summary>
     public Transform AddSkin(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 size, Vector3 euler = default) =>
-        Add<SkinnedMeshRenderer>(parent, name, mesh, Skin, position, size, euler);
+        Parts.Shape<SkinnedMeshRenderer>(parent.GameObject, name, mesh, Skin, position, euler, size).Transform;
 
     public Transform AddPaint(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3 euler = default) =>
-        Add<MeshRenderer>(parent, name, mesh, material, position, size, euler);
+        Parts.Shape(parent.GameObject, name, mesh, material, position, euler, size).Transform;
 
     /// <summary>A pair mirrored across x = 0 of the parent; <paramref name="position"/> is the right one.</summary>
     public void AddPair(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3 euler = default)
@@ -139,18 +135,4 @@ internal sealed class StageKit
 
     /// <summary>Mirrors Euler angles across the yz plane: the turns about y and z change sign.</summary>
     private static Vector3 MirrorEuler(Vector3 e) => new(e.X, -e.Y, -e.Z);
-
-    private static Transform Add<T>(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3 euler)
-        where T : MeshRenderer, new()
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent, worldPositionStays: false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalEulerAngles = euler;
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<T>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part.Transform;
-    }
 }
