@@ -77,7 +77,7 @@ internal static class BackgroundFactory
             wave.Period = random.Range(2.5f, 4f);
         }
 
-        Islands(root, random, 10, withPalms: true);
+        Islands(root, withPalms: true);
         return Wake(root);
     }
 
@@ -85,7 +85,7 @@ internal static class BackgroundFactory
     public static GameObject BuildSeaLow()
     {
         var root = Parts.SleepingRoot(SeaLow);
-        Islands(root, new LevelRandom(0x5EA1UL), 10, withPalms: false);
+        Islands(root, withPalms: false);
         return Wake(root);
     }
 
@@ -119,9 +119,11 @@ internal static class BackgroundFactory
     private static void Floor(GameObject root, Material material, float height) =>
         Parts.Shape(root, "Floor", LevelKit.Flat, material, floorCentre with { Y = height }, scale: new Vector3(FloorWidth, 1f, FloorDepth));
 
-    private static void Islands(GameObject root, LevelRandom random, int count, bool withPalms)
+    // Both Sea variants draw their islands from this seed, so either shows the same ones.
+    private static void Islands(GameObject root, bool withPalms)
     {
-        foreach (var spot in Distant(random, count, 420f))
+        var random = new LevelRandom(0x151AUL);
+        foreach (var spot in Distant(random, 10, 420f))
         {
             var size = random.Range(25f, 60f);
             var island = Parts.Shape(root, "Island", LevelKit.Ball, sand, spot with { Y = -size * 0.12f }, scale: new Vector3(size, size * 0.25f, size * 0.8f));
@@ -133,7 +135,7 @@ internal static class BackgroundFactory
     }
 
     /// <summary>Spots on the floor beside or beyond the tracks' band, at least <paramref name="near"/> from the centre line.</summary>
-    private static IEnumerable<Vector3> Distant(LevelRandom random, int count, float near = 380f)
+    private static IEnumerable<Vector3> Distant(LevelRandom random, int count, float near)
     {
         for (var i = 0; i < count; i++)
         {
