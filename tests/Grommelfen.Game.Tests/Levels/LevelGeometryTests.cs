@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Tracks;
 using Grommelfen.Game.Content.Levels;
 using Grommelfen.Game.Gameplay;
@@ -37,7 +38,9 @@ public sealed class LevelGeometryTests : IDisposable
         Assert.NotNull(level);
         var main = Single(level, RoadCtrl.MainSplineName).GetComponent<Track>()!;
         var ending = Single(level, RoadCtrl.EndingSplineName).GetComponent<Track>()!;
-        Assert.NotNull(Single(level, RoadCtrl.MainSplineName).GetComponent<TrackMeshGenerator>());
+        Single(level, RoadCtrl.MainSplineName).GetComponent<TrackMeshGenerator>()!.Rebuild();
+        var road = Single(level, RoadCtrl.MainSplineName).GetComponent<MeshRenderer>()!;
+        Assert.True(road.Mesh!.Vertices.Length > 100 && road.Material is not null, $"level {n} has a road");
 
         AssertNear(new Vector3(0f, 0f, 20f), main.EvaluatePosition(1f));
         AssertNear(Vector3.UnitZ, main.EvaluateForward(1f));

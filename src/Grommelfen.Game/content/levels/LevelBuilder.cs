@@ -83,13 +83,12 @@ public static class LevelBuilder
         var length = track.Length;
         track.AddTriggerGroup("Fight").AddTrigger((length - LevelLayout.FightTriggerBeforeEnd) / length, "BeginFight");
 
-        var renderer = spline.AddComponent<MeshRenderer>();
-        renderer.Material = roadMaterial;
+        // The road mesh is built once, when the road controller rebuilds it after loading the level.
+        spline.AddComponent<MeshRenderer>().Material = roadMaterial;
         var road = spline.AddComponent<TrackMeshGenerator>();
         road.Width = LevelLayout.RoadWidth;
         road.KerbWidth = LevelLayout.KerbWidth;
         road.SegmentLength = 2f;
-        road.Rebuild();
         return track;
     }
 
