@@ -2,6 +2,7 @@ using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Particles;
 using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Core;
 using Grommelfen.Game.Gameplay;
 using static Grommelfen.Game.Content.Monsters.Vectors;
 
@@ -13,9 +14,13 @@ namespace Grommelfen.Game.Content.Monsters;
 /// </summary>
 internal static class AttackEffects
 {
-    /// <param name="reach">Distance in front of the model's origin, and the height, in the parent's units.</param>
-    public static AttackParticleMgr Add(GameObject model, Vector3 reach, Color colour)
+    /// <summary>
+    /// Bursts about a monster's chest (higher for flyers) one unit in front of it, for a rig drawn
+    /// <paramref name="scale"/> times monster size.
+    /// </summary>
+    public static AttackParticleMgr Add(GameObject model, LevelType kind, float scale, Color colour)
     {
+        var reach = V(0f, (kind == LevelType.Sky ? 1.3f : 0.9f) * scale, scale);
         var manager = model.AddComponent<AttackParticleMgr>();
         manager.attackParticleGO = Burst(model, "AttackParticle", reach, colour, 16, 4f, 70f, 0.35f, 0.3f);
         manager.finalAttackParticleGO = Burst(model, "FinalAttackParticle", reach, colour, 40, 7f, 180f, 0.6f, 0.55f);

@@ -31,7 +31,7 @@ internal static class BossModels
         MonsterContent.BuildBody(plan, kit);
         Menace(kit);
         MonsterContent.Animate(root, controller);
-        AttackEffects.Add(root, V(0f, (kind == LevelType.Sky ? 1.3f : 0.9f) * scale, scale), palette.Eye);
+        AttackEffects.Add(root, kind, scale, palette.Eye);
         MonsterContent.Shadow(root, 10f * scale);
         return root;
     }

@@ -106,7 +106,7 @@ public static class MonsterContent
             var stage = Parts.Child(root, stageNames[growth], V(0f));
             BuildBody(design.Plan, new StageKit(stage.Transform, stageNames[growth], design.Palette, growth));
             Animate(stage, controller);
-            AttackEffects.Add(stage, V(0f, kind == LevelType.Sky ? 1.3f : 0.9f, 1f), design.Palette.Accent);
+            AttackEffects.Add(stage, kind, 1f, design.Palette.Accent);
         }
 
         Shadow(root, 1f);
