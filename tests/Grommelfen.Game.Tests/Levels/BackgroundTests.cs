@@ -63,7 +63,14 @@ public sealed class BackgroundTests : IDisposable
         Assert.NotEqual(before, wave.LocalPosition.Y);
         Assert.Empty(low.GetComponentsInChildren<WaveCtrl>());
         Assert.Contains(LevelScan.Descendants(low), g => g.Name == "Island");
+
+        // Either variant shows the same islands; only the palms and the waves differ.
+        Assert.Equal(Islands(high), Islands(low));
+        Assert.DoesNotContain(LevelScan.Descendants(low), g => g.Name == "Palm");
     }
+
+    private static List<string> Islands(GameObject sea) =>
+        LevelScan.Descendants(sea).Where(g => g.Name == "Island").Select(g => $"{g.Transform.Position:F2} {g.Transform.LossyScale:F2}").ToList();
 
     private GameObject Load(string key) => env.World.Assets.Instantiate(key, key) ?? throw new InvalidOperationException(key + " is not registered");
 }

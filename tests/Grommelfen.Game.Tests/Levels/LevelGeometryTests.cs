@@ -1,8 +1,10 @@
 using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Tracks;
 using Grommelfen.Game.Content.Levels;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Tests.Levels;
 
@@ -34,9 +36,11 @@ public sealed class LevelGeometryTests : IDisposable
     {
         var level = env.World.Assets.Instantiate("Level " + n, "Level " + n);
         Assert.NotNull(level);
-        var main = Single(level, LevelLayout.MainSplineName).GetComponent<Track>()!;
-        var ending = Single(level, LevelLayout.EndingSplineName).GetComponent<Track>()!;
-        Assert.NotNull(Single(level, LevelLayout.MainSplineName).GetComponent<TrackMeshGenerator>());
+        var main = Single(level, RoadCtrl.MainSplineName).GetComponent<Track>()!;
+        var ending = Single(level, RoadCtrl.EndingSplineName).GetComponent<Track>()!;
+        Single(level, RoadCtrl.MainSplineName).GetComponent<TrackMeshGenerator>()!.Rebuild();
+        var road = Single(level, RoadCtrl.MainSplineName).GetComponent<MeshRenderer>()!;
+        Assert.True(road.Mesh!.Vertices.Length > 100 && road.Material is not null, $"level {n} has a road");
 
         AssertNear(new Vector3(0f, 0f, 20f), main.EvaluatePosition(1f));
         AssertNear(Vector3.UnitZ, main.EvaluateForward(1f));
@@ -53,7 +57,7 @@ public sealed class LevelGeometryTests : IDisposable
             Assert.True(MathF.Abs(p.Y) < 1e-4f && p.Z < 20f && MathF.Abs(p.X) < 200f && p.Z > -700f, $"level {n}: {p} at {t}");
         }
 
-        var seconds = ((1f - LevelLayout.StartPosition) * main.Length - 10f) / 20f;
+        var seconds = ((1f - PlayerCtrl.WaitPosition) * main.Length - 10f) / 20f;
         Assert.InRange(seconds, 25f, 35f);
 
         var fight = main.TriggerGroups[0].Triggers[0];

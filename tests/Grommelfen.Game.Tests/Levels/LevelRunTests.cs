@@ -30,13 +30,13 @@ public sealed class LevelRunTests : IDisposable
     public void ContactsOnTheRoadMatchTheLayout(float x)
     {
         var level = env.World.Assets.Instantiate("Level 1", "Level 1")!;
-        var main = GameObject.Find(LevelLayout.MainSplineName)!.GetComponent<Track>()!;
+        var main = GameObject.Find(RoadCtrl.MainSplineName)!.GetComponent<Track>()!;
         var fights = 0;
         main.TriggerGroups[0].Triggers[0].Crossed += _ => fights++;
         var rig = new GameObject("PlayerFollower");
         var follower = rig.AddComponent<TrackFollower>();
         follower.Track = main;
-        follower.Restart(LevelLayout.StartPosition);
+        follower.Restart(PlayerCtrl.WaitPosition);
         follower.Follow = true;
         var monster = new GameObject("Monster") { Tag = "Player" };
         monster.Transform.SetParent(rig.Transform, worldPositionStays: false);

@@ -18,9 +18,9 @@ internal sealed class SteeringRun
 
     public SteeringRun(GameObject level)
     {
-        var main = LevelScan.Descendants(level).Single(g => g.Name == LevelLayout.MainSplineName).GetComponent<Track>()!;
+        var main = LevelScan.Descendants(level).Single(g => g.Name == RoadCtrl.MainSplineName).GetComponent<Track>()!;
         var length = main.Length;
-        var from = LevelLayout.StartPosition * length;
+        var from = PlayerCtrl.WaitPosition * length;
         var to = main.TriggerGroups[0].Triggers[0].Position * length;
         foreach (var item in level.GetComponentsInChildren<ItemCtrl>(includeInactive: true))
         {
@@ -77,7 +77,7 @@ internal sealed class SteeringRun
                 end++;
             }
 
-            var seconds = (along - lastAlong) / LevelLayout.RunSpeed;
+            var seconds = (along - lastAlong) / PlayerCtrl.RunSpeed;
             var reachLanes = (int)MathF.Floor(lanes * Math.Min(1f, seconds / SteerTime));
             for (var lane = 0; lane < lanes; lane++)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Content.Scenes;
 
 namespace Grommelfen.Game.Content.Levels;
 
@@ -11,11 +12,11 @@ namespace Grommelfen.Game.Content.Levels;
 /// </summary>
 internal static class BackgroundFactory
 {
-    public const string Land = "Background_Land";
-    public const string Sea = "Background_Sea";
-    public const string SeaHigh = "Background_Sea_High";
-    public const string SeaLow = "Background_Sea_Low";
-    public const string Sky = "Background_Sky";
+    public const string Land = MainScene.BackgroundPrefix + "Land";
+    public const string Sea = MainScene.BackgroundPrefix + "Sea";
+    public const string SeaHigh = MainScene.BackgroundPrefix + "Sea_High";
+    public const string SeaLow = MainScene.BackgroundPrefix + "Sea_Low";
+    public const string Sky = MainScene.BackgroundPrefix + "Sky";
 
     // The floor: centred on the tracks' span (z about -700 to 270), reaching past the far clip from any of it.
     private static readonly Vector3 floorCentre = new(0f, 0f, -220f);
@@ -76,7 +77,7 @@ internal static class BackgroundFactory
             wave.Period = random.Range(2.5f, 4f);
         }
 
-        Islands(root, random, 10, withPalms: true);
+        Islands(root, withPalms: true);
         return Wake(root);
     }
 
@@ -84,7 +85,7 @@ internal static class BackgroundFactory
     public static GameObject BuildSeaLow()
     {
         var root = Parts.SleepingRoot(SeaLow);
-        Islands(root, new LevelRandom(0x5EA1UL), 10, withPalms: false);
+        Islands(root, withPalms: false);
         return Wake(root);
     }
 
@@ -118,9 +119,11 @@ internal static class BackgroundFactory
     private static void Floor(GameObject root, Material material, float height) =>
         Parts.Shape(root, "Floor", LevelKit.Flat, material, floorCentre with { Y = height }, scale: new Vector3(FloorWidth, 1f, FloorDepth));
 
-    private static void Islands(GameObject root, LevelRandom random, int count, bool withPalms)
+    // Both Sea variants draw their islands from this seed, so either shows the same ones.
+    private static void Islands(GameObject root, bool withPalms)
     {
-        foreach (var spot in Distant(random, count, 420f))
+        var random = new LevelRandom(0x151AUL);
+        foreach (var spot in Distant(random, 10, 420f))
         {
             var size = random.Range(25f, 60f);
             var island = Parts.Shape(root, "Island", LevelKit.Ball, sand, spot with { Y = -size * 0.12f }, scale: new Vector3(size, size * 0.25f, size * 0.8f));
@@ -132,7 +135,7 @@ internal static class BackgroundFactory
     }
 
     /// <summary>Spots on the floor beside or beyond the tracks' band, at least <paramref name="near"/> from the centre line.</summary>
-    private static IEnumerable<Vector3> Distant(LevelRandom random, int count, float near = 380f)
+    private static IEnumerable<Vector3> Distant(LevelRandom random, int count, float near)
     {
         for (var i = 0; i < count; i++)
         {

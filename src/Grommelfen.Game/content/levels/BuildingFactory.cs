@@ -21,8 +21,7 @@ internal static class BuildingFactory
         var height = 3.5f + (style * 0.7f);
         var wall = LevelKit.WallMats[style % LevelKit.WallMats.Length];
 
-        var building = Parts.Child(parent, "Building", position);
-        building.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var building = Parts.Child(parent, "Building", position, new Vector3(0f, yaw, 0f));
         var trigger = building.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(width, height, depth);

@@ -3,6 +3,7 @@ using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Tracks;
 using Grommelfen.Game.Core;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Content.Levels;
 
@@ -31,7 +32,7 @@ public static class LevelBuilder
 
         var random = new LevelRandom(0x5EED0000UL + (ulong)level);
         var type = GameDataMgr.LevelTypeOf(level);
-        var root = Parts.SleepingRoot("Level " + level);
+        var root = Parts.SleepingRoot(RoadCtrl.LevelKey(level));
 
         var roadMaterial = type switch
         {
@@ -68,30 +69,32 @@ public static class LevelBuilder
         var t = Math.Clamp(along / track.Length, 0f, 1f);
         var forward = track.EvaluateForward(t);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        return (track.EvaluatePosition(t) + (right * across), Parts.Yaw(forward));
+        return (track.EvaluatePosition(t) + (right * across), Yaw(forward));
     }
+
+    /// <summary>Yaw in degrees of a horizontal direction (0 along +z, 90 along +x).</summary>
+    private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
 
     private static Track MainTrack(GameObject root, Vector3[] points, Material roadMaterial)
     {
-        var spline = Parts.Child(root, LevelLayout.MainSplineName, Vector3.Zero);
+        var spline = Parts.Child(root, RoadCtrl.MainSplineName, Vector3.Zero);
         var track = spline.AddComponent<Track>();
         track.SetPoints(points);
         var length = track.Length;
         track.AddTriggerGroup("Fight").AddTrigger((length - LevelLayout.FightTriggerBeforeEnd) / length, "BeginFight");
 
-        var renderer = spline.AddComponent<MeshRenderer>();
-        renderer.Material = roadMaterial;
+        // The road mesh is built once, when the road controller rebuilds it after loading the level.
+        spline.AddComponent<MeshRenderer>().Material = roadMaterial;
         var road = spline.AddComponent<TrackMeshGenerator>();
         road.Width = LevelLayout.RoadWidth;
         road.KerbWidth = LevelLayout.KerbWidth;
         road.SegmentLength = 2f;
-        road.Rebuild();
         return track;
     }
 
     private static void EndingTrack(GameObject root, Material roadMaterial)
     {
-        var spline = Parts.Child(root, LevelLayout.EndingSplineName, Vector3.Zero);
+        var spline = Parts.Child(root, RoadCtrl.EndingSplineName, Vector3.Zero);
         var start = LevelLayout.EndingTrackStart;
         var end = LevelLayout.EndingTrackEnd;
         spline.AddComponent<Track>().SetPoints(new[] { start, Vector3.Lerp(start, end, 1f / 3f), Vector3.Lerp(start, end, 2f / 3f), end });

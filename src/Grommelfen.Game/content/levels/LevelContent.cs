@@ -1,16 +1,15 @@
 using System.Globalization;
 using Grommelfen.Engine.Assets;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Content.Levels;
 
 /// <summary>Registers the level templates ("Level 1", "Level 2", ... for every n >= 1) and the backgrounds.</summary>
 public static class LevelContent
 {
-    public const string LevelKeyPrefix = "Level ";
-
     public static void Register(AssetStore assets)
     {
-        assets.RegisterTemplateFamily(LevelKeyPrefix, rest => ParseLevel(rest) is { } level ? () => LevelBuilder.Build(level) : null);
+        assets.RegisterTemplateFamily(RoadCtrl.LevelKeyPrefix, rest => ParseLevel(rest) is { } level ? () => LevelBuilder.Build(level) : null);
         assets.RegisterTemplate(BackgroundFactory.Land, BackgroundFactory.BuildLand);
         assets.RegisterTemplate(BackgroundFactory.Sea, BackgroundFactory.BuildSea);
         assets.RegisterTemplate(BackgroundFactory.SeaHigh, BackgroundFactory.BuildSeaHigh);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grommelfen.Engine.Rendering;
 
 namespace Grommelfen.Game.Content.Levels;
@@ -14,7 +13,6 @@ internal static class LevelKit
     public static readonly Mesh Keg = MeshBuilder.Cylinder(0.6f, 1.2f, 16);
     public static readonly Mesh PillBody = MeshBuilder.Capsule(0.35f, 1.3f, 12);
     public static readonly Mesh Flat = MeshBuilder.Plane(1f, 1f);
-    public static readonly Mesh Round = MeshBuilder.Disc(1f, 32);
 
     public static readonly Material CrystalMat = Glowing("Crystal", new Color(0.35f, 0.85f, 1f), 0.45f);
     public static readonly Material BarrelMat = new("Barrel", new Color(0.62f, 0.38f, 0.18f));
@@ -22,7 +20,6 @@ internal static class LevelKit
     public static readonly Material PillMat = Glowing("Pill", new Color(0.95f, 0.2f, 0.35f), 0.3f);
     public static readonly Material PillCapMat = new("PillCap", new Color(0.97f, 0.95f, 0.92f));
     public static readonly Material WhiteMat = new("White", new Color(0.97f, 0.97f, 0.97f));
-    public static readonly Material DarkMat = new("Dark", new Color(0.18f, 0.18f, 0.22f));
 
     public static readonly Material[] PadMats =
     {
@@ -44,8 +41,6 @@ internal static class LevelKit
 
     public static readonly Material RoofMat = new("Roof", new Color(0.7f, 0.22f, 0.2f));
     public static readonly Material WindowMat = new("Window", new Color(0.3f, 0.45f, 0.6f));
-
-    public static Vector3 Size(float x, float y, float z) => new(x, y, z);
 
     private static Material Glowing(string name, Color color, float glow) =>
         new(name, color) { Emission = new Color(color.R * glow, color.G * glow, color.B * glow) };

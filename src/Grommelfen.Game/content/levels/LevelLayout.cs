@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Content.Levels;
 
@@ -8,9 +9,6 @@ namespace Grommelfen.Game.Content.Levels;
 /// </summary>
 public static class LevelLayout
 {
-    public const string MainSplineName = "Main Spline";
-    public const string EndingSplineName = "Ending Spline";
-
     /// <summary>Where the main track ends; it arrives heading +z.</summary>
     public static readonly Vector3 MainTrackEnd = new(0f, 0f, 20f);
 
@@ -33,18 +31,12 @@ public static class LevelLayout
     public const float PadDepth = 9f;
 
     /// <summary>The monster's steering range, local x around the track.</summary>
-    public const float SteerMin = -6.3f;
-    public const float SteerMax = 8.7f;
+    public const float SteerMin = JoyMove.SteerCentre - JoyMove.SteerRange;
+    public const float SteerMax = JoyMove.SteerCentre + JoyMove.SteerRange;
 
     /// <summary>Road surface width, centred on the track: covers the steering range and the monster's body beyond it.</summary>
     public const float RoadWidth = 20f;
     public const float KerbWidth = 0.8f;
-
-    /// <summary>Speed of the monster's follower, world units per second.</summary>
-    public const float RunSpeed = 20f;
-
-    /// <summary>Track position at which the monster waits for the start.</summary>
-    public const float StartPosition = 0.05f;
 
     /// <summary>The pad of multiplier <paramref name="multiplier"/> (1 .. 7).</summary>
     public static string PadName(int multiplier) => "\u00d7" + multiplier;

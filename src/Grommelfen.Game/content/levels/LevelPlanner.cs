@@ -1,3 +1,5 @@
+using Grommelfen.Game.Gameplay;
+
 namespace Grommelfen.Game.Content.Levels;
 
 /// <summary>
@@ -46,7 +48,7 @@ public sealed class LevelPlanner
     public static LevelPlanner Plan(int level, float trackLength, LevelRandom random)
     {
         var planner = new LevelPlanner(level, random);
-        var from = (LevelLayout.StartPosition * trackLength) + LeadIn;
+        var from = (PlayerCtrl.WaitPosition * trackLength) + LeadIn;
         var to = trackLength - LevelLayout.FightTriggerBeforeEnd - LeadOut;
         planner.Fill(from, to);
         return planner;

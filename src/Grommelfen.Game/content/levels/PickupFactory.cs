@@ -16,8 +16,7 @@ internal static class PickupFactory
 
     public static GameObject Build(GameObject parent, PickupKind kind, Vector3 position, float yaw)
     {
-        var item = Parts.Child(parent, kind.ToString(), position);
-        item.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var item = Parts.Child(parent, kind.ToString(), position, new Vector3(0f, yaw, 0f));
         var trigger = item.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = TriggerRadius;

@@ -27,8 +27,7 @@ internal static class SceneryFactory
 
     public static void Build(GameObject parent, LevelType type, Vector3 position, float yaw, LevelRandom random)
     {
-        var prop = Parts.Child(parent, "Prop", position);
-        prop.Transform.LocalEulerAngles = new Vector3(0f, yaw + random.Range(-30f, 30f), 0f);
+        var prop = Parts.Child(parent, "Prop", position, new Vector3(0f, yaw + random.Range(-30f, 30f), 0f));
         var scale = random.Range(0.8f, 1.4f);
         prop.Transform.LocalScale = new Vector3(scale);
         var pick = random.Next();
@@ -84,8 +83,7 @@ internal static class SceneryFactory
         var hub = Parts.Child(prop, "Hub", new Vector3(0f, 7f, -1f));
         for (var i = 0; i < 4; i++)
         {
-            var blade = Parts.Child(hub, "Arm", Vector3.Zero);
-            blade.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 90f);
+            var blade = Parts.Child(hub, "Arm", Vector3.Zero, new Vector3(0f, 0f, i * 90f));
             Parts.Shape(blade, "Blade", LevelKit.Cube, LevelKit.WhiteMat, new Vector3(0f, 2.2f, 0f), scale: new Vector3(0.7f, 4f, 0.1f));
         }
 

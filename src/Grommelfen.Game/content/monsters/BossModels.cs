@@ -1,5 +1,6 @@
 using Grommelfen.Engine.Animation;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Game.Content.Scenes;
 using Grommelfen.Game.Core;
 using static Grommelfen.Game.Content.Monsters.Palette;
 using static Grommelfen.Game.Content.Monsters.Vectors;
@@ -24,19 +25,18 @@ internal static class BossModels
     {
         var (plan, scale, palette) = looks[kind];
         var root = new GameObject(BossName(kind));
-        var rig = new GameObject("Rig");
-        rig.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var rig = Parts.Child(root, "Rig", V(0f));
         rig.Transform.LocalScale = V(scale);
         var kit = new StageKit(rig.Transform, root.Name, palette, growth: 2);
         MonsterContent.BuildBody(plan, kit);
         Menace(kit);
         MonsterContent.Animate(root, controller);
-        AttackEffects.Add(root, V(0f, (kind == LevelType.Sky ? 1.3f : 0.9f) * scale, scale), palette.Eye);
-        MonsterContent.Shadow(root.Transform, 10f * scale);
+        AttackEffects.Add(root, kind, scale, palette.Eye);
+        MonsterContent.Shadow(root, 10f * scale);
         return root;
     }
 
-    private static string BossName(LevelType kind) => MonsterContent.BossKeyPrefix + kind;
+    private static string BossName(LevelType kind) => MainScene.BossPrefix + kind;
 
     /// <summary>Great horns, shoulder spikes and a spiked collar that no player monster has.</summary>
     private static void Menace(StageKit k)

@@ -6,8 +6,8 @@ namespace Grommelfen.Game.Content.Monsters;
 
 /// <summary>
 /// Procedural clips over the shared rig (<see cref="PartNames"/>). Land rigs run, Sea rigs swim,
-/// Sky rigs fly and keep flapping in every clip but death. Moves scale with the rig's size
-/// (1 for a monster at scale 1, larger for bosses); angles are in degrees.
+/// Sky rigs fly and keep flapping in every clip but death. Moves are in the units of the body
+/// pivot's parent, so a boss rig scaled up below its animated root moves at its size; angles are in degrees.
 /// </summary>
 internal static class MonsterClips
 {
@@ -27,10 +27,9 @@ internal static class MonsterClips
     public static ClipSet ForMonster(LevelType kind) => Common(
         kind.ToString(),
         kind,
-        1f,
         false,
-        new AnimationClip(kind + " Attack", AttackSeconds, false, Flapping(kind, 1, (p, t) => Strike(p, t, 1f))).AddEvent(AttackHit, "AttackAnimEvent"),
-        new AnimationClip(kind + " Final Attack", 1f, false, Flapping(kind, 2, (p, t) => Slam(p, t, 1f))).AddEvent(FinalBlow, "FinalAttackAnimEvent"));
+        new AnimationClip(kind + " Attack", AttackSeconds, false, Flapping(kind, 1, Strike)).AddEvent(AttackHit, "AttackAnimEvent"),
+        new AnimationClip(kind + " Final Attack", 1f, false, Flapping(kind, 2, Slam)).AddEvent(FinalBlow, "FinalAttackAnimEvent"));
 
     /// <summary>
     /// The boss's clips, for a rig scaled up below the animated root: a slower attack with its own
@@ -38,44 +37,42 @@ internal static class MonsterClips
     /// </summary>
     public static ClipSet ForBoss(LevelType kind)
     {
-        const float size = 1f;
         var prefix = "Boss " + kind;
         return Common(
             prefix,
             kind,
-            size,
             true,
-            new AnimationClip(prefix + " Attack", 0.8f, false, Flapping(kind, 1, (p, t) => Strike(p, Retime(t, BossHit, AttackHit), size))).AddEvent(BossHit, "EnemyAttackAnimEvent"),
-            new AnimationClip(prefix + " Final Attack", 1f, false, Flapping(kind, 2, (p, t) => Slam(p, t, size))));
+            new AnimationClip(prefix + " Attack", 0.8f, false, Flapping(kind, 1, (p, t) => Strike(p, Retime(t, BossHit, AttackHit)))).AddEvent(BossHit, "EnemyAttackAnimEvent"),
+            new AnimationClip(prefix + " Final Attack", 1f, false, Flapping(kind, 2, Slam)));
     }
 
-    private static ClipSet Common(string prefix, LevelType kind, float size, bool boss, AnimationClip attack, AnimationClip finalAttack)
+    private static ClipSet Common(string prefix, LevelType kind, bool boss, AnimationClip attack, AnimationClip finalAttack)
     {
         var drop = kind switch
         {
             LevelType.Sky => 0.9f,
             LevelType.Sea => 0.25f,
             _ => 0.4f,
-        } * size;
+        };
         var move = kind switch
         {
-            LevelType.Sea => new AnimationClip(prefix + " Swim", 0.8f, true, (p, t) => Swim(p, t, size)).AddEvent(0.5f, "SwimmingAnimEvent"),
-            LevelType.Sky => new AnimationClip(prefix + " Fly", 0.6f, true, (p, t) => Fly(p, t, size, 50f)).AddEvent(0.5f, "FlyingAnimEvent"),
-            _ => new AnimationClip(prefix + " Run", 0.5f, true, (p, t) => Run(p, t, size)).AddEvent(0.25f, "RunningAnimEvent").AddEvent(0.75f, "RunningAnimEvent"),
+            LevelType.Sea => new AnimationClip(prefix + " Swim", 0.8f, true, Swim).AddEvent(0.5f, "SwimmingAnimEvent"),
+            LevelType.Sky => new AnimationClip(prefix + " Fly", 0.6f, true, (p, t) => Fly(p, t, 50f)).AddEvent(0.5f, "FlyingAnimEvent"),
+            _ => new AnimationClip(prefix + " Run", 0.5f, true, Run).AddEvent(0.25f, "RunningAnimEvent").AddEvent(0.75f, "RunningAnimEvent"),
         };
         var idle = kind == LevelType.Sky
-            ? new AnimationClip(prefix + " Idle", 1.2f, true, (p, t) => Fly(p, t * 2f, size, 30f))
-            : new AnimationClip(prefix + " Idle", 1.6f, true, (p, t) => Breathe(p, t, size));
+            ? new AnimationClip(prefix + " Idle", 1.2f, true, (p, t) => Fly(p, t * 2f, 30f))
+            : new AnimationClip(prefix + " Idle", 1.6f, true, Breathe);
         return new ClipSet(
             idle,
             move,
             attack,
-            new AnimationClip(prefix + " AttackFast", 0.3f, false, Flapping(kind, 1, (p, t) => Jab(p, t, size))),
+            new AnimationClip(prefix + " AttackFast", 0.3f, false, Flapping(kind, 1, Jab)),
             finalAttack,
-            new AnimationClip(prefix + " Hit", 0.35f, false, Flapping(kind, 1, (p, t) => Recoil(p, t, size))),
-            new AnimationClip(prefix + " Stop Attacking", 0.4f, false, Flapping(kind, 1, (p, t) => Settle(p, t, size))),
-            new AnimationClip(prefix + " Victory", 1f, true, Flapping(kind, 2, (p, t) => Cheer(p, t, size))),
-            new AnimationClip(prefix + " Dead", 1.2f, false, boss ? (p, t) => KnockedBack(p, t, size, drop) : (p, t) => Fall(p, t, drop)));
+            new AnimationClip(prefix + " Hit", 0.35f, false, Flapping(kind, 1, Recoil)),
+            new AnimationClip(prefix + " Stop Attacking", 0.4f, false, Flapping(kind, 1, Settle)),
+            new AnimationClip(prefix + " Victory", 1f, true, Flapping(kind, 2, Cheer)),
+            new AnimationClip(prefix + " Dead", 1.2f, false, boss ? (p, t) => KnockedBack(p, t, drop) : (p, t) => Fall(p, t, drop)));
     }
 
     /// <summary>Adds a wing beat to a Sky clip, <paramref name="beats"/> beats per pass.</summary>
@@ -88,24 +85,24 @@ internal static class MonsterClips
             p.Turn(PartNames.WingR, new Vector3(0f, 0f, s));
         };
 
-    private static void Run(Pose p, float t, float size)
+    private static void Run(Pose p, float t)
     {
         var a = MathF.Sin(Tau * t);
         p.Turn(PartNames.LegL, new Vector3(38f * a, 0f, 0f));
         p.Turn(PartNames.LegR, new Vector3(-38f * a, 0f, 0f));
         p.Turn(PartNames.ArmL, new Vector3(-32f * a, 0f, 0f));
         p.Turn(PartNames.ArmR, new Vector3(32f * a, 0f, 0f));
-        p.Move(PartNames.Body, new Vector3(0f, 0.1f * size * (1f - MathF.Abs(a)), 0f));
+        p.Move(PartNames.Body, new Vector3(0f, 0.1f * (1f - MathF.Abs(a)), 0f));
         p.Turn(PartNames.Body, new Vector3(10f, 5f * a, 3f * a));
         p.Turn(PartNames.Head, new Vector3(-6f, -4f * a, 0f));
         p.Turn(PartNames.Tail, new Vector3(0f, 18f * a, 0f));
     }
 
-    private static void Swim(Pose p, float t, float size)
+    private static void Swim(Pose p, float t)
     {
         var s = MathF.Sin(Tau * t);
         var c = MathF.Cos(Tau * t);
-        p.Move(PartNames.Body, new Vector3(0f, 0.08f * size * MathF.Sin(2f * Tau * t), 0f));
+        p.Move(PartNames.Body, new Vector3(0f, 0.08f * MathF.Sin(2f * Tau * t), 0f));
         p.Turn(PartNames.Body, new Vector3(4f * c, 9f * s, 4f * s));
         p.Turn(PartNames.Head, new Vector3(0f, -6f * s, 0f));
         p.Turn(PartNames.Tail, new Vector3(0f, -28f * c, 0f));
@@ -115,12 +112,12 @@ internal static class MonsterClips
         p.Turn(PartNames.LegR, new Vector3(-24f * c, 0f, 0f));
     }
 
-    private static void Fly(Pose p, float t, float size, float beat)
+    private static void Fly(Pose p, float t, float beat)
     {
         var s = MathF.Sin(Tau * t);
         p.Turn(PartNames.WingL, new Vector3(0f, 0f, -beat * s));
         p.Turn(PartNames.WingR, new Vector3(0f, 0f, beat * s));
-        p.Move(PartNames.Body, new Vector3(0f, 0.12f * size * s, 0f));
+        p.Move(PartNames.Body, new Vector3(0f, 0.12f * s, 0f));
         p.Turn(PartNames.Body, new Vector3(8f, 0f, 0f));
         p.Turn(PartNames.LegL, new Vector3(35f, 0f, 0f));
         p.Turn(PartNames.LegR, new Vector3(35f, 0f, 0f));
@@ -128,10 +125,10 @@ internal static class MonsterClips
         p.Turn(PartNames.Head, new Vector3(-5f * s, 0f, 0f));
     }
 
-    private static void Breathe(Pose p, float t, float size)
+    private static void Breathe(Pose p, float t)
     {
         var s = MathF.Sin(Tau * t);
-        p.Move(PartNames.Body, new Vector3(0f, 0.03f * size * s, 0f));
+        p.Move(PartNames.Body, new Vector3(0f, 0.03f * s, 0f));
         p.Scale(PartNames.Body, new Vector3(1f + (0.02f * s), 1f + (0.03f * s), 1f));
         p.Turn(PartNames.Head, new Vector3(4f * s, 6f * MathF.Sin(Tau * t * 0.5f), 0f));
         p.Turn(PartNames.ArmL, new Vector3(0f, 0f, -5f * s));
@@ -141,11 +138,11 @@ internal static class MonsterClips
     }
 
     /// <summary>A lunge with a swipe that connects at <see cref="AttackHit"/>.</summary>
-    private static void Strike(Pose p, float t, float size)
+    private static void Strike(Pose p, float t)
     {
         var w = t < AttackHit ? EaseOut(t / AttackHit) : 1f - Smooth((t - AttackHit) / (1f - AttackHit));
         var open = t < AttackHit ? Smooth(t / AttackHit) : w;
-        p.Move(PartNames.Body, new Vector3(0f, 0f, 0.4f * size * w));
+        p.Move(PartNames.Body, new Vector3(0f, 0f, 0.4f * w));
         p.Turn(PartNames.Body, new Vector3(14f * w, -10f * w, 0f));
         p.Turn(PartNames.Head, new Vector3(18f * w, 0f, 0f));
         p.Turn(PartNames.Jaw, new Vector3(-35f * open, 0f, 0f));
@@ -154,10 +151,10 @@ internal static class MonsterClips
         p.Turn(PartNames.Tail, new Vector3(0f, 25f * w, 0f));
     }
 
-    private static void Jab(Pose p, float t, float size)
+    private static void Jab(Pose p, float t)
     {
         var w = MathF.Sin(MathF.PI * t);
-        p.Move(PartNames.Body, new Vector3(0f, 0f, 0.3f * size * w));
+        p.Move(PartNames.Body, new Vector3(0f, 0f, 0.3f * w));
         p.Turn(PartNames.Body, new Vector3(10f * w, 12f * w, 0f));
         p.Turn(PartNames.ArmL, new Vector3(-100f * w, 0f, -15f * w));
         p.Turn(PartNames.ArmR, new Vector3(-30f * w, 0f, 0f));
@@ -165,7 +162,7 @@ internal static class MonsterClips
     }
 
     /// <summary>Rears up, then slams down at <see cref="FinalBlow"/>, holds, and recovers.</summary>
-    private static void Slam(Pose p, float t, float size)
+    private static void Slam(Pose p, float t)
     {
         float lean, lift, arms, reach;
         if (t < 0.4f)
@@ -184,7 +181,7 @@ internal static class MonsterClips
             (lean, lift, arms, reach) = (30f * (1f - u), -0.1f * (1f - u), -50f * (1f - u), 0.6f * (1f - u));
         }
 
-        p.Move(PartNames.Body, new Vector3(0f, lift * size, reach * size));
+        p.Move(PartNames.Body, new Vector3(0f, lift, reach));
         p.Turn(PartNames.Body, new Vector3(lean, 0f, 0f));
         p.Turn(PartNames.ArmL, new Vector3(arms, 0f, 0f));
         p.Turn(PartNames.ArmR, new Vector3(arms, 0f, 0f));
@@ -192,10 +189,10 @@ internal static class MonsterClips
         p.Turn(PartNames.Tail, new Vector3(-lean, 0f, 0f));
     }
 
-    private static void Recoil(Pose p, float t, float size)
+    private static void Recoil(Pose p, float t)
     {
         var r = MathF.Sin(MathF.PI * t);
-        p.Move(PartNames.Body, new Vector3(0f, 0f, -0.25f * size * r));
+        p.Move(PartNames.Body, new Vector3(0f, 0f, -0.25f * r));
         p.Turn(PartNames.Body, new Vector3(-16f * r, 0f, 6f * r));
         p.Turn(PartNames.Head, new Vector3(-22f * r, 0f, 0f));
         p.Turn(PartNames.ArmL, new Vector3(0f, 0f, -30f * r));
@@ -203,18 +200,18 @@ internal static class MonsterClips
         p.Scale(PartNames.Body, new Vector3(1f + (0.06f * r), 1f - (0.08f * r), 1f));
     }
 
-    private static void Settle(Pose p, float t, float size)
+    private static void Settle(Pose p, float t)
     {
         var r = MathF.Sin(MathF.PI * t);
-        p.Move(PartNames.Body, new Vector3(0f, -0.05f * size * r, 0f));
+        p.Move(PartNames.Body, new Vector3(0f, -0.05f * r, 0f));
         p.Turn(PartNames.Head, new Vector3(8f * r, 0f, 0f));
     }
 
-    private static void Cheer(Pose p, float t, float size)
+    private static void Cheer(Pose p, float t)
     {
         var hop = MathF.Sin(MathF.PI * t);
         var wave = MathF.Sin(2f * Tau * t) * 18f;
-        p.Move(PartNames.Body, new Vector3(0f, 0.35f * size * hop, 0f));
+        p.Move(PartNames.Body, new Vector3(0f, 0.35f * hop, 0f));
         p.Scale(PartNames.Body, new Vector3(1f, 1f + (0.06f * hop), 1f));
         p.Turn(PartNames.ArmL, new Vector3(0f, 0f, -140f - wave));
         p.Turn(PartNames.ArmR, new Vector3(0f, 0f, 140f + wave));
@@ -243,11 +240,11 @@ internal static class MonsterClips
     }
 
     /// <summary>Thrown backwards (towards -z of its own space), limbs flung up.</summary>
-    private static void KnockedBack(Pose p, float t, float size, float drop)
+    private static void KnockedBack(Pose p, float t, float drop)
     {
         var u = EaseOut(Math.Min(t / 0.5f, 1f));
         var flail = MathF.Sin(3f * Tau * t) * 20f * (1f - Math.Min(t, 1f));
-        p.Move(PartNames.Body, new Vector3(0f, -drop * u, -0.8f * size * u));
+        p.Move(PartNames.Body, new Vector3(0f, -drop * u, -0.8f * u));
         p.Turn(PartNames.Body, new Vector3(-72f * u, 0f, 8f * u));
         p.Turn(PartNames.Head, new Vector3(-25f * u, 0f, 0f));
         p.Turn(PartNames.Jaw, new Vector3(-30f * u, 0f, 0f));

@@ -4,6 +4,7 @@ using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Physics;
 using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Content.Scenes;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
@@ -18,12 +19,12 @@ namespace Grommelfen.Game.Content.Monsters;
 /// </summary>
 public static class MonsterContent
 {
-    public const string PlayerTag = "Player";
     public const string ShadowName = "shadow";
-    public const string BossKeyPrefix = "EnemyMonster_";
 
     /// <summary>Radius in world units of the monster root's collider, about a stage model's body at scale 1.</summary>
     public const float ColliderRadius = 1f;
+
+    private static readonly Material shadowMaterial = new("Shadow", new Color(0.05f, 0.05f, 0.1f)) { Opacity = 0.4f };
 
     /// <summary>Registers every monster of the table that has a design, and the three bosses.</summary>
     public static void Register(AssetStore store)
@@ -57,7 +58,7 @@ public static class MonsterContent
         foreach (var kind in Enum.GetValues<LevelType>())
         {
             var controller = MonsterController.Create("Boss " + kind, MonsterClips.ForBoss(kind));
-            store.RegisterTemplate(BossKeyPrefix + kind, () => BossModels.Build(kind, controller));
+            store.RegisterTemplate(MainScene.BossPrefix + kind, () => BossModels.Build(kind, controller));
         }
     }
 
@@ -91,34 +92,24 @@ public static class MonsterContent
     }
 
     /// <summary>A soft dark disc lying on the ground (radius 0.1 at scale 1), lifted clear of road surfaces laid a little above y = 0.</summary>
-    internal static GameObject Shadow(Transform parent, float scale)
-    {
-        var shadow = new GameObject(ShadowName);
-        shadow.Transform.SetParent(parent, worldPositionStays: false);
-        shadow.Transform.LocalPosition = V(0f, 0.04f, 0f);
-        shadow.Transform.LocalScale = V(scale);
-        var renderer = shadow.AddComponent<MeshRenderer>();
-        renderer.Mesh = Shapes.ShadowDisc;
-        renderer.Material = new Material("Shadow", new Color(0.05f, 0.05f, 0.1f)) { Opacity = 0.4f };
-        return shadow;
-    }
+    internal static GameObject Shadow(GameObject parent, float scale) =>
+        Parts.Shape(parent, ShadowName, Shapes.ShadowDisc, shadowMaterial, V(0f, 0.04f, 0f), scale: V(scale));
 
     private static GameObject BuildMonster(MonsterDesign design, LevelType kind, string[] stageNames, AnimatorController controller)
     {
-        var root = new GameObject(design.Plan.ToString()) { Tag = PlayerTag };
+        var root = new GameObject(design.Plan.ToString()) { Tag = ItemCtrl.PlayerTag };
         var collider = root.AddComponent<SphereCollider>();
         collider.Radius = ColliderRadius;
         collider.Center = V(0f, kind == LevelType.Sky ? 1.2f : 0.9f, 0f);
         for (var growth = 0; growth < stageNames.Length; growth++)
         {
-            var stage = new GameObject(stageNames[growth]);
-            stage.Transform.SetParent(root.Transform, worldPositionStays: false);
+            var stage = Parts.Child(root, stageNames[growth], V(0f));
             BuildBody(design.Plan, new StageKit(stage.Transform, stageNames[growth], design.Palette, growth));
             Animate(stage, controller);
-            AttackEffects.Add(stage, V(0f, kind == LevelType.Sky ? 1.3f : 0.9f, 1f), design.Palette.Accent);
+            AttackEffects.Add(stage, kind, 1f, design.Palette.Accent);
         }
 
-        Shadow(root.Transform, 1f);
+        Shadow(root, 1f);
         return root;
     }
 }

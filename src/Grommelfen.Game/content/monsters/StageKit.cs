@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Content.Monsters;
 
@@ -11,8 +12,6 @@ namespace Grommelfen.Game.Content.Monsters;
 /// </summary>
 internal sealed class StageKit
 {
-    public const string ControlProperty = "_Control";
-
     private static readonly string[] rigPivots =
     {
         PartNames.Head, PartNames.Jaw, PartNames.ArmL, PartNames.ArmR, PartNames.LegL, PartNames.LegR, PartNames.Tail, PartNames.WingL, PartNames.WingR,
@@ -29,7 +28,7 @@ internal sealed class StageKit
         Growth = growth;
         var colours = palette.ForStage(growth);
         Skin = new Material(materialName, colours.Main);
-        Skin.SetFloat(ControlProperty, 0f);
+        Skin.SetFloat(PlayerCtrl.Control, 0f);
         Accent = new Material(materialName + "_Accent", colours.Accent);
         Belly = new Material(materialName + "_Belly", colours.Belly);
         Horn = new Material(materialName + "_Horn", colours.Horn);
@@ -44,8 +43,6 @@ internal sealed class StageKit
     public int Growth { get; }
 
     public bool IsAdult => Growth == 2;
-
-    public bool IsBaby => Growth == 0;
 
     public Material Skin { get; }
 
@@ -75,19 +72,15 @@ internal sealed class StageKit
     public Transform Pivot(string name, Transform parent, Vector3 position, Vector3 euler = default)
     {
         pivots.Add(name);
-        var pivot = new GameObject(name).Transform;
-        pivot.SetParent(parent, worldPositionStays: false);
-        pivot.LocalPosition = position;
-        pivot.LocalEulerAngles = euler;
-        return pivot;
+        return Parts.Child(parent.GameObject, name, position, euler).Transform;
     }
 
     /// <summary>A part in the body colour that joins the stage-change glow.</summary>
     public Transform AddSkin(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 size, Vector3 euler = default) =>
-        Add<SkinnedMeshRenderer>(parent, name, mesh, Skin, position, size, euler);
+        Parts.Shape<SkinnedMeshRenderer>(parent.GameObject, name, mesh, Skin, position, euler, size).Transform;
 
     public Transform AddPaint(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3 euler = default) =>
-        Add<MeshRenderer>(parent, name, mesh, material, position, size, euler);
+        Parts.Shape(parent.GameObject, name, mesh, material, position, euler, size).Transform;
 
     /// <summary>A pair mirrored across x = 0 of the parent; <paramref name="position"/> is the right one.</summary>
     public void AddPair(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3 euler = default)
@@ -138,22 +131,8 @@ internal sealed class StageKit
         }
     }
 
-    public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+    private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     /// <summary>Mirrors Euler angles across the yz plane: the turns about y and z change sign.</summary>
     private static Vector3 MirrorEuler(Vector3 e) => new(e.X, -e.Y, -e.Z);
-
-    private static Transform Add<T>(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3 euler)
-        where T : MeshRenderer, new()
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent, worldPositionStays: false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalEulerAngles = euler;
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<T>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part.Transform;
-    }
 }
