@@ -31,6 +31,22 @@ public sealed class GameConfigDataTests : IDisposable
     }
 
     [Fact]
+    public void ANewAssetStartsWithTheTuningDefaults()
+    {
+        var fresh = new GameConfigData();
+
+        Assert.Equal((10, 25, 0.25f, 0.2f), (fresh.playerChildRequiredCount, fresh.playerAdultRequiredCount, fresh.playerAttackInterval, fresh.playerFastAttackInterval));
+        Assert.Equal((30, 100, 100, 4f, 17), (fresh.enemyMonsterAttackNum, fresh.playerMonsterMaxHp, fresh.enemyMonsterMaxHp, fresh.scoreClickMaxTime, fresh.scoreClickMaxNum));
+        Assert.Equal(new[] { 0, 5 }, fresh.playerBabyAttackNumList);
+        Assert.Equal(new[] { 10, 20, 30 }, fresh.playerChildAttackNumList);
+        Assert.Equal(new[] { 30, 40, 50 }, fresh.playerAdultAttackNumList);
+        var stops = new float[] { 36, 68, 100, 130, 166, 196, 236 };
+        Assert.Equal(stops, fresh.landLevelEnemyEndingPosYList);
+        Assert.Equal(stops, fresh.seaLevelEnemyEndingPosYList);
+        Assert.Equal(stops, fresh.skyLevelEnemyEndingPosYList);
+    }
+
+    [Fact]
     public void KeysLeftOutOfTheAssetKeepTheirDefaults()
     {
         env.AddMemoryResources().Set(GameConfigData.ResourcePath, """{"scoreClickMaxNum": 9, "playerChildAttackNumList": [1]}""");

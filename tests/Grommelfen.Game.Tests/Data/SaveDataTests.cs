@@ -162,7 +162,8 @@ public sealed class SaveDataTests : IDisposable
 
         PlayerData.Instance.SetMonsterUnlockState(id, false);
 
-        Assert.Contains(host.Calls, c => c.Key == "UMEvent.SendEvent" && c.Arguments[0] == eventName && c.Arguments[1].Contains(id));
+        Assert.Contains($"UMEvent.SendEvent({eventName}, Monster-{id})", host.Texts());
+        Assert.Contains($"UMEvent.GameEvent(A_{eventName}_1.0.0, Monster.{id})", host.Texts());
         Assert.True(PlayerData.Instance.GetMonsterUnlockState(id));
         Assert.Equal("1", PlayerData.Instance.curMonsterId);
     }
