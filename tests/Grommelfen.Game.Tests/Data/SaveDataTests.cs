@@ -226,6 +226,18 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Fact]
+    public void ARepeatedKeyIsReadLikeAnyJsonReaderReadsIt()
+    {
+        WriteSave("PlayerData", """{"_rank":5,"TimeEventDict":{"Time1m":"Time1m","Time1m":"Time1m","Time2m":"Time2m"},"_rank":7}""");
+
+        var player = PlayerData.Instance;
+
+        Assert.Equal(7, player.PlayerRank);
+        Assert.Equal(new[] { "Time1m", "Time2m" }, player.playerData.TimeEventDict.Keys);
+        Assert.Empty(Directory.GetFiles(env.DataFolder, "PlayerData.unreadable-*"));
+    }
+
+    [Fact]
     public void InvalidUtf8AndAnUnknownQualityAreUnreadableToo()
     {
         byte[] broken = [0x7B, 0xFF, 0xFE, 0x7D];
