@@ -1,4 +1,6 @@
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
+using Grommelfen.Game.Tests.Platform;
 
 namespace Grommelfen.Game.Tests.Core;
 
@@ -57,5 +59,19 @@ public sealed class GameConfigDataTests : IDisposable
         Assert.Equal(new[] { 1 }, config.playerChildAttackNumList);
         Assert.Equal(25, config.playerAdultRequiredCount);
         Assert.Equal(0.25f, config.playerAttackInterval);
+    }
+
+    [Fact]
+    public void UnreadableAssetsGiveTheirClassDefaultsAndAnErrorEach()
+    {
+        var resources = env.AddMemoryResources();
+        resources.Set(GameConfigData.ResourcePath, """{"scoreClickMaxNum": "many", "playerAdultRequiredCount": 3}""");
+        resources.Set(BuildSetting.ConfigPath, """{"adChannel": "NOKIA", "adEnable": false}""");
+        using var log = new LogLines();
+
+        Assert.Equal((17, 25), (GameConfigData.Instance.scoreClickMaxNum, GameConfigData.Instance.playerAdultRequiredCount));
+        Assert.Equal((AdChannelsType.VIVO, true), (BuildSetting.Instance.adChannel, BuildSetting.Instance.adEnable));
+        Assert.Contains(log.Errors, e => e.Contains(GameConfigData.ResourcePath) && e.Contains("defaults"));
+        Assert.Contains(log.Errors, e => e.Contains(BuildSetting.ConfigPath) && e.Contains("defaults"));
     }
 }
