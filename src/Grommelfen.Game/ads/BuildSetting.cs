@@ -1,6 +1,4 @@
 using System.Text.Json.Serialization;
-using Grommelfen.Engine.Assets;
-using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Core;
 
 namespace Grommelfen.Game.Ads;
@@ -60,20 +58,9 @@ public sealed class BuildSetting
         Singletons.RegisterReset(() => instance = null);
     }
 
-    public static BuildSetting Instance => instance ??= Load();
+    public static BuildSetting Instance => instance ??= ConfigAsset.Load<BuildSetting>(ConfigPath);
 
     public void EventChange() => eventChange.Announce();
 
     public void AdChannelChange() => adChannelEvent.Announce();
-
-    private static BuildSetting Load()
-    {
-        var loaded = Resources.LoadConfig<BuildSetting>(ConfigPath);
-        if (loaded is null)
-        {
-            Log.Warning($"Config '{ConfigPath}' is missing or unreadable; the default build settings apply.");
-        }
-
-        return loaded ?? new BuildSetting();
-    }
 }

@@ -1,6 +1,3 @@
-using Grommelfen.Engine.Assets;
-using Grommelfen.Engine.Logging;
-
 namespace Grommelfen.Game.Core;
 
 /// <summary>
@@ -58,18 +55,5 @@ public sealed class GameConfigData
     public float[] skyLevelEnemyEndingPosYList = { 36, 68, 100, 130, 166, 196, 236 };
 
     /// <summary>The asset, loaded on first use and kept for the process.</summary>
-    public static GameConfigData Instance => instance ??= Load();
-
-    private static GameConfigData Load()
-    {
-        var config = Resources.LoadConfig<GameConfigData>(ResourcePath);
-        if (config is null)
-        {
-            // The asset ships with the game; without it the game still runs on the defaults.
-            Log.Error($"Config '{ResourcePath}' is missing; the default tuning is used.");
-            return new GameConfigData();
-        }
-
-        return config;
-    }
+    public static GameConfigData Instance => instance ??= ConfigAsset.Load<GameConfigData>(ResourcePath);
 }

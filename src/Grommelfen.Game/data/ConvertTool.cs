@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Grommelfen.Game.Data;
@@ -14,7 +15,7 @@ public static class ConvertTool
         }
 
         var parts = str.Split(split);
-        return new Vector3(Util.ParseFloat(parts[0]), Util.ParseFloat(parts[1]), Util.ParseFloat(parts[2]));
+        return new Vector3(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2]));
     }
 
     /// <summary>One bracketed vector per piece of <paramref name="str"/> split at <paramref name="split"/>; null for an empty text.</summary>
@@ -27,4 +28,6 @@ public static class ConvertTool
 
         return str.Split(split).Select(piece => StringToVector3(piece, vectorSplit, true)).ToArray();
     }
+
+    private static float ParseFloat(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 }

@@ -69,7 +69,8 @@ public static class DesCode
         }
     }
 
-    private static DES CreateDes(string password)
+    /// <summary>A DES whose key is the UTF-8 bytes of the first 8 characters of <paramref name="password"/>; a shorter password throws.</summary>
+    internal static DES CreateDes(string password)
     {
         var des = DES.Create();
         try

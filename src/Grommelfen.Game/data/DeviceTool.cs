@@ -12,8 +12,6 @@ namespace Grommelfen.Game.Data;
 /// </summary>
 public sealed class DeviceTool : SingletonBase<DeviceTool>
 {
-    private const int KeyLength = 8;
-
     /// <summary>True when any network is reachable.</summary>
     public bool IsNetworkReachabe() => NetworkInterface.GetIsNetworkAvailable();
 
@@ -23,26 +21,18 @@ public sealed class DeviceTool : SingletonBase<DeviceTool>
     public string GetUserPassword() => Md5(GetUserId());
 
     /// <summary>MD5 of the UTF-8 bytes as 32 lower-case hex digits.</summary>
-    public string Md5(string input) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(input)));
+    public string Md5(string input) => Util.Md5Func(input);
 
     /// <summary>DES-CBC, PKCS#7; key and vector are the first 8 characters of <paramref name="encryptKey"/>. Standard Base64 out.</summary>
     public string EncryptDES(string encryptString, string encryptKey)
     {
-        using var des = CreateDes(encryptKey, out var iv);
-        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(encryptString), iv, PaddingMode.PKCS7));
+        using var des = DesCode.CreateDes(encryptKey);
+        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(encryptString), des.Key, PaddingMode.PKCS7));
     }
 
     public string DecryptDES(string decryptString, string decryptKey)
     {
-        using var des = CreateDes(decryptKey, out var iv);
-        return Encoding.UTF8.GetString(des.DecryptCbc(Convert.FromBase64String(decryptString), iv, PaddingMode.PKCS7));
-    }
-
-    private static DES CreateDes(string key, out byte[] iv)
-    {
-        iv = Encoding.UTF8.GetBytes(key[..KeyLength]);
-        var des = DES.Create();
-        des.Key = iv;
-        return des;
+        using var des = DesCode.CreateDes(decryptKey);
+        return Encoding.UTF8.GetString(des.DecryptCbc(Convert.FromBase64String(decryptString), des.Key, PaddingMode.PKCS7));
     }
 }

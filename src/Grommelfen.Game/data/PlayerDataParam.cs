@@ -72,8 +72,7 @@ public sealed class PlayerDataParam
                 case "TimeEventDict":
                     if (SaveJson.Object(p) is { } events)
                     {
-                        record.TimeEventDict = events.EnumerateObject()
-                            .ToDictionary(e => e.Name, e => SaveJson.Text(e) ?? throw SaveJson.WrongKind(e, "a text"));
+                        record.TimeEventDict = ReadTimeEvents(events);
                     }
 
                     break;
@@ -81,5 +80,17 @@ public sealed class PlayerDataParam
         }
 
         return record;
+    }
+
+    // A repeated name is the same milestone: the later entry wins, as for every other key.
+    private static Dictionary<string, string> ReadTimeEvents(JsonElement events)
+    {
+        var names = new Dictionary<string, string>();
+        foreach (var e in events.EnumerateObject())
+        {
+            names[e.Name] = SaveJson.Text(e) ?? throw SaveJson.WrongKind(e, "a text");
+        }
+
+        return names;
     }
 }

@@ -244,11 +244,7 @@ public static class Util
     }
 
     /// <summary>The first three "*"-separated numbers.</summary>
-    public static Vector3 StringToVector3(string str)
-    {
-        var parts = str.Split('*');
-        return new Vector3(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2]));
-    }
+    public static Vector3 StringToVector3(string str) => ConvertTool.StringToVector3(str, '*', false);
 
     /// <summary>MD5 of the UTF-8 bytes as 32 lower-case hex digits.</summary>
     public static string Md5Func(string source) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(source)));
@@ -266,8 +262,6 @@ public static class Util
             DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture),
             random.ToString(CultureInfo.InvariantCulture)));
     }
-
-    internal static float ParseFloat(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
 

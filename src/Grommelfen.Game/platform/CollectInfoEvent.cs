@@ -19,12 +19,12 @@ public static class CollectInfoEvent
     /// <summary>When off, the named-event form is built but not sent.</summary>
     public static bool Is_Umeng_Event = true;
 
-    /// <summary>Event names; they travel as text, misspellings included.</summary>
     static CollectInfoEvent()
     {
         Singletons.RegisterReset(() => Is_Umeng_Event = true);
     }
 
+    /// <summary>Event names; they travel as text, misspellings included.</summary>
     public enum EventType
     {
         HardwarInfo = 0,

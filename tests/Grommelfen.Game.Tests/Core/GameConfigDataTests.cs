@@ -1,4 +1,6 @@
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
+using Grommelfen.Game.Tests.Platform;
 
 namespace Grommelfen.Game.Tests.Core;
 
@@ -12,23 +14,13 @@ public sealed class GameConfigDataTests : IDisposable
     public void ShippedAssetHoldsTheDefaultsAndIsKept()
     {
         var config = GameConfigData.Instance;
-        var defaults = new GameConfigData();
 
         Assert.Same(config, GameConfigData.Instance);
-        Assert.Equal(
-            (defaults.playerChildRequiredCount, defaults.playerAdultRequiredCount, defaults.playerAttackInterval, defaults.playerFastAttackInterval),
-            (config.playerChildRequiredCount, config.playerAdultRequiredCount, config.playerAttackInterval, config.playerFastAttackInterval));
-        Assert.Equal(
-            (defaults.enemyMonsterAttackNum, defaults.playerMonsterMaxHp, defaults.enemyMonsterMaxHp, defaults.scoreClickMaxTime, defaults.scoreClickMaxNum),
-            (config.enemyMonsterAttackNum, config.playerMonsterMaxHp, config.enemyMonsterMaxHp, config.scoreClickMaxTime, config.scoreClickMaxNum));
-        Assert.Equal(new[] { 0, 5 }, config.playerBabyAttackNumList);
-        Assert.Equal(new[] { 10, 20, 30 }, config.playerChildAttackNumList);
-        Assert.Equal(new[] { 30, 40, 50 }, config.playerAdultAttackNumList);
-        var stops = new float[] { 36, 68, 100, 130, 166, 196, 236 };
-        Assert.Equal(stops, config.landLevelEnemyEndingPosYList);
-        Assert.Equal(stops, config.seaLevelEnemyEndingPosYList);
-        Assert.Equal(stops, config.skyLevelEnemyEndingPosYList);
+        AssertTuningDefaults(config);
     }
+
+    [Fact]
+    public void ANewAssetStartsWithTheTuningDefaults() => AssertTuningDefaults(new GameConfigData());
 
     [Fact]
     public void KeysLeftOutOfTheAssetKeepTheirDefaults()
@@ -41,5 +33,32 @@ public sealed class GameConfigDataTests : IDisposable
         Assert.Equal(new[] { 1 }, config.playerChildAttackNumList);
         Assert.Equal(25, config.playerAdultRequiredCount);
         Assert.Equal(0.25f, config.playerAttackInterval);
+    }
+
+    [Fact]
+    public void UnreadableAssetsGiveTheirClassDefaultsAndAnErrorEach()
+    {
+        var resources = env.AddMemoryResources();
+        resources.Set(GameConfigData.ResourcePath, """{"scoreClickMaxNum": "many", "playerAdultRequiredCount": 3}""");
+        resources.Set(BuildSetting.ConfigPath, """{"adChannel": "NOKIA", "adEnable": false}""");
+        using var log = new LogLines();
+
+        Assert.Equal((17, 25), (GameConfigData.Instance.scoreClickMaxNum, GameConfigData.Instance.playerAdultRequiredCount));
+        Assert.Equal((AdChannelsType.VIVO, true), (BuildSetting.Instance.adChannel, BuildSetting.Instance.adEnable));
+        Assert.Contains(log.Errors, e => e.Contains(GameConfigData.ResourcePath) && e.Contains("defaults"));
+        Assert.Contains(log.Errors, e => e.Contains(BuildSetting.ConfigPath) && e.Contains("defaults"));
+    }
+
+    private static void AssertTuningDefaults(GameConfigData config)
+    {
+        Assert.Equal((10, 25, 0.25f, 0.2f), (config.playerChildRequiredCount, config.playerAdultRequiredCount, config.playerAttackInterval, config.playerFastAttackInterval));
+        Assert.Equal((30, 100, 100, 4f, 17), (config.enemyMonsterAttackNum, config.playerMonsterMaxHp, config.enemyMonsterMaxHp, config.scoreClickMaxTime, config.scoreClickMaxNum));
+        Assert.Equal(new[] { 0, 5 }, config.playerBabyAttackNumList);
+        Assert.Equal(new[] { 10, 20, 30 }, config.playerChildAttackNumList);
+        Assert.Equal(new[] { 30, 40, 50 }, config.playerAdultAttackNumList);
+        var stops = new float[] { 36, 68, 100, 130, 166, 196, 236 };
+        Assert.Equal(stops, config.landLevelEnemyEndingPosYList);
+        Assert.Equal(stops, config.seaLevelEnemyEndingPosYList);
+        Assert.Equal(stops, config.skyLevelEnemyEndingPosYList);
     }
 }

@@ -162,7 +162,8 @@ public sealed class SaveDataTests : IDisposable
 
         PlayerData.Instance.SetMonsterUnlockState(id, false);
 
-        Assert.Contains(host.Calls, c => c.Key == "UMEvent.SendEvent" && c.Arguments[0] == eventName && c.Arguments[1].Contains(id));
+        Assert.Contains($"UMEvent.SendEvent({eventName}, Monster-{id})", host.Texts());
+        Assert.Contains($"UMEvent.GameEvent(A_{eventName}_1.0.0, Monster.{id})", host.Texts());
         Assert.True(PlayerData.Instance.GetMonsterUnlockState(id));
         Assert.Equal("1", PlayerData.Instance.curMonsterId);
     }
@@ -222,6 +223,18 @@ public sealed class SaveDataTests : IDisposable
         AssertKeptAside("PlayerData", Encoding.UTF8.GetBytes(content + NewLine), log);
         Assert.Equal(1, player.curGameLv);
         Assert.Equal(new[] { 1, 6, 9 }, player.playerData.playerInfo.monsterList.Where(m => m.isUnlock).Select(m => m.id));
+    }
+
+    [Fact]
+    public void ARepeatedKeyIsReadLikeAnyJsonReaderReadsIt()
+    {
+        WriteSave("PlayerData", """{"_rank":5,"TimeEventDict":{"Time1m":"Time1m","Time1m":"Time1m","Time2m":"Time2m"},"_rank":7}""");
+
+        var player = PlayerData.Instance;
+
+        Assert.Equal(7, player.PlayerRank);
+        Assert.Equal(new[] { "Time1m", "Time2m" }, player.playerData.TimeEventDict.Keys);
+        Assert.Empty(Directory.GetFiles(env.DataFolder, "PlayerData.unreadable-*"));
     }
 
     [Fact]
