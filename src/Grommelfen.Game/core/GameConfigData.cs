@@ -54,6 +54,14 @@ public sealed class GameConfigData
 
     public float[] skyLevelEnemyEndingPosYList = { 36, 68, 100, 130, 166, 196, 236 };
 
+    /// <summary>The knock-back stops of levels of <paramref name="type"/>.</summary>
+    public float[] EnemyEndingPosYList(LevelType type) => type switch
+    {
+        LevelType.Sea => seaLevelEnemyEndingPosYList,
+        LevelType.Sky => skyLevelEnemyEndingPosYList,
+        _ => landLevelEnemyEndingPosYList,
+    };
+
     /// <summary>The asset, loaded on first use and kept for the process.</summary>
     public static GameConfigData Instance => instance ??= ConfigAsset.Load<GameConfigData>(ResourcePath);
 }

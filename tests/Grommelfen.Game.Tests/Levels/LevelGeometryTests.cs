@@ -10,6 +10,9 @@ namespace Grommelfen.Game.Tests.Levels;
 
 public sealed class LevelGeometryTests : IDisposable
 {
+    // The shipped tuning's knock-back stops, the same in every level type.
+    private static readonly float[] Stops = { 36f, 68f, 100f, 130f, 166f, 196f, 236f };
+
     private readonly GameTestEnvironment env = new(1);
 
     public LevelGeometryTests()
@@ -67,7 +70,7 @@ public sealed class LevelGeometryTests : IDisposable
         AssertNear(new Vector3(0f, 0f, 270f), ending.EvaluatePosition(1f));
         for (var k = 1; k <= 7; k++)
         {
-            var stop = LevelLayout.Stops[k - 1];
+            var stop = Stops[k - 1];
             var t = (stop - 25f) / ending.Length;
             AssertNear(new Vector3(0f, 0f, stop), ending.EvaluatePosition(t));
             var pad = Single(level, "\u00d7" + k);

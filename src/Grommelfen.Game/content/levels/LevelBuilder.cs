@@ -42,7 +42,7 @@ public static class LevelBuilder
         };
         var main = MainTrack(root, TrackPath.For(level, random), roadMaterial);
         var plan = LevelPlanner.Plan(level, main.Length, random);
-        EndingTrack(root, roadMaterial);
+        EndingTrack(root, roadMaterial, type);
 
         var pickups = Parts.Child(root, "Pickups", Vector3.Zero);
         foreach (var p in plan.Pickups)
@@ -92,7 +92,7 @@ public static class LevelBuilder
         return track;
     }
 
-    private static void EndingTrack(GameObject root, Material roadMaterial)
+    private static void EndingTrack(GameObject root, Material roadMaterial, LevelType type)
     {
         var spline = Parts.Child(root, RoadCtrl.EndingSplineName, Vector3.Zero);
         var start = LevelLayout.EndingTrackStart;
@@ -104,10 +104,12 @@ public static class LevelBuilder
         var strip = end.Z + 5f - from;
         Parts.Shape(root, "Ending Road", LevelKit.Flat, roadMaterial, new Vector3(0f, 0.01f, from + (strip / 2f)), scale: new Vector3(LevelLayout.PadWidth + 4f, 1f, strip));
 
+        // The pads lie where the tuning makes the boss stop, so retuning the stops moves them too.
+        var stops = GameConfigData.Instance.EnemyEndingPosYList(type);
         var pads = Parts.Child(root, "Pads", Vector3.Zero);
-        for (var multiplier = 1; multiplier <= LevelLayout.Stops.Length; multiplier++)
+        for (var multiplier = 1; multiplier <= LevelLayout.PadCount; multiplier++)
         {
-            PadFactory.Build(pads, multiplier);
+            PadFactory.Build(pads, multiplier, stops[multiplier - 1]);
         }
     }
 

@@ -21,9 +21,6 @@ public static class LevelLayout
     public static readonly Vector3 EndingTrackStart = new(0f, 0f, 25f);
     public static readonly Vector3 EndingTrackEnd = new(0f, 0f, 270f);
 
-    /// <summary>The boss's knock-back stops (local z of its follower), one per multiplier ×1 .. ×7.</summary>
-    public static readonly float[] Stops = { 36f, 68f, 100f, 130f, 166f, 196f, 236f };
-
     /// <summary>How far beyond its stop a pad's centre lies: the follower halts within one fixed step (2 units) past the stop.</summary>
     public const float PadBeyondStop = 1.5f;
 
@@ -41,5 +38,9 @@ public static class LevelLayout
     /// <summary>The pad of multiplier <paramref name="multiplier"/> (1 .. 7).</summary>
     public static string PadName(int multiplier) => "\u00d7" + multiplier;
 
-    public static float PadCentreZ(int multiplier) => Stops[multiplier - 1] + PadBeyondStop;
+    /// <summary>Multipliers ×1 .. ×7, one pad each.</summary>
+    public const int PadCount = 7;
+
+    /// <summary>Where the pad of a knock-back stop (local z of the boss's follower) lies.</summary>
+    public static float PadCentreZ(float stop) => stop + PadBeyondStop;
 }

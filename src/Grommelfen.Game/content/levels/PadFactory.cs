@@ -17,9 +17,10 @@ internal static class PadFactory
     // Seven-segment masks, bits a b c d e f g from bit 0.
     private static readonly int[] digitSegments = { 0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07 };
 
-    public static GameObject Build(GameObject parent, int multiplier)
+    /// <summary>The pad of <paramref name="multiplier"/>, at the knock-back stop <paramref name="stop"/>.</summary>
+    public static GameObject Build(GameObject parent, int multiplier, float stop)
     {
-        var pad = Parts.Child(parent, LevelLayout.PadName(multiplier), new Vector3(0f, 0f, LevelLayout.PadCentreZ(multiplier)));
+        var pad = Parts.Child(parent, LevelLayout.PadName(multiplier), new Vector3(0f, 0f, LevelLayout.PadCentreZ(stop)));
         Parts.Shape(pad, "Plate", LevelKit.Cube, LevelKit.PadMats[multiplier - 1], new Vector3(0f, PlateHeight / 2f, 0f), scale: new Vector3(LevelLayout.PadWidth, PlateHeight, LevelLayout.PadDepth));
         var top = PlateHeight + 0.04f;
         var times = Parts.Child(pad, "Times", new Vector3(-2f, top, 0f));
