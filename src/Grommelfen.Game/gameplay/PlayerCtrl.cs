@@ -223,13 +223,13 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
     public void GamePause()
     {
         playerSF!.Speed = 0f;
-        SetAnimatorSpeed(0f);
+        _curAnimatorMgr?.SetSpeed(0f);
     }
 
     public void GameResume()
     {
         playerSF!.Speed = RunSpeed;
-        SetAnimatorSpeed(1f);
+        _curAnimatorMgr?.SetSpeed(1f);
     }
 
     /// <summary>A new monster level: bump within the stage, or change stage at a threshold.</summary>
@@ -400,15 +400,6 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
 
         playerSF!.Follow = false;
         playerSF.Restart(WaitPosition);
-    }
-
-    private void SetAnimatorSpeed(float speed)
-    {
-        var animator = _curAnimatorMgr?.animator;
-        if (animator != null)
-        {
-            animator.Speed = speed;
-        }
     }
 
     private (GameObject Model, SkinnedMeshRenderer? Renderer, float ChgSize, float OriSize, AnimatorMgr Animator) StageParts(MonsterStage stage) => stage switch
