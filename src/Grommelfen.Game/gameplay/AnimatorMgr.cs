@@ -15,6 +15,15 @@ public sealed class AnimatorMgr : Component
 
     public void Init() => animator = GetComponent<Animator>();
 
+    /// <summary>Playback speed of the state machine: 0 freezes it, 1 is normal.</summary>
+    public void SetSpeed(float speed)
+    {
+        if (animator != null)
+        {
+            animator.Speed = speed;
+        }
+    }
+
     public void Running() => animator!.SetBool("Running", true);
 
     public void StopRunning() => animator!.SetBool("Running", false);

@@ -16,11 +16,11 @@ namespace Grommelfen.Game.Gameplay;
 /// </summary>
 public sealed class CameraMgr : SceneSingletonBase<CameraMgr>
 {
-    /// <summary>Track position at which the rig waits for the start, like the monster.</summary>
-    public const float WaitPosition = 0.05f;
+    /// <summary>Track position at which the rig waits for the start: where the monster waits.</summary>
+    public const float WaitPosition = PlayerCtrl.WaitPosition;
 
-    /// <summary>World units per second of the rig's follower while it runs.</summary>
-    public const float RunSpeed = 20f;
+    /// <summary>World units per second of the rig's follower while it runs: the monster's pace.</summary>
+    public const float RunSpeed = PlayerCtrl.RunSpeed;
 
     public TrackFollower? cameraSF;
 

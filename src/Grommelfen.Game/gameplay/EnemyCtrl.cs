@@ -88,13 +88,13 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
     public void GamePause()
     {
         enemySplineFollower!.Speed = 0f;
-        SetAnimatorSpeed(0f);
+        _animatorMgr?.SetSpeed(0f);
     }
 
     public void GameResume()
     {
         enemySplineFollower!.Speed = KnockBackSpeed;
-        SetAnimatorSpeed(1f);
+        _animatorMgr?.SetSpeed(1f);
     }
 
     public void BeginFight()
@@ -176,15 +176,6 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
     {
         StopRoutine(_fightRoutine);
         _fightRoutine = StartRoutine(FightIE());
-    }
-
-    private void SetAnimatorSpeed(float speed)
-    {
-        var animator = _animatorMgr?.animator;
-        if (animator != null)
-        {
-            animator.Speed = speed;
-        }
     }
 
     private IEnumerator FightIE()

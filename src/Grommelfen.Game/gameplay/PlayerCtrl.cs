@@ -112,9 +112,11 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
         var playerData = PlayerData.Instance;
         _curMonsterId = playerData.curMonsterId;
         playerFollower = Transform.Find("PlayerFollower");
-        var (requiredType, defaultId) = RequiredMonster(GameDataMgr.Instance.curLevelType());
-        if (MonsterData.Instance.GetMonsterType(_curMonsterId) != requiredType.ToString())
+        // A monster plays only in levels of its own type; its type text is the level type's name.
+        var levelType = GameDataMgr.Instance.curLevelType();
+        if (MonsterData.Instance.GetMonsterType(_curMonsterId) != levelType.ToString())
         {
+            var defaultId = DefaultMonsterId(levelType);
             playerData.curMonsterId = defaultId;
             _curMonsterId = defaultId;
         }
@@ -144,12 +146,12 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
         Schedule(WaitPosition, SetPlayerSF);
     }
 
-    /// <summary>The monster type a level type needs and the monster played when the saved one does not fit.</summary>
-    public static (LevelType Type, string DefaultId) RequiredMonster(LevelType levelType) => levelType switch
+    /// <summary>The monster played in a level of <paramref name="levelType"/> when the saved one does not fit.</summary>
+    public static string DefaultMonsterId(LevelType levelType) => levelType switch
     {
-        LevelType.Sea => (LevelType.Sea, "6"),
-        LevelType.Sky => (LevelType.Sky, "9"),
-        _ => (LevelType.Land, "1"),
+        LevelType.Sea => "6",
+        LevelType.Sky => "9",
+        _ => "1",
     };
 
     /// <summary>Uniform scale of the shadow disc for a stage.</summary>
@@ -223,13 +225,13 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
     public void GamePause()
     {
         playerSF!.Speed = 0f;
-        SetAnimatorSpeed(0f);
+        _curAnimatorMgr?.SetSpeed(0f);
     }
 
     public void GameResume()
     {
         playerSF!.Speed = RunSpeed;
-        SetAnimatorSpeed(1f);
+        _curAnimatorMgr?.SetSpeed(1f);
     }
 
     /// <summary>A new monster level: bump within the stage, or change stage at a threshold.</summary>
@@ -400,15 +402,6 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
 
         playerSF!.Follow = false;
         playerSF.Restart(WaitPosition);
-    }
-
-    private void SetAnimatorSpeed(float speed)
-    {
-        var animator = _curAnimatorMgr?.animator;
-        if (animator != null)
-        {
-            animator.Speed = speed;
-        }
     }
 
     private (GameObject Model, SkinnedMeshRenderer? Renderer, float ChgSize, float OriSize, AnimatorMgr Animator) StageParts(MonsterStage stage) => stage switch

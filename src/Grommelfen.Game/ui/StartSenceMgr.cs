@@ -3,6 +3,7 @@ using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Routines;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.Ads;
+using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
 
 namespace Grommelfen.Game.UI;
@@ -10,8 +11,6 @@ namespace Grommelfen.Game.UI;
 /// <summary>Controller of the start scene: sets up the host settings receiver and loads the main scene half a second later.</summary>
 public sealed class StartSenceMgr : Component
 {
-    public const string MainSceneName = "Grommelfen";
-
     /// <summary>Seconds the start scene shows before the main scene is loaded.</summary>
     public const float LoadDelay = 0.5f;
 
@@ -35,6 +34,6 @@ public sealed class StartSenceMgr : Component
     private static IEnumerator IELoadScene()
     {
         yield return Wait.Seconds(LoadDelay);
-        ResourcesMgr.Instance.LoadScene(MainSceneName, false);
+        ResourcesMgr.Instance.LoadScene(GameMgr.MainSceneName, false);
     }
 }

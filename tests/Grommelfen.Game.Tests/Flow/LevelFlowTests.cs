@@ -127,6 +127,15 @@ public sealed class LevelFlowTests
         run.Seconds(0.3f);
         Assert.Single(run.Host.Texts("UMEvent"), t => t.StartsWith("UMEvent.SendEvent(LevelSuccess, level-1"));
         Assert.True(GameRun.Player.CurAnimatorMgr!.animator!.GetBool("Victory"));
+
+        // Two seconds after the victory the camera turns to the victory pose and circles the monster.
+        var director = GameRun.CameraDirector;
+        run.Seconds(1.8f);
+        Assert.False(director.IsRotating);
+        run.Seconds(0.2f);
+        Assert.True(director.IsRotating);
+        run.Seconds(1f);
+        Assert.True(Vector3.Distance(director.victoryRotateCameraPos, director.cameraTF!.LocalPosition) < 0.05f, $"camera at {director.cameraTF.LocalPosition}");
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
@@ -31,6 +33,89 @@ public sealed class CameraAndBackgroundTests
         Assert.NotEqual(director.fightCameraPos, camera.LocalPosition);
         run.Seconds(0.4f);
         Assert.Equal(director.fightCameraPos, camera.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(nameof(CameraMgr.ShowStart), 0.2f, true)]
+    [InlineData(nameof(CameraMgr.ShowEnd), 0.2f, true)]
+    [InlineData(nameof(CameraMgr.BeginFight), 1f, true)]
+    [InlineData(nameof(CameraMgr.PlayerDead), 1f, false)]
+    [InlineData(nameof(CameraMgr.PlayerReborn), 1f, true)]
+    [InlineData(nameof(CameraMgr.EnemyDead), 0.5f, false)]
+    public void EachPhaseTweensTheCameraToItsPoseInItsTime(string phase, float seconds, bool opensShakes)
+    {
+        using var run = new GameRun();
+        var director = GameRun.CameraDirector;
+        var camera = director.cameraTF!;
+        // Apart from the pose the camera starts in, so every phase has a way to go.
+        director.showCameraPos = new Vector3(1f, 15f, -20f);
+        director.runningCameraPos = new Vector3(-3f, 12f, -18f);
+        Action change = phase switch
+        {
+            nameof(CameraMgr.ShowStart) => director.ShowStart,
+            nameof(CameraMgr.ShowEnd) => director.ShowEnd,
+            nameof(CameraMgr.BeginFight) => director.BeginFight,
+            nameof(CameraMgr.PlayerDead) => director.PlayerDead,
+            nameof(CameraMgr.PlayerReborn) => director.PlayerReborn,
+            _ => director.EnemyDead,
+        };
+        var (position, rotation) = phase switch
+        {
+            nameof(CameraMgr.ShowStart) => (director.showCameraPos, director.showCameraRot),
+            nameof(CameraMgr.ShowEnd) => (director.runningCameraPos, director.runningCameraRot),
+            nameof(CameraMgr.PlayerDead) => (director.rotateCameraPos, director.rotateCameraRot),
+            nameof(CameraMgr.EnemyDead) => (director.enemyDeadCameraPos, director.enemyDeadCameraRot),
+            _ => (director.fightCameraPos, director.fightCameraRot),
+        };
+
+        change();
+        run.Seconds(seconds * 0.8f);
+        Assert.True(Vector3.Distance(position, camera.LocalPosition) > 0.1f, $"{phase} is there before {seconds} s");
+        Assert.False(director.CanShakeCamera);
+        Assert.Equal(phase == nameof(CameraMgr.PlayerDead), director.IsRotating);
+
+        var took = (seconds * 0.8f) + run.Until(() => Vector3.Distance(position, camera.LocalPosition) < 0.01f, 0.2f);
+        Assert.InRange(took, seconds - 0.05f, seconds + 0.05f);
+        Assert.True(MathF.Abs(Quaternion.Dot(EulerMath.FromEuler(rotation), camera.LocalRotation)) > 0.99999f, $"{phase} turned to {camera.LocalEulerAngles}");
+        run.Frames(1);
+        Assert.Equal(opensShakes, director.CanShakeCamera);
+
+        if (phase == nameof(CameraMgr.EnemyDead))
+        {
+            // The chase of the boss begins when the pose is reached.
+            var chased = director.cameraTF!.Position;
+            var target = GameRun.Enemy.enemyGO!.Transform.Position + director.enemyDeadCameraOffset;
+            run.Seconds(1f);
+            Assert.True(Vector3.Distance(target, camera.Position) < Vector3.Distance(target, chased) - 1f);
+        }
+    }
+
+    [Fact]
+    public void PauseHaltsFollowersAndAnimatorsInTheStageItFindsAndResumeRestoresTheFixedSpeeds()
+    {
+        using var run = new GameRun();
+        run.Tap();
+        run.Seconds(0.3f);
+        var player = GameRun.Player.playerSF!;
+        var rig = GameRun.CameraDirector.cameraSF!;
+        var boss = GameRun.Enemy.enemySplineFollower!;
+        var animators = new[] { GameRun.Player.CurAnimatorMgr!.animator!, GameRun.Enemy.monsterGO!.GetComponent<AnimatorMgr>()!.animator! };
+
+        GameMgr.Instance.GamePause();
+        var at = player.Position;
+        run.Seconds(0.5f);
+        Assert.Equal(at, player.Position);
+        Assert.Equal(at, rig.Position, 3);
+        Assert.Equal(new[] { 0f, 0f, 0f }, new[] { player.Speed, rig.Speed, boss.Speed });
+        Assert.All(animators, a => Assert.Equal(0f, a.Speed));
+        Assert.Equal(GameStage.Running, GameRun.GameData.gameStage);
+
+        GameMgr.Instance.GameResume();
+        Assert.Equal(new[] { 20f, 20f, 100f }, new[] { player.Speed, rig.Speed, boss.Speed });
+        Assert.All(animators, a => Assert.Equal(1f, a.Speed));
+        run.Seconds(0.3f);
+        Assert.True(player.Position > at);
+        Assert.Equal(player.Position, rig.Position, 3);
     }
 
     [Theory]

@@ -17,6 +17,13 @@ public sealed class MonsterGrowthTests
         [MonsterStage.Adult] = 2.2f,
     };
 
+    private static readonly Dictionary<MonsterStage, float> shadowScale = new()
+    {
+        [MonsterStage.Baby] = 10f,
+        [MonsterStage.Child] = 16f,
+        [MonsterStage.Adult] = 25f,
+    };
+
     [Theory]
     [InlineData(new[] { 9 }, MonsterStage.Baby)]
     [InlineData(new[] { 10 }, MonsterStage.Child)]
@@ -43,7 +50,7 @@ public sealed class MonsterGrowthTests
         }
 
         Assert.Same(player.StageModel(expected).GetComponent<AnimatorMgr>(), player.CurAnimatorMgr);
-        Assert.Equal(PlayerCtrl.ShadowScale(expected), player.monsterGO!.Transform.Find("shadow")!.LocalScale.X, 3);
+        Assert.Equal(shadowScale[expected], player.monsterGO!.Transform.Find("shadow")!.LocalScale.X, 3);
         Assert.Equal(0f, player.EffectControlValue, 3);
         // Waiting in Preparing, the grown monster does not run.
         Assert.False(player.CurAnimatorMgr!.animator!.GetBool("Running"));

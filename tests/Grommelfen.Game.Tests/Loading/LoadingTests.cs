@@ -114,7 +114,8 @@ public sealed class LoadingTests
         var iris = mask.loadingMaskGO!;
         iris.Transform.LocalScale = new Vector3(scale);
         iris.SetActive(true);
-        var bars = iris.GetComponentsInChildren<Image>().Where(i => i.GameObject != iris).ToList();
+        var hole = iris.GetComponent<Image>()!;
+        var bars = iris.GetComponentsInChildren<Image>().Where(i => i != hole).ToList();
         var holeRadius = LoadingOverlay.HoleRadius * scale;
 
         for (var x = -540f; x <= 540f; x += 45f)
@@ -123,7 +124,8 @@ public sealed class LoadingTests
             {
                 var point = new Vector2(x, y);
                 // Inside the hole image only its round hole lets the screen through.
-                var black = bars.Any(b => b.RectTransform.ContainsCanvasPoint(point)) || point.Length() > holeRadius;
+                var inHoleImage = hole.RectTransform.ContainsCanvasPoint(point);
+                var black = bars.Any(b => b.RectTransform.ContainsCanvasPoint(point)) || (inHoleImage && point.Length() > holeRadius);
                 if (covers)
                 {
                     Assert.True(black || point.Length() <= holeRadius, $"({x}, {y}) is not covered");

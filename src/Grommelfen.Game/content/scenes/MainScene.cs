@@ -65,11 +65,11 @@ public static class MainScene
     private static void BuildCamera()
     {
         var manager = new GameObject(nameof(CameraMgr)).AddComponent<CameraMgr>();
-        var rig = Child(manager.Transform, "CameraSF");
+        var rig = UITool.Instantiate(manager.GameObject, "CameraSF");
         var follower = rig.AddComponent<TrackFollower>();
         follower.FiresTriggers = false;
         follower.Speed = CameraMgr.RunSpeed;
-        var camera = Child(rig.Transform, "Main Camera").AddComponent<Camera>();
+        var camera = UITool.Instantiate(rig, "Main Camera").AddComponent<Camera>();
         camera.ClearColor = sky;
         camera.FarClipPlane = 600f;
         manager.cameraSF = follower;
@@ -79,7 +79,7 @@ public static class MainScene
     private static PlayerCtrl BuildPlayer()
     {
         var player = new GameObject(nameof(PlayerCtrl)).AddComponent<PlayerCtrl>();
-        var follower = Child(player.Transform, "PlayerFollower").AddComponent<TrackFollower>();
+        var follower = UITool.Instantiate(player.GameObject, "PlayerFollower").AddComponent<TrackFollower>();
         follower.Speed = PlayerCtrl.RunSpeed;
         player.playerSF = follower;
         return player;
@@ -96,7 +96,7 @@ public static class MainScene
     private static void BuildBoss()
     {
         var enemy = new GameObject(nameof(EnemyCtrl)).AddComponent<EnemyCtrl>();
-        var rig = Child(enemy.Transform, "EnemySF");
+        var rig = UITool.Instantiate(enemy.GameObject, "EnemySF");
         var follower = rig.AddComponent<TrackFollower>();
         follower.FiresTriggers = false;
         follower.Speed = EnemyCtrl.KnockBackSpeed;
@@ -113,12 +113,5 @@ public static class MainScene
         // The model faces +z; turned round it faces the monster coming up the road.
         boss.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         enemy.monsterGO = boss;
-    }
-
-    private static GameObject Child(Transform parent, string name)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent, false);
-        return child;
     }
 }
