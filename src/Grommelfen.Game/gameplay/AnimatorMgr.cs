@@ -24,37 +24,37 @@ public sealed class AnimatorMgr : Component
         }
     }
 
-    public void Running() => animator!.SetBool("Running", true);
+    public void Running() => animator!.SetBool(AnimatorParameters.Running, true);
 
-    public void StopRunning() => animator!.SetBool("Running", false);
+    public void StopRunning() => animator!.SetBool(AnimatorParameters.Running, false);
 
-    public void Attack() => animator!.SetTrigger("Attack");
+    public void Attack() => animator!.SetTrigger(AnimatorParameters.Attack);
 
     public void BeHit()
     {
-        animator!.SetTrigger("Hit");
+        animator!.SetTrigger(AnimatorParameters.Hit);
         CameraMgr.Instance.ShakeCamera(1f, 0.3f);
     }
 
     public void FinalAttack()
     {
-        animator!.SetTrigger("Final Attack");
+        animator!.SetTrigger(AnimatorParameters.FinalAttack);
         AudioMgr.Instance.PlaySound(SoundName.Monster_Shout);
     }
 
     public void AttackFast()
     {
-        animator!.SetTrigger("AttackFast");
+        animator!.SetTrigger(AnimatorParameters.AttackFast);
         AudioMgr.Instance.PlaySound(SoundName.Hit);
         CameraMgr.Instance.ShakeCamera(0.5f, 0.3f);
     }
 
     /// <summary>Never set back: a new level starts with new models.</summary>
-    public void Victory() => animator!.SetBool("Victory", true);
+    public void Victory() => animator!.SetBool(AnimatorParameters.Victory, true);
 
-    public void StopAttacking() => animator!.SetTrigger("Stop Attacking");
+    public void StopAttacking() => animator!.SetTrigger(AnimatorParameters.StopAttacking);
 
-    public void Dead() => animator!.SetBool("Dead", true);
+    public void Dead() => animator!.SetBool(AnimatorParameters.Dead, true);
 
-    public void Reborn() => animator!.SetBool("Dead", false);
+    public void Reborn() => animator!.SetBool(AnimatorParameters.Dead, false);
 }

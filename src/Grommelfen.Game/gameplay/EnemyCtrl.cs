@@ -72,12 +72,7 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
         var config = GameConfigData.Instance;
         _enemyHp = _enemyMaxHp = config.enemyMonsterMaxHp;
         _scoreClickMaxNum = config.scoreClickMaxNum;
-        _enemyEndingPosYList = GameDataMgr.Instance.curLevelType() switch
-        {
-            LevelType.Sea => config.seaLevelEnemyEndingPosYList,
-            LevelType.Sky => config.skyLevelEnemyEndingPosYList,
-            _ => config.landLevelEnemyEndingPosYList,
-        };
+        _enemyEndingPosYList = config.EnemyEndingPosYList(GameDataMgr.Instance.curLevelType());
         enemySplineFollower!.Track = RoadCtrl.Instance.levelEndingSC;
         isEnemyDead = false;
         GameDataMgr.Instance.curPlayerMonsterAttackNumChangeHandler.Add(CurPlayerAttackNumChange);

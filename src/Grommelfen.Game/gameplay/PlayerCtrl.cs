@@ -22,6 +22,9 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
     /// <summary>Material property of the stage-change effect: 0 normal look, 1 full effect.</summary>
     public const string Control = "_Control";
 
+    /// <summary>Name of the monster model's child that is its shadow.</summary>
+    public const string ShadowName = "shadow";
+
     /// <summary>Track position at which the monster waits for the start.</summary>
     public const float WaitPosition = 0.05f;
 
@@ -180,7 +183,7 @@ public sealed class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
         monsterGO.Transform.SetParent(playerSF!.Transform, false);
         monsterGO.Transform.LocalPosition = Vector3.Zero;
         monsterGO.Transform.LocalRotation = Quaternion.Identity;
-        _monsterShadow = monsterGO.Transform.Find("shadow")?.GameObject;
+        _monsterShadow = monsterGO.Transform.Find(ShadowName)?.GameObject;
     }
 
     public void InitMonster(string id)

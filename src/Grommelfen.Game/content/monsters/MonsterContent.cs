@@ -19,8 +19,6 @@ namespace Grommelfen.Game.Content.Monsters;
 /// </summary>
 public static class MonsterContent
 {
-    public const string ShadowName = "shadow";
-
     /// <summary>Radius in world units of the monster root's collider, about a stage model's body at scale 1.</summary>
     public const float ColliderRadius = 1f;
 
@@ -93,7 +91,7 @@ public static class MonsterContent
 
     /// <summary>A soft dark disc lying on the ground (radius 0.1 at scale 1), lifted clear of road surfaces laid a little above y = 0.</summary>
     internal static GameObject Shadow(GameObject parent, float scale) =>
-        Parts.Shape(parent, ShadowName, Shapes.ShadowDisc, shadowMaterial, V(0f, 0.04f, 0f), scale: V(scale));
+        Parts.Shape(parent, PlayerCtrl.ShadowName, Shapes.ShadowDisc, shadowMaterial, V(0f, 0.04f, 0f), scale: V(scale));
 
     private static GameObject BuildMonster(MonsterDesign design, LevelType kind, string[] stageNames, AnimatorController controller)
     {

@@ -1,4 +1,5 @@
 using Grommelfen.Engine.Animation;
+using static Grommelfen.Game.Gameplay.AnimatorParameters;
 
 namespace Grommelfen.Game.Content.Monsters;
 
@@ -9,15 +10,6 @@ namespace Grommelfen.Game.Content.Monsters;
 /// </summary>
 internal static class MonsterController
 {
-    public const string Running = "Running";
-    public const string Victory = "Victory";
-    public const string Dead = "Dead";
-    public const string Attack = "Attack";
-    public const string Hit = "Hit";
-    public const string FinalAttack = "Final Attack";
-    public const string AttackFast = "AttackFast";
-    public const string StopAttacking = "Stop Attacking";
-
     private const float Blend = 0.08f;
 
     public static AnimatorController Create(string name, ClipSet clips)
