@@ -96,9 +96,14 @@ public sealed class SceneManager
 
     private void Replace(string name, Action<Scene> builder)
     {
-        foreach (var root in ActiveScene.RootObjects.ToArray())
+        // Destroy hooks may create objects; those belong to the scene being unloaded and go with it.
+        var unloaded = ActiveScene;
+        while (unloaded.RootObjects.Count > 0)
         {
-            world.DestroyNow(root);
+            foreach (var root in unloaded.RootObjects.ToArray())
+            {
+                world.DestroyNow(root);
+            }
         }
 
         var scene = new Scene(name);
