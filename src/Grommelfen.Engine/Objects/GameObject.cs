@@ -175,7 +175,19 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => World.Current.FindActiveObject(name);
 
     /// <summary>Destroys an object (with its descendants) or a component at the end of the frame.</summary>
-    public static void Destroy(EngineObject? target) => World.Current.Destroy(target);
+    public static void Destroy(EngineObject? target)
+    {
+        // The target's own world, which need not be the current one.
+        switch (target)
+        {
+            case GameObject obj:
+                obj.World.Destroy(obj);
+                break;
+            case Component component:
+                component.World.Destroy(component);
+                break;
+        }
+    }
 
     /// <summary>Keeps a root object (and so its descendants) across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject target) => target.World.Scenes.Keep(target);

@@ -90,6 +90,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DestroyActsInTheTargetsOwnWorld()
+    {
+        var own = World.ResetForTests();
+        var obj = new GameObject("own");
+        var component = new GameObject("other").AddComponent<Recorder>();
+        var current = World.ResetForTests();
+
+        GameObject.Destroy(obj);
+        GameObject.Destroy(component);
+        GameLoop.Step(current, Frame);
+        Assert.True(obj);
+        Assert.True(component);
+
+        GameLoop.Step(own, Frame);
+        Assert.False(obj);
+        Assert.False(component);
+    }
+
+    [Fact]
     public void ThrowingHookIsLoggedWithPathAndLoopGoesOn()
     {
         World.ResetForTests();
