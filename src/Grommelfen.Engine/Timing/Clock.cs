@@ -24,7 +24,7 @@ public sealed class Clock
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0f ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
+        set => timeScale = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "Time scale must be a finite number, zero or more.");
     }
 
     /// <summary>Scaled seconds since start-up.</summary>

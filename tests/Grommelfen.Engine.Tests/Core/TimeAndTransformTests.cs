@@ -40,6 +40,20 @@ public sealed class TimeAndTransformTests
     }
 
     [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AnUnusableTimeScaleIsRefusedAndTheOldOneStays(float scale)
+    {
+        var world = World.ResetForTests();
+        world.Clock.TimeScale = 0.5f;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Clock.TimeScale = scale);
+        GameLoop.Step(1f);
+        Assert.Equal(0.5, world.Clock.Time, 5);
+    }
+
+    [Theory]
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)] // y turns +z towards +x
     [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)] // x turns +z up when negative
     [InlineData(0f, 0f, 90f, 0f, 0f, 1f)] // z leaves +z alone
