@@ -72,8 +72,6 @@ public abstract class Component : EngineObject
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => World.Scheduler.StopRoutines(this);
-
     /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
     public ScheduledCall Schedule(float delaySeconds, Action action) => World.Scheduler.Schedule(this, delaySeconds, action);
 

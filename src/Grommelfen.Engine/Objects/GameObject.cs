@@ -78,18 +78,6 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    public Component AddComponent(Type type)
-    {
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
-        {
-            throw new ArgumentException($"{type} is not a concrete component type.", nameof(type));
-        }
-
-        var component = (Component)Activator.CreateInstance(type)!;
-        Attach(component);
-        return component;
-    }
-
     /// <summary>The first live component of type T on this object, or null.</summary>
     public T? GetComponent<T>()
         where T : class
@@ -103,13 +91,6 @@ public sealed class GameObject : EngineObject
         }
 
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     public List<T> GetComponents<T>()

@@ -20,8 +20,6 @@ public sealed class Scheduler
         this.world = world;
     }
 
-    public int RunningRoutineCount => routines.Count(r => r.IsRunning);
-
     internal Routine StartRoutine(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

@@ -20,8 +20,6 @@ public abstract class Wait
     /// <summary>Waits until the condition holds; checked once per frame.</summary>
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
 
-    public static Wait While(Func<bool> condition) => new WaitUntil(() => !condition());
-
     internal sealed class WaitFrames(int frames) : Wait
     {
         public int Frames { get; } = frames;

@@ -40,8 +40,6 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
-
     /// <summary>Starts loading a scene; it replaces the current one at the end of this frame.</summary>
     public SceneLoadOperation LoadAsync(string name)
     {

@@ -38,8 +38,6 @@ public sealed class Clock
     /// <summary>Frames per second the window should aim for.</summary>
     public int TargetFrameRate { get; set; } = 30;
 
-    public bool InFixedStep { get; private set; }
-
     internal float FrameDelta { get; private set; }
 
     internal void BeginFrame(float unscaledDelta)
@@ -59,13 +57,11 @@ public sealed class Clock
 
     internal void EnterFixedStep()
     {
-        InFixedStep = true;
         DeltaTime = FixedDeltaTime;
     }
 
     internal void LeaveFixedStep()
     {
-        InFixedStep = false;
         DeltaTime = FrameDelta;
     }
 }
