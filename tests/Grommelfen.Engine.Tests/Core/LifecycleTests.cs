@@ -145,6 +145,60 @@ public sealed class LifecycleTests
         Assert.Empty(hidden.GetComponentsInChildren<Recorder>());
     }
 
+    [Fact]
+    public void AFrameOfHooksRoutinesAndTimersAllocatesNothing()
+    {
+        var world = World.ResetForTests();
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.StartInterval(0.1f, () => counter.Ticks++);
+        counter.StartRoutine(Forever(counter));
+        for (var i = 0; i < 5; i++)
+        {
+            GameLoop.Step(Frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            GameLoop.Step(world, Frame);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(305, counter.Updates);
+        Assert.Equal(305, counter.Lates);
+        Assert.Equal(305, counter.Resumes);
+        Assert.True(counter.Fixeds > 500);
+        Assert.True(counter.Ticks >= 100);
+    }
+
+    private static System.Collections.IEnumerator Forever(Counter counter)
+    {
+        while (true)
+        {
+            yield return null;
+            counter.Resumes++;
+        }
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates { get; private set; }
+
+        public int Fixeds { get; private set; }
+
+        public int Lates { get; private set; }
+
+        public int Resumes { get; set; }
+
+        public int Ticks { get; set; }
+
+        protected internal override void OnUpdate() => Updates++;
+
+        protected internal override void OnFixedUpdate() => Fixeds++;
+
+        protected internal override void OnLateUpdate() => Lates++;
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
