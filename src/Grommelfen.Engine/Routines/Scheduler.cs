@@ -157,7 +157,6 @@ public sealed class Scheduler
             Routine.WaitKind.ScaledSeconds => clock.Time + Epsilon >= routine.ResumeAt,
             Routine.WaitKind.RealSeconds => clock.RealTimeSinceStartup + Epsilon >= routine.ResumeAt,
             Routine.WaitKind.Condition => SafeCondition(routine),
-            Routine.WaitKind.Routine => routine.Awaited is null || !routine.Awaited.IsRunning,
             _ => false,
         };
     }
