@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Grommelfen.Engine.Logging;
 
 namespace Grommelfen.Engine.Persistence;
@@ -7,7 +8,12 @@ namespace Grommelfen.Engine.Persistence;
 internal static class StoreFile
 {
     // One instance, so the serializer's per-type metadata is built once rather than on every save.
-    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
+    // Named literals let NaN and the infinities round-trip instead of failing every later save.
+    private static readonly JsonSerializerOptions options = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     /// <summary>
     /// The file's record, or null when the file is missing or unreadable. An unreadable file is moved
@@ -27,7 +33,7 @@ internal static class StoreFile
         string problem;
         try
         {
-            var record = JsonSerializer.Deserialize<T>(File.ReadAllText(path));
+            var record = JsonSerializer.Deserialize<T>(File.ReadAllText(path), options);
             if (record is not null)
             {
                 return record;
@@ -58,5 +64,5 @@ internal static class StoreFile
         return null;
     }
 
-    public static byte[] Serialize<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, writeOptions);
+    public static byte[] Serialize<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, options);
 }
