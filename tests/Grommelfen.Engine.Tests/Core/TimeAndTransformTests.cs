@@ -87,6 +87,18 @@ public sealed class TimeAndTransformTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, composed)) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(90f, 30f, 20f)]
+    [InlineData(270f, 30f, 20f)]
+    [InlineData(90f, 0f, 45f)]
+    [InlineData(270f, 200f, 10f)]
+    public void AtGimbalLockTheAnglesStillGiveTheSameRotation(float x, float y, float z)
+    {
+        var q = EulerMath.FromEuler(x, y, z);
+        var back = EulerMath.FromEuler(EulerMath.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{EulerMath.ToEuler(q)}");
+    }
+
     [Fact]
     public void SetParentKeepsWorldPlacementOrLocalPlacement()
     {
