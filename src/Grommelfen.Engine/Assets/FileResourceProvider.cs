@@ -13,7 +13,8 @@ public sealed class FileResourceProvider : IResourceProvider
 
     public FileResourceProvider(string? root = null)
     {
-        this.root = Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        // Without a trailing separator, so the containment check below sees "root/" exactly once.
+        this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, "Resources")));
     }
 
     public string? LoadText(string path)

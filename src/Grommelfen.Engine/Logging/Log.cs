@@ -1,16 +1,13 @@
 namespace Grommelfen.Engine.Logging;
 
 /// <summary>
-/// The engine's logger: three levels, any number of sinks. Counts warnings and errors so that
-/// a run can report them. Messages are passed on exactly as given (colour tags included).
+/// The engine's logger: three levels, any number of sinks (a run that reports its warnings and
+/// errors counts them in a sink of its own). Messages are passed on exactly as given (colour tags included).
 /// </summary>
 public static class Log
 {
     private static readonly List<ILogSink> sinks = new() { new ConsoleLogSink() };
     private static readonly object gate = new();
-
-    public static int WarningCount { get; private set; }
-    public static int ErrorCount { get; private set; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -22,15 +19,6 @@ public static class Log
     {
         lock (gate)
         {
-            if (level == LogLevel.Warning)
-            {
-                WarningCount++;
-            }
-            else if (level == LogLevel.Error)
-            {
-                ErrorCount++;
-            }
-
             foreach (var sink in sinks)
             {
                 sink.Write(level, message);
@@ -60,15 +48,6 @@ public static class Log
         lock (gate)
         {
             sinks.Clear();
-        }
-    }
-
-    public static void ResetCounts()
-    {
-        lock (gate)
-        {
-            WarningCount = 0;
-            ErrorCount = 0;
         }
     }
 }

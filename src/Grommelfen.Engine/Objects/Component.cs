@@ -12,6 +12,10 @@ namespace Grommelfen.Engine.Objects;
 /// </summary>
 public abstract class Component : EngineObject
 {
+    private static readonly Action<Component> update = c => c.OnUpdate();
+    private static readonly Action<Component> fixedUpdate = c => c.OnFixedUpdate();
+    private static readonly Action<Component> lateUpdate = c => c.OnLateUpdate();
+
     private bool enabled = true;
     private GameObject? gameObject;
 
@@ -71,8 +75,6 @@ public abstract class Component : EngineObject
     public Routine StartRoutine(IEnumerator body) => World.Scheduler.StartRoutine(this, body);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
-
-    public void StopAllRoutines() => World.Scheduler.StopRoutines(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
     public ScheduledCall Schedule(float delaySeconds, Action action) => World.Scheduler.Schedule(this, delaySeconds, action);
@@ -146,41 +148,24 @@ public abstract class Component : EngineObject
     private void LogFailure(string hookName, Exception ex) =>
         Log.Error($"{GetType().Name}.{hookName} failed on {GameObject.Path}: {ex}");
 
-    internal void RunUpdate()
+    // The per-frame hooks go through cached delegates, so running them allocates nothing.
+    private void RunFrameHook(Action<Component> hook, string hookName)
     {
         try
         {
-            OnUpdate();
+            hook(this);
         }
         catch (Exception ex)
         {
-            LogFailure(nameof(OnUpdate), ex);
+            LogFailure(hookName, ex);
         }
     }
 
-    internal void RunFixedUpdate()
-    {
-        try
-        {
-            OnFixedUpdate();
-        }
-        catch (Exception ex)
-        {
-            LogFailure(nameof(OnFixedUpdate), ex);
-        }
-    }
+    internal void RunUpdate() => RunFrameHook(update, nameof(OnUpdate));
 
-    internal void RunLateUpdate()
-    {
-        try
-        {
-            OnLateUpdate();
-        }
-        catch (Exception ex)
-        {
-            LogFailure(nameof(OnLateUpdate), ex);
-        }
-    }
+    internal void RunFixedUpdate() => RunFrameHook(fixedUpdate, nameof(OnFixedUpdate));
+
+    internal void RunLateUpdate() => RunFrameHook(lateUpdate, nameof(OnLateUpdate));
 
     internal void Activate()
     {

@@ -78,18 +78,6 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    public Component AddComponent(Type type)
-    {
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
-        {
-            throw new ArgumentException($"{type} is not a concrete component type.", nameof(type));
-        }
-
-        var component = (Component)Activator.CreateInstance(type)!;
-        Attach(component);
-        return component;
-    }
-
     /// <summary>The first live component of type T on this object, or null.</summary>
     public T? GetComponent<T>()
         where T : class
@@ -103,13 +91,6 @@ public sealed class GameObject : EngineObject
         }
 
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     public List<T> GetComponents<T>()
@@ -175,7 +156,19 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => World.Current.FindActiveObject(name);
 
     /// <summary>Destroys an object (with its descendants) or a component at the end of the frame.</summary>
-    public static void Destroy(EngineObject? target) => World.Current.Destroy(target);
+    public static void Destroy(EngineObject? target)
+    {
+        // The target's own world, which need not be the current one.
+        switch (target)
+        {
+            case GameObject obj:
+                obj.World.Destroy(obj);
+                break;
+            case Component component:
+                component.World.Destroy(component);
+                break;
+        }
+    }
 
     /// <summary>Keeps a root object (and so its descendants) across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject target) => target.World.Scenes.Keep(target);

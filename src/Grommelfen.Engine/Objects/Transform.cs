@@ -119,10 +119,6 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     /// <summary>Turns by Euler angles in degrees about the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerMath.FromEuler(eulerDegrees);
 
@@ -168,8 +164,6 @@ public sealed class Transform
         return false;
     }
 
-    public int GetSiblingIndex() => Parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : Parent.children.IndexOf(this);
-
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -181,8 +175,6 @@ public sealed class Transform
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Grommelfen.Engine.Logging;
 
 namespace Grommelfen.Engine.Persistence;
@@ -7,6 +7,14 @@ namespace Grommelfen.Engine.Persistence;
 /// <summary>Reading and writing of the small JSON files behind the stores.</summary>
 internal static class StoreFile
 {
+    // One instance, so the serializer's per-type metadata is built once rather than on every save.
+    // Named literals let NaN and the infinities round-trip instead of failing every later save.
+    private static readonly JsonSerializerOptions options = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
     /// <summary>
     /// The file's record, or null when the file is missing or unreadable. An unreadable file is moved
     /// aside and reported; <paramref name="writable"/> is false when that move failed, so that the
@@ -25,7 +33,7 @@ internal static class StoreFile
         string problem;
         try
         {
-            var record = JsonSerializer.Deserialize<T>(File.ReadAllText(path));
+            var record = JsonSerializer.Deserialize<T>(File.ReadAllText(path), options);
             if (record is not null)
             {
                 return record;
@@ -42,7 +50,7 @@ internal static class StoreFile
             problem = $"it cannot be read ({ex.Message})";
         }
 
-        var aside = MoveAside(path);
+        var aside = UnreadableFile.MoveAside(path);
         if (aside is null)
         {
             writable = false;
@@ -56,26 +64,5 @@ internal static class StoreFile
         return null;
     }
 
-    /// <summary>Renames the file to "name.unreadable-UTC stamp"; null when that fails.</summary>
-    public static string? MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = $"{path}.unreadable-{stamp}-{n}";
-        }
-
-        try
-        {
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    public static byte[] Serialize<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, new JsonSerializerOptions { WriteIndented = true });
+    public static byte[] Serialize<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, options);
 }

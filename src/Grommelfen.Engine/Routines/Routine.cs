@@ -26,8 +26,6 @@ public sealed class Routine
 
     internal Func<bool>? Condition { get; private set; }
 
-    internal Routine? Awaited { get; private set; }
-
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs until the next wait. Returns false when the routine has ended.</summary>
@@ -72,14 +70,6 @@ public sealed class Routine
 
                     SetWait(WaitKind.Condition, condition: until.Condition);
                     return true;
-                case Routine other:
-                    if (!other.IsRunning)
-                    {
-                        continue;
-                    }
-
-                    SetWait(WaitKind.Routine, awaited: other);
-                    return true;
                 case IEnumerator nested:
                     stack.Push(nested);
                     continue;
@@ -94,13 +84,12 @@ public sealed class Routine
         return false;
     }
 
-    private void SetWait(WaitKind kind, double at = 0, long frame = 0, Func<bool>? condition = null, Routine? awaited = null)
+    private void SetWait(WaitKind kind, double at = 0, long frame = 0, Func<bool>? condition = null)
     {
         Kind = kind;
         ResumeAt = at;
         ResumeFrame = frame;
         Condition = condition;
-        Awaited = awaited;
     }
 
     internal enum WaitKind
@@ -110,6 +99,5 @@ public sealed class Routine
         ScaledSeconds,
         RealSeconds,
         Condition,
-        Routine,
     }
 }

@@ -20,8 +20,6 @@ public sealed class Scheduler
         this.world = world;
     }
 
-    public int RunningRoutineCount => routines.Count(r => r.IsRunning);
-
     internal Routine StartRoutine(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
@@ -159,7 +157,6 @@ public sealed class Scheduler
             Routine.WaitKind.ScaledSeconds => clock.Time + Epsilon >= routine.ResumeAt,
             Routine.WaitKind.RealSeconds => clock.RealTimeSinceStartup + Epsilon >= routine.ResumeAt,
             Routine.WaitKind.Condition => SafeCondition(routine),
-            Routine.WaitKind.Routine => routine.Awaited is null || !routine.Awaited.IsRunning,
             _ => false,
         };
     }

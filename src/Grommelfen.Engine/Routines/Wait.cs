@@ -2,8 +2,7 @@ namespace Grommelfen.Engine.Routines;
 
 /// <summary>
 /// What a routine may yield. Yielding null waits for the next frame; yielding another
-/// <see cref="System.Collections.IEnumerator"/> runs it to its end first; yielding a
-/// <see cref="Routine"/> waits until that routine has ended.
+/// <see cref="System.Collections.IEnumerator"/> runs it to its end first.
 /// </summary>
 public abstract class Wait
 {
@@ -19,8 +18,6 @@ public abstract class Wait
 
     /// <summary>Waits until the condition holds; checked once per frame.</summary>
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
-
-    public static Wait While(Func<bool> condition) => new WaitUntil(() => !condition());
 
     internal sealed class WaitFrames(int frames) : Wait
     {

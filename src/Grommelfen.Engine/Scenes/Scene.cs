@@ -20,8 +20,6 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 
-    internal int IndexOfRoot(GameObject obj) => roots.IndexOf(obj);
-
     internal void MoveRoot(GameObject obj, int index)
     {
         roots.Remove(obj);

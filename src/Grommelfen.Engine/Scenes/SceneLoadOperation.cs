@@ -1,3 +1,5 @@
+using Grommelfen.Engine.Logging;
+
 namespace Grommelfen.Engine.Scenes;
 
 /// <summary>An asynchronous scene load. Completion is reported on the loop's thread.</summary>
@@ -39,6 +41,22 @@ public sealed class SceneLoadOperation
         Succeeded = success;
         var handlers = completed;
         completed = null;
-        handlers?.Invoke(this);
+        if (handlers is null)
+        {
+            return;
+        }
+
+        // Each handler on its own: one that throws must neither stop the loop nor the other handlers.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<SceneLoadOperation>)handler)(this);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"A completion handler of the load of scene '{SceneName}' failed: {ex}");
+            }
+        }
     }
 }

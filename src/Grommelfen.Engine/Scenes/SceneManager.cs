@@ -40,8 +40,6 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
-
     /// <summary>Starts loading a scene; it replaces the current one at the end of this frame.</summary>
     public SceneLoadOperation LoadAsync(string name)
     {
@@ -96,9 +94,14 @@ public sealed class SceneManager
 
     private void Replace(string name, Action<Scene> builder)
     {
-        foreach (var root in ActiveScene.RootObjects.ToArray())
+        // Destroy hooks may create objects; those belong to the scene being unloaded and go with it.
+        var unloaded = ActiveScene;
+        while (unloaded.RootObjects.Count > 0)
         {
-            world.DestroyNow(root);
+            foreach (var root in unloaded.RootObjects.ToArray())
+            {
+                world.DestroyNow(root);
+            }
         }
 
         var scene = new Scene(name);

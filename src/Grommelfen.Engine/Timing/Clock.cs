@@ -24,7 +24,7 @@ public sealed class Clock
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0f ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
+        set => timeScale = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "Time scale must be a finite number, zero or more.");
     }
 
     /// <summary>Scaled seconds since start-up.</summary>
@@ -37,8 +37,6 @@ public sealed class Clock
 
     /// <summary>Frames per second the window should aim for.</summary>
     public int TargetFrameRate { get; set; } = 30;
-
-    public bool InFixedStep { get; private set; }
 
     internal float FrameDelta { get; private set; }
 
@@ -59,13 +57,11 @@ public sealed class Clock
 
     internal void EnterFixedStep()
     {
-        InFixedStep = true;
         DeltaTime = FixedDeltaTime;
     }
 
     internal void LeaveFixedStep()
     {
-        InFixedStep = false;
         DeltaTime = FrameDelta;
     }
 }

@@ -3,7 +3,7 @@ namespace Grommelfen.Engine.Timing;
 /// <summary>The world's one seeded random source, so a run with the same seed is repeatable.</summary>
 public sealed class GameRandom
 {
-    private Random random;
+    private readonly Random random;
 
     public GameRandom(int seed)
     {
@@ -11,13 +11,7 @@ public sealed class GameRandom
         random = new Random(seed);
     }
 
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        random = new Random(seed);
-    }
+    public int Seed { get; }
 
     /// <summary>An integer from <paramref name="min"/> (inclusive) to <paramref name="maxExclusive"/>.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);

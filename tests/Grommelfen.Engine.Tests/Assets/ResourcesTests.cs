@@ -42,6 +42,15 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void ARootGivenWithATrailingSeparatorFindsItsFiles()
+    {
+        var provider = new FileResourceProvider(root + Path.DirectorySeparatorChar);
+
+        Assert.Equal("id,name\n1,龙", provider.LoadText("Data/CSV/MonsterData"));
+        Assert.Null(provider.LoadText("../secret"));
+    }
+
+    [Fact]
     public void OfSeveralExtensionsTheOrdinalFirstIsRead()
     {
         Assert.Equal("second choice", Resources.LoadText("Data/Json/vodm"));

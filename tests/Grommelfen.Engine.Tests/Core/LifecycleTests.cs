@@ -90,6 +90,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DestroyActsInTheTargetsOwnWorld()
+    {
+        var own = World.ResetForTests();
+        var obj = new GameObject("own");
+        var component = new GameObject("other").AddComponent<Recorder>();
+        var current = World.ResetForTests();
+
+        GameObject.Destroy(obj);
+        GameObject.Destroy(component);
+        GameLoop.Step(current, Frame);
+        Assert.True(obj);
+        Assert.True(component);
+
+        GameLoop.Step(own, Frame);
+        Assert.False(obj);
+        Assert.False(component);
+    }
+
+    [Fact]
     public void ThrowingHookIsLoggedWithPathAndLoopGoesOn()
     {
         World.ResetForTests();
@@ -124,6 +143,60 @@ public sealed class LifecycleTests
         Assert.Equal(2, World.Current.FindObjectsOfType<Recorder>(includeInactive: true).Count);
         Assert.Equal(2, hidden.GetComponentsInChildren<Recorder>(includeInactive: true).Count + shown.GetComponentsInChildren<Recorder>().Count);
         Assert.Empty(hidden.GetComponentsInChildren<Recorder>());
+    }
+
+    [Fact]
+    public void AFrameOfHooksRoutinesAndTimersAllocatesNothing()
+    {
+        var world = World.ResetForTests();
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.StartInterval(0.1f, () => counter.Ticks++);
+        counter.StartRoutine(Forever(counter));
+        for (var i = 0; i < 5; i++)
+        {
+            GameLoop.Step(Frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            GameLoop.Step(world, Frame);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(305, counter.Updates);
+        Assert.Equal(305, counter.Lates);
+        Assert.Equal(305, counter.Resumes);
+        Assert.True(counter.Fixeds > 500);
+        Assert.True(counter.Ticks >= 100);
+    }
+
+    private static System.Collections.IEnumerator Forever(Counter counter)
+    {
+        while (true)
+        {
+            yield return null;
+            counter.Resumes++;
+        }
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates { get; private set; }
+
+        public int Fixeds { get; private set; }
+
+        public int Lates { get; private set; }
+
+        public int Resumes { get; set; }
+
+        public int Ticks { get; set; }
+
+        protected internal override void OnUpdate() => Updates++;
+
+        protected internal override void OnFixedUpdate() => Fixeds++;
+
+        protected internal override void OnLateUpdate() => Lates++;
     }
 
     private sealed class Thrower : Component

@@ -55,4 +55,60 @@ public sealed class SceneTests
         Assert.True(stays);
         Assert.Contains(log.Warnings, w => w.Contains("Nowhere"));
     }
+
+    [Fact]
+    public void AThrowingCompletionHandlerIsLoggedAndTheOtherHandlersAndLoadsGoOn()
+    {
+        var world = World.ResetForTests();
+        using var log = new LogCapture();
+        world.Scenes.Register("Start", _ => new GameObject("start"));
+        world.Scenes.Register("Main", _ => new GameObject("main"));
+        var reached = new List<string>();
+
+        var first = world.Scenes.LoadAsync("Start");
+        first.Completed += _ => throw new InvalidOperationException("handler boom");
+        first.Completed += op => reached.Add(op.SceneName);
+        var second = world.Scenes.LoadAsync("Main");
+        second.Completed += op => reached.Add(op.SceneName);
+        GameLoop.Step(1f / 30f);
+
+        Assert.Equal(new[] { "Start", "Main" }, reached);
+        Assert.Equal("Main", world.Scenes.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("main"));
+        Assert.Contains(log.Errors, e => e.Contains("Start") && e.Contains("handler boom"));
+    }
+
+    [Fact]
+    public void AnObjectMadeWhileTheOldSceneIsTornDownGoesWithIt()
+    {
+        var world = World.ResetForTests();
+        world.Scenes.Register("Main", _ => new GameObject("level"));
+        var journal = new List<string>();
+        var maker = new GameObject("maker").AddComponent<MakerOnDestroy>();
+        maker.Journal = journal;
+
+        world.Scenes.LoadAsync("Main");
+        GameLoop.Step(1f / 30f);
+        GameLoop.Step(1f / 30f);
+
+        Assert.NotNull(maker.Made);
+        Assert.True(maker.Made == null);
+        Assert.DoesNotContain("late.update", journal);
+        Assert.Equal(new[] { "level" }, world.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
+    }
+
+    private sealed class MakerOnDestroy : Component
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public GameObject? Made { get; private set; }
+
+        protected internal override void OnDestroyed()
+        {
+            Made = new GameObject("made late");
+            var recorder = Made.AddComponent<Recorder>();
+            recorder.Journal = Journal;
+            recorder.Label = "late";
+        }
+    }
 }

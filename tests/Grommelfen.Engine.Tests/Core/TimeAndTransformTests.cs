@@ -40,6 +40,20 @@ public sealed class TimeAndTransformTests
     }
 
     [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AnUnusableTimeScaleIsRefusedAndTheOldOneStays(float scale)
+    {
+        var world = World.ResetForTests();
+        world.Clock.TimeScale = 0.5f;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Clock.TimeScale = scale);
+        GameLoop.Step(1f);
+        Assert.Equal(0.5, world.Clock.Time, 5);
+    }
+
+    [Theory]
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)] // y turns +z towards +x
     [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)] // x turns +z up when negative
     [InlineData(0f, 0f, 90f, 0f, 0f, 1f)] // z leaves +z alone
@@ -71,6 +85,18 @@ public sealed class TimeAndTransformTests
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * MathF.PI / 180f)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(q, composed)) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData(90f, 30f, 20f)]
+    [InlineData(270f, 30f, 20f)]
+    [InlineData(90f, 0f, 45f)]
+    [InlineData(270f, 200f, 10f)]
+    public void AtGimbalLockTheAnglesStillGiveTheSameRotation(float x, float y, float z)
+    {
+        var q = EulerMath.FromEuler(x, y, z);
+        var back = EulerMath.FromEuler(EulerMath.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{EulerMath.ToEuler(q)}");
     }
 
     [Fact]

@@ -32,6 +32,24 @@ public sealed class KeyValueStoreTests
         Assert.Equal(5f, reopened.GetFloat("Missing", 5f));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void ANonFiniteFloatIsSavedAndReadBackWithoutSpoilingLaterSaves(float value)
+    {
+        using var temp = new TempDataDirectory();
+        using var log = new LogCapture();
+        KeyValueStore.Current.SetFloat("Odd", value);
+        KeyValueStore.Current.SetInt("After", 2);
+
+        temp.Reopen();
+
+        Assert.Equal(value, KeyValueStore.Current.GetFloat("Odd"));
+        Assert.Equal(2, KeyValueStore.Current.GetInt("After"));
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void AnUnreadableFileIsKeptAsideReportedAndTheStoreStartsEmpty()
     {
