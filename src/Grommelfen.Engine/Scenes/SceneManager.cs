@@ -87,12 +87,12 @@ public sealed class SceneManager
                 continue;
             }
 
-            Replace(operation.SceneName, builder);
-            operation.Finish(true);
+            operation.Finish(Replace(operation.SceneName, builder));
         }
     }
 
-    private void Replace(string name, Action<Scene> builder)
+    /// <summary>Unloads the active scene and builds the new one; false when its builder failed part way.</summary>
+    private bool Replace(string name, Action<Scene> builder)
     {
         // Destroy hooks may create objects; those belong to the scene being unloaded and go with it.
         var unloaded = ActiveScene;
@@ -109,10 +109,13 @@ public sealed class SceneManager
         try
         {
             builder(scene);
+            return true;
         }
         catch (Exception ex)
         {
+            // What was built stays, but the load did not succeed: its waiters must not treat it as done.
             Log.Error($"Building scene '{name}' failed: {ex}");
+            return false;
         }
     }
 }

@@ -79,20 +79,6 @@ public static class FileTool
     public static void CopyFile(string from, string to, bool overWrite) => File.Copy(from, to, overWrite);
 
     /// <summary>Moves a file under the root to a new name; false, with the error logged, when it cannot.</summary>
-    internal static bool MoveFile(string fileName, string newName)
-    {
-        try
-        {
-            File.Move(RootPath + fileName, RootPath + newName);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(ex.Message);
-            return false;
-        }
-    }
-
     private static bool IsReadFailure(Exception ex) =>
         ex is IOException or UnauthorizedAccessException or DecoderFallbackException;
 }

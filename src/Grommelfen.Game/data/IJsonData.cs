@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using Grommelfen.Engine.Logging;
+using Grommelfen.Engine.Persistence;
 using Grommelfen.Game.Core;
 
 namespace Grommelfen.Game.Data;
@@ -137,28 +137,14 @@ public abstract class IJsonData<T> : SingletonBase<T>
     /// <summary>Moves the unusable file to "name.unreadable-UTC stamp" and starts a new one; without the move, nothing is saved this run.</summary>
     private string SetAside(string reason)
     {
-        var aside = AsideName();
-        if (FileTool.MoveFile(DataFileName, aside))
+        if (UnreadableFile.MoveAside(FileTool.RootPath + DataFileName) is { } aside)
         {
-            Log.Error($"Save file '{DataFileName}' {reason}; it is kept as '{aside}' and a new record is used.");
+            Log.Error($"Save file '{DataFileName}' {reason}; it is kept as '{Path.GetFileName(aside)}' and a new record is used.");
             return StartNewFile();
         }
 
         Log.Error($"Save file '{DataFileName}' {reason} and could not be moved aside; a new record is used and this run saves nothing.");
         IsCreateAnotherData = false;
         return EmptyRecord;
-    }
-
-    private string AsideName()
-    {
-        // The OS clock on purpose: the name tells a person when the file was found unusable.
-        var stem = DataFileName + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var name = stem;
-        for (var n = 2; FileTool.IsFileExists(name); n++)
-        {
-            name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return name;
     }
 }

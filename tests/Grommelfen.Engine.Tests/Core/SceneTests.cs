@@ -57,6 +57,23 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void ASceneWhoseBuilderThrowsIsLoggedAndReportedAsFailed()
+    {
+        var world = World.ResetForTests();
+        using var log = new LogCapture();
+        world.Scenes.Register("Broken", _ => throw new InvalidOperationException("builder boom"));
+        bool? reported = null;
+
+        var op = world.Scenes.LoadAsync("Broken");
+        op.Completed += o => reported = o.Succeeded;
+        GameLoop.Step(1f / 30f);
+
+        Assert.True(op.IsDone);
+        Assert.False(reported);
+        Assert.Contains(log.Errors, e => e.Contains("builder boom"));
+    }
+
+    [Fact]
     public void AThrowingCompletionHandlerIsLoggedAndTheOtherHandlersAndLoadsGoOn()
     {
         var world = World.ResetForTests();
