@@ -16,7 +16,8 @@ namespace Grommelfen.Desktop;
 /// The windowed run on the desktop host: opens the Raylib window and the audio device, and
 /// once per frame, at the clock's target frame rate, reads input, steps the game and draws
 /// the picture letterboxed into the window. It ends when the window is closed, the game asks
-/// to leave, or --frames or --levels is reached; the game is then told it quits, once.
+/// to leave, a stop signal arrives, or --frames or --levels is reached; the game is then told
+/// it quits, once.
 /// </summary>
 internal sealed class DesktopApp
 {
@@ -36,9 +37,10 @@ internal sealed class DesktopApp
         this.options = options;
     }
 
-    /// <summary>Runs until the window is closed, the game leaves or --frames or --levels is reached; the process exit status.</summary>
+    /// <summary>Runs until the window is closed, the game leaves, a stop signal arrives or --frames or --levels is reached; the process exit status.</summary>
     public int Run()
     {
+        using var stop = new StopRequest();
         DesktopHost? host = null;
         using var session = GameSession.Start(options, world => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName)));
         using (var probe = DisplayCheck.Open(out var problem))
@@ -67,7 +69,7 @@ internal sealed class DesktopApp
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!) ? 0 : 1;
+            return RunWithWindow(session, host!, stop) ? 0 : 1;
         }
         finally
         {
@@ -75,7 +77,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host)
+    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop)
     {
         SceneRenderer renderer;
         try
@@ -96,7 +98,7 @@ internal sealed class DesktopApp
             using (var ui = new UiRenderer())
             using (var picture = new PictureTarget())
             {
-                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput);
+                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop);
                 var drawn = Loop(frame);
                 // The game saves as it quits; sound and window are still there for it.
                 return session.End() && drawn;
@@ -118,7 +120,7 @@ internal sealed class DesktopApp
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
         var input = new WindowInput(session.World.Input);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
             if (clock.TargetFrameRate != targetFps)
@@ -156,8 +158,8 @@ internal sealed class DesktopApp
             }
         }
 
-        // Closed by the user: the scene has not moved since the last frame, so drawing it again
-        // gives that frame for the screenshot.
+        // Closed or stopped by the user: the scene has not moved since the last frame, so drawing
+        // it again gives that frame for the screenshot.
         return options.Screenshot is null
             || Draw(frame, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot);
     }
@@ -185,5 +187,5 @@ internal sealed class DesktopApp
     }
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop);
 }

@@ -17,6 +17,8 @@ namespace Grommelfen.Desktop;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    private readonly LaunchOptions options;
+    private readonly IHostApplication host;
     private readonly LogCounter logCounter = new();
     private readonly FileLogSink? logFile;
     private readonly Stopwatch wall = Stopwatch.StartNew();
@@ -30,7 +32,7 @@ internal sealed class GameSession : IDisposable
     {
         // First, so the report counts every warning and error of the run.
         Log.AddSink(logCounter);
-        Options = options;
+        this.options = options;
         if (options.DataDirectory is not null)
         {
             DataDirectory.Configure(options.DataDirectory);
@@ -40,8 +42,8 @@ internal sealed class GameSession : IDisposable
         var seed = options.Seed ?? Random.Shared.Next();
         World = new World(seed);
         World.MakeCurrent(World);
-        Host = createHost(World);
-        HostBridge.Install(Host);
+        host = createHost(World);
+        HostBridge.Install(host);
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
         watch = new GameWatch(World);
         tracker = new LevelTracker(World, watch, Report);
@@ -52,11 +54,7 @@ internal sealed class GameSession : IDisposable
         GameBoot.Start(World);
     }
 
-    public LaunchOptions Options { get; }
-
     public World World { get; }
-
-    public IHostApplication Host { get; }
 
     public long Frames { get; private set; }
 
@@ -70,8 +68,8 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>True once the frames asked for with --frames have been stepped or the level number raised as often as --levels asks.</summary>
     public bool Done =>
-        (Options.Frames is { } frames && Frames >= frames)
-        || (Options.Levels is { } levels && LevelsRaised >= levels);
+        (options.Frames is { } frames && Frames >= frames)
+        || (options.Levels is { } levels && LevelsRaised >= levels);
 
     public static GameSession Start(LaunchOptions options, Func<World, IHostApplication> createHost) => new(options, createHost);
 
@@ -108,7 +106,7 @@ internal sealed class GameSession : IDisposable
         tracker.Finish();
         World.BroadcastApplicationQuit();
         Log.Info($"Grommelfen ends after {Frames} frames ({World.Clock.RealTimeSinceStartup:0.00} s of game time).");
-        return Options.Report is not { } path || WriteReport(path);
+        return options.Report is not { } path || WriteReport(path);
     }
 
     public void Dispose()
@@ -120,7 +118,7 @@ internal sealed class GameSession : IDisposable
 
         End();
         disposed = true;
-        (Host as IDisposable)?.Dispose();
+        (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);
     }

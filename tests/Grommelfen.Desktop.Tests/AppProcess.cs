@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Grommelfen.Desktop.Tests;
@@ -8,8 +9,12 @@ internal static class AppProcess
 {
     public static string AssemblyPath => Path.Combine(AppContext.BaseDirectory, "Grommelfen.dll");
 
-    /// <summary>Runs with <paramref name="display"/> as DISPLAY (null: no DISPLAY at all); kills it after two minutes.</summary>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, string? display)
+    /// <summary>
+    /// Runs with <paramref name="display"/> as DISPLAY (null: no DISPLAY at all); kills it after two minutes.
+    /// With <paramref name="signal"/>, that signal number is sent once, a second after the first output line
+    /// that contains its text (Unix only).
+    /// </summary>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, string? display, (string After, int Number)? signal = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -34,8 +39,18 @@ internal static class AppProcess
 
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        var signalled = 0;
+        void OnLine(string? line)
+        {
+            Append(output, line);
+            if (signal is { } s && line is not null && line.Contains(s.After, StringComparison.Ordinal) && Interlocked.Exchange(ref signalled, 1) == 0)
+            {
+                Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => kill(process.Id, s.Number));
+            }
+        }
+
+        process.OutputDataReceived += (_, e) => OnLine(e.Data);
+        process.ErrorDataReceived += (_, e) => OnLine(e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -77,4 +92,7 @@ internal static class AppProcess
         var self = Environment.ProcessPath;
         return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -8,8 +8,8 @@ namespace Grommelfen.Desktop.Audio;
 
 /// <summary>
 /// Plays the audio system's instances through Raylib's audio device. Each clip is uploaded
-/// once: one-shot instances play aliases of the clip's sound; looping ones play a music stream
-/// of the clip's WAV image, which loops without a gap. <see cref="Update"/> runs once a frame.
+/// once, in the form its instances need: one-shot instances play aliases of the clip's sound;
+/// looping ones play a music stream of the clip's WAV image, which loops without a gap. <see cref="Update"/> runs once a frame.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -214,35 +214,23 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// A clip on the device: its sound, and for looping streams its WAV image in native memory,
-    /// made on first need. A stream reads that image while it plays, so it stays until disposal.
+    /// A clip on the device, made on first need: its sound for one-shot voices, or for looping
+    /// streams its WAV image in native memory. A stream reads that image while it plays, so it
+    /// stays until disposal.
     /// </summary>
     private sealed class Upload : IDisposable
     {
         private readonly AudioClip clip;
+        private Sound? sound;
         private byte* wav;
         private int wavLength;
 
         public Upload(AudioClip clip)
         {
             this.clip = clip;
-            var pcm = WaveEncoding.ToPcm16(clip);
-            fixed (short* samples = pcm)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)pcm.Length,
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = WaveEncoding.BitsPerSample,
-                    Channels = 1,
-                    Data = samples,
-                };
-                // The device copies the samples; the managed array may go afterwards.
-                Sound = Raylib.LoadSoundFromWave(wave);
-            }
         }
 
-        public Sound Sound { get; }
+        public Sound Sound => sound ??= LoadSound();
 
         public Music LoadMusic()
         {
@@ -258,14 +246,37 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             return Raylib.LoadMusicStreamFromMemory(fileType, wav, wavLength);
         }
 
-        /// <summary>Call after every stream of this clip is unloaded.</summary>
+        /// <summary>Call after every voice of this clip is unloaded.</summary>
         public void Dispose()
         {
-            Raylib.UnloadSound(Sound);
+            if (sound is { } loaded)
+            {
+                Raylib.UnloadSound(loaded);
+                sound = null;
+            }
+
             if (wav is not null)
             {
                 NativeMemory.Free(wav);
                 wav = null;
+            }
+        }
+
+        private Sound LoadSound()
+        {
+            var pcm = WaveEncoding.ToPcm16(clip);
+            fixed (short* samples = pcm)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)pcm.Length,
+                    SampleRate = (uint)clip.SampleRate,
+                    SampleSize = WaveEncoding.BitsPerSample,
+                    Channels = 1,
+                    Data = samples,
+                };
+                // The device copies the samples; the managed array may go afterwards.
+                return Raylib.LoadSoundFromWave(wave);
             }
         }
     }

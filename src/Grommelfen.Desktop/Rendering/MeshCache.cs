@@ -13,15 +13,12 @@ namespace Grommelfen.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    /// <summary>Frames a copy may go undrawn before it is unloaded.</summary>
-    public const int IdleFrames = 300;
-
     // Raylib's index buffer holds 16-bit indices; bigger meshes go up without indices.
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> idle = new();
-    private long frame;
+    private readonly IdleCache<EngineMesh, Copy> copies = new(
+        static mesh => new Copy(Upload(mesh), mesh.Version, Bounds.Of(mesh.Vertices)),
+        static copy => Raylib.UnloadMesh(copy.Gpu));
 
     /// <summary>
     /// The GPU copy of <paramref name="mesh"/>, uploaded if missing or stale, and the bounds of
@@ -29,67 +26,30 @@ internal sealed class MeshCache : IDisposable
     /// </summary>
     public bool TryGet(EngineMesh mesh, out RlMesh gpu, out Bounds bounds)
     {
-        if (entries.TryGetValue(mesh, out var entry) && entry.Version != mesh.Version)
+        if (mesh.Indices.Length == 0)
         {
-            Raylib.UnloadMesh(entry.Gpu);
-            entries.Remove(mesh);
-            entry = null;
+            copies.Remove(mesh);
+            gpu = default;
+            bounds = default;
+            return false;
         }
 
-        if (entry is null)
+        var copy = copies.Get(mesh);
+        if (copy.Version != mesh.Version)
         {
-            if (mesh.Indices.Length == 0)
-            {
-                gpu = default;
-                bounds = default;
-                return false;
-            }
-
-            entry = new Entry(Upload(mesh), mesh.Version, Bounds.Of(mesh.Vertices));
-            entries[mesh] = entry;
+            copies.Remove(mesh);
+            copy = copies.Get(mesh);
         }
 
-        entry.LastUsed = frame;
-        gpu = entry.Gpu;
-        bounds = entry.Bounds;
+        gpu = copy.Gpu;
+        bounds = copy.Bounds;
         return true;
     }
 
-    /// <summary>Ends a frame: copies idle for <see cref="IdleFrames"/> frames are unloaded.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0)
-        {
-            return;
-        }
+    /// <summary>Ends a frame: copies left undrawn for a while are unloaded.</summary>
+    public void EndFrame() => copies.EndFrame();
 
-        foreach (var (mesh, entry) in entries)
-        {
-            if (frame - entry.LastUsed > IdleFrames)
-            {
-                idle.Add(mesh);
-            }
-        }
-
-        foreach (var mesh in idle)
-        {
-            Raylib.UnloadMesh(entries[mesh].Gpu);
-            entries.Remove(mesh);
-        }
-
-        idle.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-        {
-            Raylib.UnloadMesh(entry.Gpu);
-        }
-
-        entries.Clear();
-    }
+    public void Dispose() => copies.Clear();
 
     private static RlMesh Upload(EngineMesh mesh)
     {
@@ -146,14 +106,5 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private sealed class Entry(RlMesh gpu, int version, Bounds bounds)
-    {
-        public RlMesh Gpu { get; } = gpu;
-
-        public int Version { get; } = version;
-
-        public Bounds Bounds { get; } = bounds;
-
-        public long LastUsed { get; set; }
-    }
+    private readonly record struct Copy(RlMesh Gpu, int Version, Bounds Bounds);
 }

@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly Texture2D sprite = SoftSprite.Create();
     private readonly EngineMesh shadowDisc = ShadowDisc.Build();
-    private readonly FarToNear<MeshRenderer> transparent = new();
+    private readonly FarToNear<Placed> transparent = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly ParticleQuads particles = new();
     private readonly RibbonQuads ribbons = new();
@@ -160,7 +160,7 @@ internal sealed class SceneRenderer : IDisposable
 
             if (Opacity(material) < 1f)
             {
-                transparent.Add(renderer, Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
+                transparent.Add(new Placed(gpu, material, placement), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
                 continue;
             }
 
@@ -188,13 +188,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTransparent()
     {
         transparent.Sort();
-        foreach (var renderer in transparent.Items)
+        foreach (var (gpu, material, placement) in transparent.Items)
         {
-            // Queued this frame with its mesh uploaded, so both are there.
-            if (meshes.TryGet(renderer.Mesh!, out var gpu, out _))
-            {
-                DrawMesh(gpu, renderer.Material!, renderer.Transform.LocalToWorldMatrix);
-            }
+            DrawMesh(gpu, material, placement);
         }
 
         transparent.Clear();
@@ -247,4 +243,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>A see-through mesh queued for drawing once the opaque ones are done.</summary>
+    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement);
 }

@@ -39,13 +39,11 @@ internal sealed class RunReport
 
     public List<LevelRecord> Levels { get; } = new();
 
-    public string ToJson() => JsonSerializer.Serialize(this, json);
-
     /// <summary>Replaces <paramref name="path"/> atomically, creating its folder when missing.</summary>
     public void Write(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        AtomicFile.WriteAllText(full, ToJson() + "\n");
+        AtomicFile.WriteAllText(full, JsonSerializer.Serialize(this, json) + "\n");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grommelfen.Desktop.Rendering;
 using Grommelfen.Desktop.Rendering.Ui;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
@@ -52,6 +53,22 @@ public sealed class UiCachingTests
         Assert.Equal(1, cache.Count);
         cache.Clear();
         Assert.Equal(["dropped!", "kept!"], released);
+    }
+
+    [Fact]
+    public void ARemovedEntryIsReleasedOnceAndMadeAnewWhenAskedForAgain()
+    {
+        var made = 0;
+        var released = new List<int>();
+        var cache = new IdleCache<string, int>(_ => ++made, released.Add);
+        cache.Get("mesh");
+
+        cache.Remove("mesh");
+        cache.Remove("mesh");
+
+        Assert.Equal([1], released);
+        Assert.Equal(2, cache.Get("mesh"));
+        Assert.Equal(1, cache.Count);
     }
 
     [Theory]

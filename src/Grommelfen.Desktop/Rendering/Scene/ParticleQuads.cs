@@ -10,39 +10,30 @@ namespace Grommelfen.Desktop.Rendering.Scene;
 /// </summary>
 internal sealed class ParticleQuads
 {
-    private readonly FarToNear<int> order = new();
-    private Vector3[] positions = new Vector3[256];
-    private float[] sizes = new float[256];
-    private Color[] colors = new Color[256];
+    private readonly FarToNear<Billboard> order = new();
 
     public void Build(IReadOnlyList<ParticleSystem> systems, in SceneView view, QuadBuffer quads)
     {
         quads.Clear();
         order.Clear();
-        var count = 0;
         for (var s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
-            var from = system.Positions;
-            Reserve(count + from.Length);
-            from.CopyTo(positions.AsSpan(count));
-            system.Sizes.CopyTo(sizes.AsSpan(count));
-            system.Colors.CopyTo(colors.AsSpan(count));
-            for (var i = 0; i < from.Length; i++)
+            var positions = system.Positions;
+            var sizes = system.Sizes;
+            var colors = system.Colors;
+            for (var i = 0; i < positions.Length; i++)
             {
-                order.Add(count + i, Vector3.DistanceSquared(from[i], view.Eye));
+                order.Add(new Billboard(positions[i], sizes[i], colors[i]), Vector3.DistanceSquared(positions[i], view.Eye));
             }
-
-            count += from.Length;
         }
 
         order.Sort();
-        foreach (var i in order.Items)
+        foreach (var (p, size, color) in order.Items)
         {
-            var p = positions[i];
-            var right = view.Right * (sizes[i] / 2f);
-            var up = view.Up * (sizes[i] / 2f);
-            var tint = view.Fogged(colors[i], p);
+            var right = view.Right * (size / 2f);
+            var up = view.Up * (size / 2f);
+            var tint = view.Fogged(color, p);
             quads.Add(
                 Space.Point(p - right - up),
                 Space.Point(p + right - up),
@@ -55,16 +46,5 @@ internal sealed class ParticleQuads
         }
     }
 
-    private void Reserve(int count)
-    {
-        if (count <= positions.Length)
-        {
-            return;
-        }
-
-        var size = Math.Max(count, positions.Length * 2);
-        Array.Resize(ref positions, size);
-        Array.Resize(ref sizes, size);
-        Array.Resize(ref colors, size);
-    }
+    private readonly record struct Billboard(Vector3 Position, float Size, Color Color);
 }

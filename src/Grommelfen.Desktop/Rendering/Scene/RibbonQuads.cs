@@ -14,9 +14,6 @@ internal sealed class RibbonQuads
     private const float MinSine = 1e-4f;
 
     private Vector3[] points = new Vector3[64];
-    private Vector3[] lefts = new Vector3[64];
-    private Vector3[] rights = new Vector3[64];
-    private Color[] tints = new Color[64];
 
     public void Build(IReadOnlyList<LineRenderer> lines, in SceneView view, QuadBuffer quads)
     {
@@ -42,6 +39,8 @@ internal sealed class RibbonQuads
         }
 
         var side = view.Right;
+        Vector3 lastLeft = default, lastRight = default;
+        Color lastTint = default;
         for (var i = 0; i < count; i++)
         {
             var p = points[i];
@@ -56,14 +55,15 @@ internal sealed class RibbonQuads
             }
 
             var half = side * (line.WidthAt(i) / 2f);
-            lefts[i] = Space.Point(p - half);
-            rights[i] = Space.Point(p + half);
-            tints[i] = view.Fogged(line.Color, p);
-        }
+            var left = Space.Point(p - half);
+            var right = Space.Point(p + half);
+            var tint = view.Fogged(line.Color, p);
+            if (i > 0)
+            {
+                quads.Add(lastLeft, lastRight, right, left, lastTint, lastTint, tint, tint);
+            }
 
-        for (var i = 0; i + 1 < count; i++)
-        {
-            quads.Add(lefts[i], rights[i], rights[i + 1], lefts[i + 1], tints[i], tints[i], tints[i + 1], tints[i + 1]);
+            (lastLeft, lastRight, lastTint) = (left, right, tint);
         }
     }
 
@@ -74,10 +74,6 @@ internal sealed class RibbonQuads
             return;
         }
 
-        var size = Math.Max(count, points.Length * 2);
-        Array.Resize(ref points, size);
-        Array.Resize(ref lefts, size);
-        Array.Resize(ref rights, size);
-        Array.Resize(ref tints, size);
+        Array.Resize(ref points, Math.Max(count, points.Length * 2));
     }
 }

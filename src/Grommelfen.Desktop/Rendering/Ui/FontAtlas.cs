@@ -32,10 +32,6 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public Texture2D Texture => font.Texture;
 
-    public int GlyphCount => font.GlyphCount;
-
-    public bool Has(int codepoint) => indices.ContainsKey(codepoint);
-
     /// <summary>The glyph of <paramref name="codepoint"/>, or of "?" when the font lacks it.</summary>
     public (GlyphInfo Info, Rectangle Source) Glyph(int codepoint)
     {

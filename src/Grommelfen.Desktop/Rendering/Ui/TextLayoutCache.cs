@@ -16,8 +16,6 @@ internal sealed class TextLayoutCache
         this.metrics = metrics;
     }
 
-    public int Count => entries.Count;
-
     /// <param name="width">Width of the label's rectangle in canvas units.</param>
     public TextLayout Get(Text text, float width)
     {

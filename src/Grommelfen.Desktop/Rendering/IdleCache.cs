@@ -1,4 +1,4 @@
-namespace Grommelfen.Desktop.Rendering.Ui;
+namespace Grommelfen.Desktop.Rendering;
 
 /// <summary>
 /// Values made on first use for a key (compared by reference) and released once the key has not been
@@ -63,6 +63,15 @@ internal sealed class IdleCache<TKey, TValue>
         }
 
         idle.Clear();
+    }
+
+    /// <summary>Releases the entry of <paramref name="key"/>, if there is one, so the next <see cref="Get"/> makes it anew.</summary>
+    public void Remove(TKey key)
+    {
+        if (entries.Remove(key, out var entry))
+        {
+            release(entry.Value);
+        }
     }
 
     /// <summary>Releases every entry.</summary>

@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace Grommelfen.Desktop.Tests;
+
+public sealed class StopSignalTests
+{
+    private const int SigInt = 2;
+    private const int SigTerm = 15;
+
+    [SkippableTheory]
+    [InlineData(true, SigTerm, "starts with seed")]
+    [InlineData(false, SigInt, "Graphics:")]
+    [InlineData(false, SigTerm, "Graphics:")]
+    public void AStopSignalEndsTheRunCleanlyWithItsReport(bool headless, int signal, string startedLine)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent through Linux's libc");
+        var reason = "";
+        using var display = headless ? null : VirtualDisplay.Open(out reason);
+        Skip.If(!headless && display is null, reason);
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+        string[] args = ["--report", report, "--data-dir", temp.Path];
+
+        var (exitCode, output) = AppProcess.Run(headless ? ["--headless", .. args] : args, display?.Name, (startedLine, signal));
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        Assert.Contains("Grommelfen ends after", output);
+        Assert.True(JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("frames").GetInt64() > 0, output);
+    }
+}
