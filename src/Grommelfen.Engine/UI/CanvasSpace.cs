@@ -24,9 +24,13 @@ public static class CanvasSpace
         return new Vector2(centred.X, -centred.Y) / scale;
     }
 
-    public static Vector2 ToScreen(Vector2 canvasPoint, Vector2 windowSize)
+    public static Vector2 ToScreen(Vector2 canvasPoint, Vector2 windowSize) => Vector2.Transform(canvasPoint, ToScreenMatrix(windowSize));
+
+    /// <summary>The canvas-to-window mapping as a matrix, for placing whole graphics at once.</summary>
+    public static Matrix3x2 ToScreenMatrix(Vector2 windowSize)
     {
-        var scaled = canvasPoint * Scale(windowSize);
-        return new Vector2(scaled.X, -scaled.Y) + (windowSize * 0.5f);
+        var scale = Scale(windowSize);
+        var centre = windowSize * 0.5f;
+        return new Matrix3x2(scale, 0f, 0f, -scale, centre.X, centre.Y);
     }
 }

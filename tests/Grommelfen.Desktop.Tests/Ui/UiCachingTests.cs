@@ -77,7 +77,7 @@ public sealed class UiCachingTests
     public void TheDrawingMapMatchesTheInputMap(int width, int height)
     {
         var size = new Vector2(width, height);
-        var matrix = UiSpace.CanvasToScreen(size);
+        var matrix = CanvasSpace.ToScreenMatrix(size);
         foreach (var point in new[] { Vector2.Zero, new Vector2(540f, 960f), new Vector2(-300f, 125f) })
         {
             var drawn = Vector2.Transform(point, matrix);

@@ -43,7 +43,7 @@ internal sealed class UiRenderer : IDisposable
         var size = new Vector2(width, height);
         if (CanvasSpace.Scale(size) > 0f)
         {
-            canvasToScreen = UiSpace.CanvasToScreen(size);
+            canvasToScreen = CanvasSpace.ToScreenMatrix(size);
 
             // Mirrored rects would turn their faces away; the UI has no depth.
             Rlgl.DrawRenderBatchActive();
