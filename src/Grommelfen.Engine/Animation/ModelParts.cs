@@ -55,9 +55,7 @@ internal sealed class ModelParts
 
             var offset = from is null ? to[i] : PartOffset.Lerp(from[i], to[i], weight);
             var (position, rotation, scale) = rest[i];
-            part.LocalPosition = position + offset.Position;
-            part.LocalRotation = rotation * offset.Rotation;
-            part.LocalScale = scale * offset.Scale;
+            part.SetLocalPose(position + offset.Position, rotation * offset.Rotation, scale * offset.Scale);
         }
     }
 

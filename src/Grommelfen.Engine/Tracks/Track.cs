@@ -155,7 +155,7 @@ public sealed class Track : Component
     /// <summary>Resamples after the points changed and re-measures after this object (or an ancestor) moved.</summary>
     private void EnsureTable()
     {
-        var version = Transform.Version;
+        var version = Transform.WorldGeneration;
         if (!samplesDirty && version == tableVersion)
         {
             return;
