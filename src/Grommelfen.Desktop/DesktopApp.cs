@@ -172,6 +172,7 @@ internal sealed class DesktopApp
         if (frame.Picture.Begin(picture))
         {
             frame.Renderer.Draw(world, picture.Width, picture.Height);
+            frame.Session.Stats.AddDrawCalls(frame.Renderer.DrawCalls);
             frame.Ui.Draw(world, picture.Width, picture.Height);
             frame.Picture.End();
         }

@@ -45,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RibbonQuads ribbons = new();
     private readonly QuadBuffer quads = new();
 
+    /// <summary>Draw calls the last <see cref="Draw"/> sent: meshes, shadows and quad batches.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>
     /// Clears the bound target of <paramref name="width"/> x <paramref name="height"/> pixels with
     /// the main camera's clear colour (black without a camera) and draws the scene with that
@@ -52,6 +55,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(World world, int width, int height)
     {
+        DrawCalls = 0;
         var registry = RenderRegistry.Of(world);
         var camera = registry.Cameras.Count > 0 ? registry.Cameras[0] : null;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.ToRaylib(camera.ClearColor));
@@ -179,6 +183,7 @@ internal sealed class SceneRenderer : IDisposable
                 var placement = Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre + new Vector3(0f, lift, 0f));
                 shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f);
                 Raylib.DrawMesh(disc, shader.Material, Space.ModelMatrix(placement));
+                DrawCalls++;
             }
         }
 
@@ -212,6 +217,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Raylib.DrawMesh(gpu, shader.Material, Space.ModelMatrix(placement));
+        DrawCalls++;
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBackFaces);
@@ -242,6 +248,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        DrawCalls++;
     }
 
     /// <summary>A see-through mesh queued for drawing once the opaque ones are done.</summary>

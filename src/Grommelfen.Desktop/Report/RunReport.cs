@@ -37,6 +37,8 @@ internal sealed class RunReport
 
     public FrameStatsReport FrameStats { get; set; } = new();
 
+    public DrawCallsReport DrawCalls { get; set; } = new();
+
     public List<LevelRecord> Levels { get; } = new();
 
     /// <summary>Replaces <paramref name="path"/> atomically, creating its folder when missing.</summary>

@@ -39,8 +39,16 @@ public abstract class ItemCtrl : Component
 
     protected abstract void Get();
 
-    // The icon turns rather than the item, so the item's trigger stays put and is never re-measured.
-    protected override void OnUpdate() => (iconGO?.Transform ?? Transform).Rotate(new Vector3(0f, rotateSpeed * Time.DeltaTime, 0f));
+    // The icon turns rather than the item, so the item's trigger stays put and is never re-measured;
+    // a taken item's icon is hidden and stays as it is.
+    protected override void OnUpdate()
+    {
+        if (!IsTaken)
+        {
+            var spun = iconGO?.Transform ?? Transform;
+            spun.LocalRotation = spun.LocalRotation * SpinTurn.For(rotateSpeed * Time.DeltaTime);
+        }
+    }
 
     protected override void OnTriggerEntered(Collider other)
     {
