@@ -22,7 +22,8 @@ public sealed class World
     private readonly List<Component> updateList = new();
     private readonly List<Component> fixedList = new();
     private readonly List<Component> lateList = new();
-    private readonly List<Component> pendingStarts = new();
+    private List<Component> pendingStarts = new();
+    private List<Component> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<ILateSystem> lateSystems = new();
@@ -258,18 +259,23 @@ public sealed class World
             return;
         }
 
-        var batch = pendingStarts.ToArray();
-        pendingStarts.Clear();
-        foreach (var c in batch)
+        // The two lists take turns, so starting allocates nothing; a start hook that enables
+        // more components queues them for the next call.
+        var batch = pendingStarts;
+        (pendingStarts, startBatch) = (startBatch, batch);
+        for (var i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (c.IsStarted || c.IsDestroyed || !c.IsEnabledRunning)
             {
                 continue;
             }
 
             c.IsStarted = true;
-            c.Guard(c.OnStarted, nameof(Component.OnStarted));
+            c.RunStarted();
         }
+
+        batch.Clear();
     }
 
     internal void RunFixedStep(float step)
@@ -371,9 +377,10 @@ public sealed class World
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = FindActive(child.GameObject, name);
+            var found = FindActive(transform.GetChild(i).GameObject, name);
             if (found is not null)
             {
                 return found;

@@ -61,8 +61,9 @@ internal sealed class ModelParts
 
     private static Transform? FindBelow(Transform parent, string name)
     {
-        foreach (var child in parent.Children)
+        for (var i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             if (child.GameObject.Name == name)
             {
                 return child;

@@ -195,6 +195,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>A lent copy of the children, in order, at the start of the array; give it back to <see cref="SnapshotBuffers{T}"/>.</summary>
+    internal Transform[] CopyChildren() => SnapshotBuffers<Transform>.Copy(children);
+
     /// <summary>The direct child with this name, or a path of names separated by '/'; null when absent.</summary>
     public Transform? Find(string path)
     {
