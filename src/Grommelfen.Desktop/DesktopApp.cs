@@ -52,7 +52,9 @@ internal sealed class DesktopApp
             }
 
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling: the scene is drawn into a plain render texture, so the hint only
+            // doubled the cost of the final copy without smoothing anything.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, Title);
         }
 
