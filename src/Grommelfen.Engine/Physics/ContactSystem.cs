@@ -24,6 +24,7 @@ internal sealed class ContactSystem : IFixedStepSystem
     private List<(Collider A, Collider B)> pairsNow = new();
     private HashSet<long> touching = new();
     private HashSet<long> touchingNow = new();
+    private bool anyLeft;
 
     public static ContactSystem For(World world) =>
         FixedStepStages.Get(world, FixedStepStage.TriggerContacts, _ => new ContactSystem());
@@ -39,7 +40,11 @@ internal sealed class ContactSystem : IFixedStepSystem
         }
     }
 
-    public void Remove(Collider collider) => collider.InContacts = false;
+    public void Remove(Collider collider)
+    {
+        collider.InContacts = false;
+        anyLeft = true;
+    }
 
     public void FixedStep(float step)
     {
@@ -130,21 +135,26 @@ internal sealed class ContactSystem : IFixedStepSystem
     /// <summary>Drops colliders that left, takes in new ones, and measures the ones that moved.</summary>
     private void Refresh()
     {
-        var kept = 0;
-        for (var i = 0; i < members.Count; i++)
+        if (anyLeft)
         {
-            var c = members[i];
-            if (c.InContacts)
+            anyLeft = false;
+            var kept = 0;
+            for (var i = 0; i < members.Count; i++)
             {
-                members[kept++] = c;
+                var c = members[i];
+                if (c.InContacts)
+                {
+                    members[kept++] = c;
+                }
+                else
+                {
+                    Leave(c);
+                }
             }
-            else
-            {
-                Leave(c);
-            }
+
+            members.RemoveRange(kept, members.Count - kept);
         }
 
-        members.RemoveRange(kept, members.Count - kept);
         foreach (var c in added)
         {
             if (c.InContacts)
@@ -159,8 +169,9 @@ internal sealed class ContactSystem : IFixedStepSystem
 
         added.Clear();
         moving.Clear();
-        foreach (var c in members)
+        for (var i = 0; i < members.Count; i++)
         {
+            var c = members[i];
             var generation = c.Transform.WorldGeneration;
             var moved = c.Joined || c.Reshaped || generation != c.SeenGeneration;
             if (moved)
