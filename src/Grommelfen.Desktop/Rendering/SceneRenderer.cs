@@ -33,6 +33,10 @@ internal sealed class SceneRenderer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    // Below this radius on screen, in pixels, a round mesh is drawn in its coarser form (half the
+    // segments, the outline then off by under half a pixel), and below a quarter of it coarser still.
+    private const float CoarserBelowPixels = 12f;
+
     // Without a light, surfaces show their plain base colour.
     private static readonly Vector3 unlitAmbient = Vector3.One;
 
@@ -80,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.ToRaylib(camera.ClearColor));
         if (camera is not null && width > 0 && height > 0)
         {
-            var view = new SceneView(camera, (float)width / height);
+            var view = new SceneView(camera, (float)width / height, height);
             var frustum = ViewFrustum.Of(view);
             Begin3D(view);
             SetFrame(registry, view);
@@ -181,9 +185,16 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             // A shadow may show while its caster is out of sight, so it is placed first.
-            if (!frustum.MaySee(bounds.Transformed(placement)))
+            var box = bounds.Transformed(placement);
+            if (!frustum.MaySee(box))
             {
                 continue;
+            }
+
+            var detail = Detail(mesh, box, view);
+            if (!ReferenceEquals(detail, mesh) && meshes.TryGet(detail, out var coarse, out _))
+            {
+                gpu = coarse;
             }
 
             if (Opacity(material) < 1f)
@@ -196,6 +207,20 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawBatches();
+    }
+
+    /// <summary>The form of <paramref name="mesh"/> its size on screen needs, judged by its world box.</summary>
+    private static EngineMesh Detail(EngineMesh mesh, in Bounds box, in SceneView view)
+    {
+        var distance = MathF.Max(Vector3.Distance(box.Centre, view.Eye), 1e-3f);
+        var pixels = box.Extents.Length() * view.PixelsPerUnitAtOne / distance;
+        var detail = mesh;
+        for (var limit = CoarserBelowPixels; pixels < limit && detail.Coarser is { } coarser; limit /= 4f)
+        {
+            detail = coarser;
+        }
+
+        return detail;
     }
 
     /// <summary>Draws the queued opaque meshes, one draw call for each run of one mesh in one material.</summary>
