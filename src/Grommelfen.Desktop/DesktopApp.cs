@@ -23,7 +23,8 @@ internal sealed class DesktopApp
 {
     public const string Title = "Grommelfen";
 
-    // A longer frame (a stalled or dragged window) counts as this much, so the game does not leap.
+    // A longer frame (a stalled or dragged window) counts as this much scaled time, so the game
+    // does not leap; real time (play time, vibration gaps, advert intervals) takes all of it.
     private const float MaxFrameSeconds = 1f / 3f;
 
     // Smallest window, so the picture never shrinks to nothing while being resized.
@@ -116,6 +117,7 @@ internal sealed class DesktopApp
     {
         var session = frame.Session;
         var clock = session.World.Clock;
+        clock.MaximumDeltaTime = MaxFrameSeconds;
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
@@ -148,7 +150,7 @@ internal sealed class DesktopApp
             var picture = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(picture);
             frame.Audio?.Update();
-            session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+            session.Step(Raylib.GetFrameTime());
             var last = session.Done || frame.Host.ExitRequested;
             var saved = Draw(frame, picture, last ? options.Screenshot : null);
             session.EndFrame();
