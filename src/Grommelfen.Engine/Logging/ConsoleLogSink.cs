@@ -9,6 +9,19 @@ public sealed class ConsoleLogSink : ILogSink
 {
     private readonly object gate = new();
     private readonly RepeatFilter repeats = new();
+    private readonly TextWriter? output;
+    private readonly TextWriter? error;
+
+    public ConsoleLogSink()
+    {
+    }
+
+    /// <summary>Writes to the given writers instead of the console's current ones.</summary>
+    internal ConsoleLogSink(TextWriter output, TextWriter error)
+    {
+        this.output = output;
+        this.error = error;
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -18,11 +31,11 @@ public sealed class ConsoleLogSink : ILogSink
         }
     }
 
-    private static void WriteLine(LogLevel level, string message)
+    private void WriteLine(LogLevel level, string message)
     {
         try
         {
-            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+            var writer = level == LogLevel.Info ? output ?? Console.Out : error ?? Console.Error;
             writer.WriteLine(level switch
             {
                 LogLevel.Info => "[info] ",
