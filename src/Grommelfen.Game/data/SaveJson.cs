@@ -27,8 +27,59 @@ internal static class SaveJson
             writeObject(writer);
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return LiteralText(Encoding.UTF8.GetString(buffer.ToArray()));
     }
+
+    /// <summary>
+    /// The JSON with every "\\u" escape of a printable character (the writer escapes those beyond
+    /// the basic plane) turned back into the character itself; quotes, backslashes, control
+    /// characters and lone surrogates stay escaped.
+    /// </summary>
+    private static string LiteralText(string json)
+    {
+        if (!json.Contains("\\u", StringComparison.Ordinal))
+        {
+            return json;
+        }
+
+        var text = new StringBuilder(json.Length);
+        for (var i = 0; i < json.Length; i++)
+        {
+            if (json[i] != '\\')
+            {
+                text.Append(json[i]);
+                continue;
+            }
+
+            if (json[i + 1] != 'u')
+            {
+                text.Append(json, i, 2);
+                i++;
+                continue;
+            }
+
+            var code = Hex(json, i + 2);
+            if (char.IsHighSurrogate(code) && i + 11 < json.Length && json[i + 6] == '\\' && json[i + 7] == 'u' && char.IsLowSurrogate(Hex(json, i + 8)))
+            {
+                text.Append(code).Append(Hex(json, i + 8));
+                i += 11;
+            }
+            else if (code >= ' ' && code != '"' && code != '\\' && !char.IsSurrogate(code))
+            {
+                text.Append(code);
+                i += 5;
+            }
+            else
+            {
+                text.Append(json, i, 6);
+                i += 5;
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private static char Hex(string json, int at) => (char)int.Parse(json.AsSpan(at, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     public static void WriteSingle(Utf8JsonWriter writer, string name, float value)
     {

@@ -66,16 +66,16 @@ public sealed class SaveDataTests : IDisposable
     public void TinyProgressIsWrittenInPlainDecimalAndTextOtherThanAsciiAsUtf8()
     {
         var player = PlayerData.Instance;
-        player.playerData.TimeEventDict["时间1m"] = "时间1m";
+        player.playerData.TimeEventDict["时间1m😀"] = "时间1m😀";
 
         player.SetMonsterUnlockPercent("3", 1E-05f);
 
         var text = File.ReadAllText(env.DataFile("PlayerData"));
         Assert.Contains("\"unlockPercent\":0.00001,", text);
-        Assert.Contains("\"时间1m\":\"时间1m\"", text);
+        Assert.Contains("\"时间1m😀\":\"时间1m😀\"", text);
         Restart();
         Assert.Equal(1E-05f, PlayerData.Instance.GetMonsterUnlockPercent("3"));
-        Assert.Equal("时间1m", PlayerData.Instance.playerData.TimeEventDict["时间1m"]);
+        Assert.Equal("时间1m😀", PlayerData.Instance.playerData.TimeEventDict["时间1m😀"]);
     }
 
     [Fact]
