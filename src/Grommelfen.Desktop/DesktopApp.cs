@@ -67,6 +67,7 @@ internal sealed class DesktopApp
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+            WindowIcon.Apply();
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
             return RunWithWindow(session, host!, stop) ? 0 : 1;

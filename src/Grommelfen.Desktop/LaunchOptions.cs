@@ -37,4 +37,7 @@ public sealed record LaunchOptions
 
     /// <summary>JSON file for the run's report.</summary>
     public string? Report { get; init; }
+
+    /// <summary>Print the version and exit; nothing runs.</summary>
+    public bool ShowVersion { get; init; }
 }

@@ -14,6 +14,12 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(BuildInfo.Line);
+            return 0;
+        }
+
         return options.Headless ? HeadlessRunner.Run(options) : RunWindowed(options);
     }
 
