@@ -11,6 +11,12 @@ internal static class WindowIcon
     /// <summary>Sets the icon; a mark that cannot be drawn is logged and the window goes on without it.</summary>
     public static unsafe void Apply()
     {
+        // macOS takes the icon from an application bundle only; the window system refuses one set here.
+        if (OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
         byte[] pixels;
         try
         {
