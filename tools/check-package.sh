@@ -59,9 +59,9 @@ if [[ -n "${DISPLAY:-}" ]]; then
         --screenshot "$work/window.png" > "$work/window.log" 2>&1 \
         || { status=$?; cat "$work/window.log" >&2; fail "the windowed run exited with $status."; }
     [[ -s "$work/window.png" ]] || fail "the windowed run saved no screenshot."
-    if grep -q 'window icon cannot be drawn' "$work/window.log"; then
+    if ! grep -q 'Window icon set' "$work/window.log"; then
         cat "$work/window.log" >&2
-        fail "the window icon could not be drawn from the package."
+        fail "the window icon was not set from the package."
     fi
     echo "The packaged build opened its window with its icon."
 fi

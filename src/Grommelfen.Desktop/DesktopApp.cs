@@ -41,6 +41,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         using var stop = new StopRequest();
+        var icon = WindowIcon.Start();
         DesktopHost? host = null;
         using var session = GameSession.Start(options, world => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName)));
         using (var probe = DisplayCheck.Open(out var problem))
@@ -67,10 +68,9 @@ internal sealed class DesktopApp
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-            WindowIcon.Apply();
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, stop) ? 0 : 1;
+            return RunWithWindow(session, host!, stop, icon) ? 0 : 1;
         }
         finally
         {
@@ -78,7 +78,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop)
+    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop, WindowIcon icon)
     {
         SceneRenderer renderer;
         try
@@ -99,7 +99,7 @@ internal sealed class DesktopApp
             using (var ui = new UiRenderer())
             using (var picture = new PictureTarget())
             {
-                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop);
+                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, icon);
                 var drawn = Loop(frame);
                 // The game saves as it quits; sound and window are still there for it.
                 return session.End() && drawn;
@@ -148,6 +148,7 @@ internal sealed class DesktopApp
 
             var picture = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(picture);
+            frame.Icon.ApplyWhenReady();
             frame.Audio?.Update();
             session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
             var last = session.Done || frame.Host.ExitRequested;
@@ -188,5 +189,5 @@ internal sealed class DesktopApp
     }
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, WindowIcon Icon);
 }

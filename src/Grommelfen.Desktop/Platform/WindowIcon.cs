@@ -3,24 +3,45 @@ using Raylib_cs;
 
 namespace Grommelfen.Desktop.Platform;
 
-/// <summary>Gives the open window the monster mark as its icon, in the sizes title bars and task bars pick from.</summary>
-internal static class WindowIcon
+/// <summary>
+/// The monster mark as the window's icon, in the sizes title bars and task bars pick from. It is
+/// drawn on a worker thread while the window opens, so start-up does not wait for Skia, and set
+/// on the main thread by the first frame that finds it ready.
+/// </summary>
+internal sealed class WindowIcon
 {
     private static readonly int[] sizes = [16, 32, 48, 64, 128];
 
-    /// <summary>Sets the icon; a mark that cannot be drawn is logged and the window goes on without it.</summary>
-    public static unsafe void Apply()
+    private readonly Task<byte[]>? drawing;
+    private bool done;
+
+    private WindowIcon(Task<byte[]>? drawing)
     {
+        this.drawing = drawing;
+        done = drawing is null;
+    }
+
+    /// <summary>Starts drawing the icon.</summary>
+    public static WindowIcon Start() =>
         // macOS takes the icon from an application bundle only; the window system refuses one set here.
-        if (OperatingSystem.IsMacOS())
+        new(OperatingSystem.IsMacOS() ? null : Task.Run(() => sizes.SelectMany(MonsterMark.Rgba).ToArray()));
+
+    /// <summary>
+    /// Sets the icon on the open window once it is drawn; call on the main thread once a frame.
+    /// A mark that could not be drawn is logged once and the window goes on without it.
+    /// </summary>
+    public unsafe void ApplyWhenReady()
+    {
+        if (done || !drawing!.IsCompleted)
         {
             return;
         }
 
+        done = true;
         byte[] pixels;
         try
         {
-            pixels = sizes.SelectMany(MonsterMark.Rgba).ToArray();
+            pixels = drawing.GetAwaiter().GetResult();
         }
         catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or InvalidOperationException or EntryPointNotFoundException)
         {
@@ -41,5 +62,7 @@ internal static class WindowIcon
             // The window system copies the pixels.
             Raylib.SetWindowIcons(images, sizes.Length);
         }
+
+        Log.Info("Window icon set.");
     }
 }
