@@ -9,7 +9,7 @@ namespace Grommelfen.Desktop.Tests;
 public sealed class ReportTests
 {
     private static readonly string[] fields =
-        ["frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels"];
+        ["frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels", "adverts"];
 
     [Fact]
     public void AHeadlessRunWritesAReportOfItsFrames()
@@ -52,7 +52,7 @@ public sealed class ReportTests
         var report = Path.Combine(temp.Path, "report.json");
         var options = new LaunchOptions { Headless = true, DataDirectory = temp.Path, Report = report };
         QuitCounter counter;
-        using (var session = GameSession.Start(options, _ => new ScriptedHost()))
+        using (var session = GameSession.Start(options, (_, adverts) => new ScriptedHost(adverts)))
         {
             counter = new GameObject("counter").AddComponent<QuitCounter>();
             // The game loads its start scene meanwhile; the counter must outlive that.

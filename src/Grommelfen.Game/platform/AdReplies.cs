@@ -14,6 +14,7 @@ public sealed class AdReplies
     public const string RewardedFormat = "RewardVideoAD";
 
     private readonly World world;
+    private volatile IAdEventReceiver? receiver;
 
     /// <param name="world">The world whose loop receives the completion messages.</param>
     /// <param name="receiver">The game's event receiver, if it registered one.</param>
@@ -21,13 +22,17 @@ public sealed class AdReplies
     {
         this.world = world;
         Tally = tally;
-        Receiver = receiver;
+        this.receiver = receiver;
     }
 
     public AdvertTally Tally { get; }
 
     /// <summary>The game's event receiver; events sent before it is registered are lost, as on a phone.</summary>
-    public IAdEventReceiver? Receiver { get; set; }
+    public IAdEventReceiver? Receiver
+    {
+        get => receiver;
+        set => receiver = value;
+    }
 
     public void Requested(string adSpot) => Tally.Requested(adSpot);
 
