@@ -8,8 +8,8 @@ namespace Grommelfen.Desktop.Ads;
 
 /// <summary>
 /// Draws the simulator's adverts over the game and takes the presses on them: a full-screen
-/// advert takes every press, a card or the banner only those on itself. A button acts when a
-/// press that began on it is released on it.
+/// advert takes every press and the keyboard, a card or the banner only the presses on itself.
+/// A button acts when a press that began on it is released on it.
 /// </summary>
 internal sealed class AdvertOverlay : IOverlayLayer
 {
@@ -30,7 +30,7 @@ internal sealed class AdvertOverlay : IOverlayLayer
         this.simulator = simulator;
     }
 
-    public bool TakesKeyboard => false;
+    public bool TakesKeyboard => simulator.FullScreenShown;
 
     public bool Claims(Vector2 point) => simulator.FullScreenShown || Hit(point) is not null;
 
@@ -59,6 +59,7 @@ internal sealed class AdvertOverlay : IOverlayLayer
         }
     }
 
+    /// <summary>Keys do nothing to an advert; taking them keeps them from the game underneath.</summary>
     public void Keys(IOverlayKeys keys)
     {
     }
@@ -163,7 +164,7 @@ internal sealed class AdvertOverlay : IOverlayLayer
         painter.Text(product.Name, new Vector2(textX, layout.Position.Y + 38f), 48f, ink);
         painter.Text(product.Tagline, new Vector2(textX, layout.Position.Y + 104f), 32f, faint);
         Button(painter, product.Action, layout.Offer, layout.OfferSize, product.Tint, 38f);
-        Badge(painter, new Vector2(layout.Position.X + 4f, layout.Position.Y + 10f), 22f);
+        Badge(painter, layout.Picture + new Vector2(6f, 6f), 22f);
         CloseCross(painter, layout, new Color(0.6f, 0.6f, 0.65f));
     }
 

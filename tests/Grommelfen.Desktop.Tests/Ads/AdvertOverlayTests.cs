@@ -31,6 +31,7 @@ public sealed class AdvertOverlayTests
         simulator.Update(AdvertSimulator.RewardedSeconds - 0.5f);
         Tap(stack, new Vector2(300f, 900f)); // on the video, away from its buttons
         Assert.Empty(toGame);
+        Assert.True(stack.TakesKeyboard);
         Assert.Single(simulator.Shown);
 
         Tap(stack, AdvertLayout.Of(AdvertKind.RewardedVideo).CloseCentre);
@@ -41,7 +42,8 @@ public sealed class AdvertOverlayTests
         Assert.Equal(new AdvertCounts(1, 1, 0, 0), tally.Snapshot()["FreeReborn"]);
 
         Tap(stack, new Vector2(300f, 900f));
-        Assert.Equal(new[] { "Down", "Up" }, toGame); // gone: presses reach the game again
+        Assert.Equal(new[] { "Down", "Up" }, toGame); // gone: presses and keys reach the game again
+        Assert.False(stack.TakesKeyboard);
     }
 
     [Fact]
