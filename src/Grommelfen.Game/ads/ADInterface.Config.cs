@@ -14,6 +14,14 @@ public sealed partial class ADInterface
 
     private const string CurrentHeading = "  解析成功   当前应用数据为\n  ";
 
+    // The "flag,seconds" keys of a channel object, with the names their update lines give the two fields.
+    private static readonly (string Key, string Flag, string Seconds, Action<AdVodmData, bool> SetFlag, Action<AdVodmData, float> SetSeconds)[] pairs =
+    {
+        ("limit_AD", "isLimitAd", "limitTime", (d, v) => d._isLimitAd = v, (d, v) => d._limitTime = v),
+        ("loop_S", "isLoopS", "loopTimeS", (d, v) => d._isLoopS = v, (d, v) => d._loopTimeS = v),
+        ("loop_L", "isLoopL", "loopTimeL", (d, v) => d._isLoopL = v, (d, v) => d._loopTimeL = v),
+    };
+
     private static readonly (string Key, AdChannelsType Channel)[] channelKeys =
     {
         ("vivo", AdChannelsType.VIVO),
@@ -113,48 +121,23 @@ public sealed partial class ADInterface
         var data = new AdVodmData { _Channels = channel };
         var older = !isLocal && _AdVodmDataDict.TryGetValue(channel, out var existing) ? existing : null;
 
-        if (ReadPair(obj, "limit_AD") is { } limit)
+        foreach (var pair in pairs)
         {
-            if (limit.Flag is { } on)
+            if (ReadPair(obj, pair.Key) is not { } read)
             {
-                data._isLimitAd = on;
-                UpdateOlder(older, "isLimitAd", "limit_AD - isLimitAd - ", Text(on), o => o._isLimitAd = on);
+                continue;
             }
 
-            if (limit.Seconds is { } seconds)
+            if (read.Flag is { } on)
             {
-                data._limitTime = seconds;
-                UpdateOlder(older, "limitTime", "limit_AD - limitTime - ", Text(seconds), o => o._limitTime = seconds);
-            }
-        }
-
-        if (ReadPair(obj, "loop_S") is { } loopS)
-        {
-            if (loopS.Flag is { } on)
-            {
-                data._isLoopS = on;
-                UpdateOlder(older, "isLoopS", "loop_S - isLoopS - ", Text(on), o => o._isLoopS = on);
+                pair.SetFlag(data, on);
+                UpdateOlder(older, pair.Flag, pair.Key, Text(on), o => pair.SetFlag(o, on));
             }
 
-            if (loopS.Seconds is { } seconds)
+            if (read.Seconds is { } seconds)
             {
-                data._loopTimeS = seconds;
-                UpdateOlder(older, "loopTimeS", "loop_S - loopTimeS - ", Text(seconds), o => o._loopTimeS = seconds);
-            }
-        }
-
-        if (ReadPair(obj, "loop_L") is { } loopL)
-        {
-            if (loopL.Flag is { } on)
-            {
-                data._isLoopL = on;
-                UpdateOlder(older, "isLoopL", "loop_L - isLoopL - ", Text(on), o => o._isLoopL = on);
-            }
-
-            if (loopL.Seconds is { } seconds)
-            {
-                data._loopTimeL = seconds;
-                UpdateOlder(older, "loopTimeL", "loop_L - loopTimeL - ", Text(seconds), o => o._loopTimeL = seconds);
+                pair.SetSeconds(data, seconds);
+                UpdateOlder(older, pair.Seconds, pair.Key, Text(seconds), o => pair.SetSeconds(o, seconds));
             }
         }
 
@@ -235,7 +218,7 @@ public sealed partial class ADInterface
     }
 
     // The host's value also goes into the record it is about to replace, each logged on its own.
-    private void UpdateOlder(AdVodmData? older, string field, string line, string value, Action<AdVodmData> write)
+    private void UpdateOlder(AdVodmData? older, string field, string key, string value, Action<AdVodmData> write)
     {
         if (older is null)
         {
@@ -243,6 +226,6 @@ public sealed partial class ADInterface
         }
 
         write(older);
-        Log.Info(_tipsStr + "  解析成功  更新 " + field + "\n" + "channelsType - " + older._Channels + "\n" + line + value);
+        Log.Info(_tipsStr + "  解析成功  更新 " + field + "\n" + "channelsType - " + older._Channels + "\n" + key + " - " + field + " - " + value);
     }
 }

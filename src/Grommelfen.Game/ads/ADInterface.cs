@@ -18,6 +18,16 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
     /// <summary>The marker a parameter file must carry for the interval limit and the loops to apply.</summary>
     public const string CorrectYDK = "grommelfen-vodm-2f9c";
 
+    // The formats closed at a placement, in this order, before a format is shown there.
+    private static readonly Dictionary<ADType, ADType[]> exclusive = new()
+    {
+        [ADType.NativeStartAD] = new[] { ADType.NativeAD_M_End, ADType.NativeAD_S_End, ADType.BannerEndAD },
+        [ADType.NativeAD_L] = new[] { ADType.NativeAD_M_End, ADType.NativeAD_S_End, ADType.BannerEndAD },
+        [ADType.BannerStartAD] = new[] { ADType.NativeAD_M_End, ADType.NativeAD_S_End },
+        [ADType.NativeAD_M] = new[] { ADType.NativeAD_L_End, ADType.NativeAD_S_End, ADType.BannerEndAD },
+        [ADType.NativeAD_S] = new[] { ADType.NativeAD_L_End, ADType.NativeAD_M_End, ADType.BannerEndAD },
+    };
+
     public bool isInit;
 
     /// <summary>The small-native loop may run: the in-game HUD is the panel shown.</summary>
@@ -245,27 +255,12 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
 
     private void CloseExclusive(ADType adType, ADSpot adSpot, string mark)
     {
-        switch (adType)
+        if (exclusive.TryGetValue(adType, out var closed))
         {
-            case ADType.NativeStartAD or ADType.NativeAD_L:
-                CloseAd(ADType.NativeAD_M_End, adSpot, mark);
-                CloseAd(ADType.NativeAD_S_End, adSpot, mark);
-                CloseAd(ADType.BannerEndAD, adSpot, mark);
-                break;
-            case ADType.BannerStartAD:
-                CloseAd(ADType.NativeAD_M_End, adSpot, mark);
-                CloseAd(ADType.NativeAD_S_End, adSpot, mark);
-                break;
-            case ADType.NativeAD_M:
-                CloseAd(ADType.NativeAD_L_End, adSpot, mark);
-                CloseAd(ADType.NativeAD_S_End, adSpot, mark);
-                CloseAd(ADType.BannerEndAD, adSpot, mark);
-                break;
-            case ADType.NativeAD_S:
-                CloseAd(ADType.NativeAD_L_End, adSpot, mark);
-                CloseAd(ADType.NativeAD_M_End, adSpot, mark);
-                CloseAd(ADType.BannerEndAD, adSpot, mark);
-                break;
+            foreach (var format in closed)
+            {
+                CloseAd(format, adSpot, mark);
+            }
         }
     }
 
