@@ -19,6 +19,12 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(BuildInfo.Line);
+            return 0;
+        }
+
         if (options.DataDirectory is { } given && string.IsNullOrWhiteSpace(given))
         {
             Say("Grommelfen: --data-dir is blank; give the folder for save files and logs.");
