@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
 using Grommelfen.Game.Data;
 
@@ -37,6 +38,11 @@ public static class Program
         {
             Say($"Grommelfen: {problem}");
             return CommandLine.UsageExitCode;
+        }
+
+        if (folder.RemovedLeftovers.Count > 0)
+        {
+            Log.Info($"Removed the temporary files of {folder.RemovedLeftovers.Count} interrupted save(s) from {folder.Folder}: {string.Join(", ", folder.RemovedLeftovers)}.");
         }
 
         if (MonsterData.Instance.GetDataRow() == 0)
