@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Grommelfen.Desktop.Ads;
 using Grommelfen.Desktop.Audio;
 using Grommelfen.Desktop.Input;
+using Grommelfen.Desktop.Overlay;
 using Grommelfen.Desktop.Platform;
 using Grommelfen.Desktop.Rendering;
 using Grommelfen.Desktop.Rendering.Ui;
@@ -15,7 +17,8 @@ namespace Grommelfen.Desktop;
 /// <summary>
 /// The windowed run on the desktop host: opens the Raylib window and the audio device, and
 /// once per frame, at the clock's target frame rate, reads input, steps the game and draws
-/// the picture letterboxed into the window. It ends when the window is closed, the game asks
+/// the picture letterboxed into the window, with the host's overlays (adverts, the F1 console)
+/// over it; the overlays see the pointer before the game. It ends when the window is closed, the game asks
 /// to leave, a stop signal arrives, or --frames or --levels is reached; the game is then told
 /// it quits, once.
 /// </summary>
@@ -23,7 +26,8 @@ internal sealed class DesktopApp
 {
     public const string Title = "Grommelfen";
 
-    // A longer frame (a stalled or dragged window) counts as this much, so the game does not leap.
+    // A longer frame (a stalled or dragged window) counts as this much scaled time, so the game
+    // does not leap; real time (play time, vibration gaps, advert intervals) takes all of it.
     private const float MaxFrameSeconds = 1f / 3f;
 
     // Smallest window, so the picture never shrinks to nothing while being resized.
@@ -41,8 +45,9 @@ internal sealed class DesktopApp
     public int Run()
     {
         using var stop = new StopRequest();
+        var icon = WindowIcon.Start();
         DesktopHost? host = null;
-        using var session = GameSession.Start(options, world => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName)));
+        using var session = GameSession.Start(options, (world, adverts) => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts));
         using (var probe = DisplayCheck.Open(out var problem))
         {
             if (probe is null)
@@ -71,7 +76,7 @@ internal sealed class DesktopApp
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, stop) ? 0 : 1;
+            return RunWithWindow(session, host!, stop, icon) ? 0 : 1;
         }
         finally
         {
@@ -79,7 +84,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop)
+    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop, WindowIcon icon)
     {
         SceneRenderer renderer;
         try
@@ -99,11 +104,20 @@ internal sealed class DesktopApp
             using (renderer)
             using (var ui = new UiRenderer())
             using (var picture = new PictureTarget())
+            using (var painter = new RaylibOverlayPainter())
             {
-                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop);
-                var drawn = Loop(frame);
-                // The game saves as it quits; sound and window are still there for it.
-                return session.End() && drawn;
+                var overlays = new HostOverlays(session.World, host);
+                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon);
+                try
+                {
+                    var drawn = Loop(frame);
+                    // The game saves as it quits; sound and window are still there for it.
+                    return session.End() && drawn;
+                }
+                finally
+                {
+                    overlays.Dispose();
+                }
             }
         }
         finally
@@ -118,10 +132,11 @@ internal sealed class DesktopApp
     {
         var session = frame.Session;
         var clock = session.World.Clock;
+        clock.MaximumDeltaTime = MaxFrameSeconds;
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
-        var input = new WindowInput(session.World.Input);
+        var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer);
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
@@ -148,9 +163,13 @@ internal sealed class DesktopApp
             }
 
             var picture = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Poll(picture);
+            var gameKeys = frame.Overlays.ReadKeys();
+            input.Poll(picture, gameKeys);
+            frame.Icon.ApplyWhenReady();
             frame.Audio?.Update();
-            session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+            var seconds = Raylib.GetFrameTime();
+            session.Step(seconds);
+            frame.Overlays.Stack.Update(Math.Min(seconds, MaxFrameSeconds));
             var last = session.Done || frame.Host.ExitRequested;
             var saved = Draw(frame, picture, last ? options.Screenshot : null);
             session.EndFrame();
@@ -181,6 +200,12 @@ internal sealed class DesktopApp
 
         Raylib.BeginDrawing();
         frame.Picture.Present(picture, frame.Host.Shake.Offset);
+        // The host draws over the game unshaken, as a phone's host would.
+        if (frame.Painter.Begin(picture, System.Numerics.Vector2.Zero))
+        {
+            frame.Overlays.Stack.Draw(frame.Painter);
+        }
+
         // Hand the batched work to the driver, so the time below is the whole of drawing.
         Rlgl.DrawRenderBatchActive();
         frame.Session.Stats.AddDraw(start);
@@ -190,5 +215,5 @@ internal sealed class DesktopApp
     }
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon);
 }

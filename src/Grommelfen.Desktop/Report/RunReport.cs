@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Platform;
 
 namespace Grommelfen.Desktop.Report;
 
@@ -14,6 +15,11 @@ internal sealed class RunReport
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
     };
+
+    /// <summary>The executable's version and the commit it was built from.</summary>
+    public string Version { get; set; } = BuildInfo.Version;
+
+    public string Commit { get; set; } = BuildInfo.Commit;
 
     public long Frames { get; set; }
 
@@ -40,6 +46,9 @@ internal sealed class RunReport
     public DrawCallsReport DrawCalls { get; set; } = new();
 
     public List<LevelRecord> Levels { get; } = new();
+
+    /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
+    public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();
 
     /// <summary>Replaces <paramref name="path"/> atomically, creating its folder when missing.</summary>
     public void Write(string path)
