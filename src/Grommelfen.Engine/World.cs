@@ -26,7 +26,7 @@ public sealed class World
     private List<Component> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
-    private readonly List<ILateSystem> lateSystems = new();
+    private readonly ILateSystem?[] lateSystems = new ILateSystem?[Enum.GetValues<LateStage>().Length];
     private readonly Dictionary<Type, object> services = new();
     private bool listsNeedCompaction;
 
@@ -84,7 +84,7 @@ public sealed class World
 
     /// <summary>
     /// The world's one instance of a subsystem, made by <paramref name="create"/> on first use
-    /// (which may register it with <see cref="AddFixedStepSystem"/> or <see cref="AddLateSystem"/>).
+    /// (which may register it with <see cref="AddFixedStepSystem"/> or <see cref="SetLateSystem"/>).
     /// </summary>
     public T GetOrAddService<T>(Func<World, T> create)
         where T : class
@@ -98,7 +98,8 @@ public sealed class World
         return (T)service;
     }
 
-    public void AddLateSystem(ILateSystem system) => lateSystems.Add(system);
+    /// <summary>Puts the system that does the work of <paramref name="stage"/> after the late updates.</summary>
+    internal void SetLateSystem(LateStage stage, ILateSystem system) => lateSystems[(int)stage] = system;
 
     /// <summary>The first active object with this name, searching the active scene, then the kept objects.</summary>
     public GameObject? FindActiveObject(string name)
@@ -323,7 +324,7 @@ public sealed class World
 
         foreach (var system in lateSystems)
         {
-            system.LateUpdate(delta);
+            system?.LateUpdate(delta);
         }
     }
 

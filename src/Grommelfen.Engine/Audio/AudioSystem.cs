@@ -23,7 +23,7 @@ public sealed class AudioSystem : ILateSystem
     {
         World = world;
         output = new SilentAudioOutput(world.Clock);
-        world.AddLateSystem(this);
+        world.SetLateSystem(LateStage.Audio, this);
     }
 
     /// <summary>Where sound goes; silent by default. Instances playing at a change move to the new output.</summary>

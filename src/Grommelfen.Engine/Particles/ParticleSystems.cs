@@ -24,7 +24,7 @@ internal sealed class ParticleSystems : ILateSystem
     public static ParticleSystems For(World world) => world.GetOrAddService(w =>
     {
         var systems = new ParticleSystems(unchecked((w.Random.Seed * 31) + 17));
-        w.AddLateSystem(systems);
+        w.SetLateSystem(LateStage.Particles, systems);
         return systems;
     });
 
