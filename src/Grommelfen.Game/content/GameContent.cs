@@ -3,6 +3,7 @@ using Grommelfen.Game.Content.Audio;
 using Grommelfen.Game.Content.Levels;
 using Grommelfen.Game.Content.Monsters;
 using Grommelfen.Game.Content.Scenes;
+using Grommelfen.Game.Content.UI.Panels;
 
 namespace Grommelfen.Game.Content;
 
@@ -14,6 +15,7 @@ public static class GameContent
         AudioContent.Register(world);
         MonsterContent.Register(world.Assets);
         LevelContent.Register(world.Assets);
+        PanelContent.Register(world.Assets);
         SceneContent.Register(world.Assets);
     }
 }

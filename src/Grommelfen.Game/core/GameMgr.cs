@@ -29,12 +29,17 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
 
     private static GameDataMgr GameData => GameDataMgr.Instance;
 
+    // Null only while the panels are still loading or when the HUD's template failed to load.
+    private static GameUIPanel? Hud => GameUIPanel.Instance;
+
     /// <summary>The monster's hit points fell below zero.</summary>
     public static void PlayerDead()
     {
         PlayerCtrl.Instance.PlayerDead();
         CameraMgr.Instance.PlayerDead();
         EnemyCtrl.Instance.PlayerDead();
+        Hud?.GameLose();
+        UIMgr.Instance?.ShowPanel(PanelType.GameLosePanel);
         GameData.gameStage = GameStage.Finish;
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelFail, "level", LevelText);
     }
@@ -44,6 +49,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         PlayerCtrl.Instance.BeginMultScore();
         EnemyCtrl.Instance.BeginMultScore();
+        Hud?.BeginMultScore();
         GameData.gameStage = GameStage.MultScore;
     }
 
@@ -66,6 +72,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         PlayerCtrl.Instance.joyMove!.canMove = false;
         CameraMgr.Instance.ShowStart();
+        Hud?.ShowStart();
     }
 
     /// <summary>The shop closes: steering on, camera back to the running pose.</summary>
@@ -73,6 +80,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         PlayerCtrl.Instance.joyMove!.canMove = true;
         CameraMgr.Instance.ShowEnd();
+        Hud?.ShowEnd();
     }
 
     /// <summary>The first touch in Preparing: the run begins.</summary>
@@ -80,6 +88,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         CameraMgr.Instance.GameStart();
         PlayerCtrl.Instance.GameStart();
+        Hud?.GameStart();
         var gameData = GameData;
         gameData.gameStage = GameStage.Running;
         gameData.inHomePanel = false;
@@ -116,7 +125,11 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         Schedule(FightDelay, UIBeginFight);
     }
 
-    public void UIBeginFight() => GameData.gameStage = GameStage.Fighting;
+    public void UIBeginFight()
+    {
+        Hud?.BeginFight();
+        GameData.gameStage = GameStage.Fighting;
+    }
 
     /// <summary>A rewarded advert brought the monster back: both sides full, fighting again.</summary>
     public void PlayerReborn()
@@ -124,6 +137,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         PlayerCtrl.Instance.PlayerReborn();
         EnemyCtrl.Instance.PlayerReborn();
         CameraMgr.Instance.PlayerReborn();
+        Hud?.PlayerReborn();
         GameData.gameStage = GameStage.Fighting;
     }
 
@@ -132,6 +146,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         EnemyCtrl.Instance.EnemyDead();
         CameraMgr.Instance.EnemyDead();
+        Hud?.EnemyDead();
         GameData.gameStage = GameStage.Finish;
         Schedule(VictoryDelay, PlayerVictory);
     }
@@ -140,6 +155,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         CameraMgr.Instance.PlayerVictory();
         PlayerCtrl.Instance.PlayerVictory();
+        UIMgr.Instance?.ShowPanel(PanelType.GameEndingPanel);
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelSuccess, "level", LevelText);
     }
 
@@ -153,6 +169,9 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         GameRestart();
     }
 
+    /// <summary>Right after <see cref="NextLv"/>, while the next level loads behind the closed iris.</summary>
+    public void OpenLeaderboard() => UIMgr.Instance?.ShowPanel(PanelType.GameLeaderboardPanel);
+
     /// <summary>Restarts the level; the level number stays.</summary>
     public void BeginRestartLv()
     {
@@ -165,7 +184,13 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         GameData.Reset();
         ResourcesMgr.Instance.LoadScene(MainSceneName, true);
+        Hud?.RefreshPanelState();
     }
+
+    /// <summary>A floating tip over the shop.</summary>
+    public void ShowTipText(string content) => Hud?.ShowTipText(content);
+
+    public void HideTipText() => Hud?.HideTipText();
 
     /// <summary>Called on the new scene's controller once the reloaded scene is there.</summary>
     public void LoadSceneSuccessCallBack() => LoadingMask.Instance.LoadSceneSuccess();

@@ -11,16 +11,14 @@ using Grommelfen.Game.UI;
 namespace Grommelfen.Game.Content.Scenes;
 
 /// <summary>
-/// The main scene "Grommelfen", rebuilt for every level: flow controller, road, backgrounds,
-/// camera rig, monster rig, the joystick canvas below every panel, the boss rig and the sun.
+/// The main scene "Grommelfen", rebuilt for every level: resource loader, panel manager (kept
+/// from the first load on), flow controller, road, backgrounds, camera rig, monster rig, the
+/// joystick canvas below every panel, the boss rig and the sun.
 /// Level, monster and boss come from the asset store by their keys.
 /// </summary>
 public static class MainScene
 {
     public const string Name = GameMgr.MainSceneName;
-
-    /// <summary>The joystick's canvas lies below every panel, so panels take touches first.</summary>
-    public const int JoystickSortOrder = -1000;
 
     public const string BackgroundPrefix = "Background_";
 
@@ -30,6 +28,8 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
+        new GameObject("ResourcesManager").AddComponent<ResourcesMgr>();
+        PanelCanvases.Build();
         new GameObject(nameof(GameMgr)).AddComponent<GameMgr>();
         new GameObject(nameof(RoadCtrl)).AddComponent<RoadCtrl>();
         BuildBackgrounds();
@@ -87,7 +87,7 @@ public static class MainScene
 
     private static JoyMove BuildJoystick()
     {
-        var canvas = UiParts.Canvas("JoystickCanvas", JoystickSortOrder);
+        var canvas = UiParts.Canvas("JoystickCanvas", CanvasLayers.Joystick);
         var joyMove = canvas.GameObject.AddComponent<JoyMove>();
         joyMove.joystick = UiParts.Stretched(canvas.Transform, "Joystick").GameObject.AddComponent<TouchJoystick>();
         return joyMove;
