@@ -3,6 +3,7 @@ using Grommelfen.Game.Content.Audio;
 using Grommelfen.Game.Content.Levels;
 using Grommelfen.Game.Content.Monsters;
 using Grommelfen.Game.Content.Scenes;
+using Grommelfen.Game.Content.Ui.Art;
 
 namespace Grommelfen.Game.Content;
 
@@ -15,5 +16,6 @@ public static class GameContent
         MonsterContent.Register(world.Assets);
         LevelContent.Register(world.Assets);
         SceneContent.Register(world.Assets);
+        UiArt.Register(world.Assets);
     }
 }
