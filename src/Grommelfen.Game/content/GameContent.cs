@@ -3,7 +3,8 @@ using Grommelfen.Game.Content.Audio;
 using Grommelfen.Game.Content.Levels;
 using Grommelfen.Game.Content.Monsters;
 using Grommelfen.Game.Content.Scenes;
-using Grommelfen.Game.Content.UI.Panels;
+using Grommelfen.Game.Content.Ui.Art;
+using Grommelfen.Game.Content.Ui.Panels;
 
 namespace Grommelfen.Game.Content;
 
@@ -17,5 +18,6 @@ public static class GameContent
         LevelContent.Register(world.Assets);
         PanelContent.Register(world.Assets);
         SceneContent.Register(world.Assets);
+        UiArt.Register(world.Assets);
     }
 }

@@ -1,20 +1,21 @@
 using System.Numerics;
+using Grommelfen.Desktop.Rendering.Art;
 using Grommelfen.Engine;
 using Grommelfen.Engine.UI;
 using Raylib_cs;
 using EngineColor = Grommelfen.Engine.Rendering.Color;
 using EngineImage = Grommelfen.Engine.UI.Image;
-using Sprite = Grommelfen.Engine.Rendering.Sprite;
 
 namespace Grommelfen.Desktop.Rendering.Ui;
 
 /// <summary>
 /// Draws every canvas of a world over the scene, lowest sort order first and each canvas's graphics in
 /// its own order, mapped to the target exactly as <see cref="CanvasSpace.ToScreen"/> maps canvas units.
-/// Images go up as textured triangle fans (fill, tint, group opacity, rotation and scale of their rect),
-/// labels as glyph quads with a thin dark outline. Sprite textures and text layouts are cached and
-/// released when unused for a while. Make it after the window opens; call between BeginDrawing and
-/// EndDrawing, after the scene.
+/// Images go up as textured triangle fans (fill, tint, group opacity, rotation and scale of their rect)
+/// or, for sprites with a border, as nine-slice quads; labels as glyph quads with a thin dark outline.
+/// Sprite textures (rasterised at the size they are drawn) and text layouts are cached and released
+/// when unused for a while. Make it after the window opens; call between BeginDrawing and EndDrawing,
+/// after the scene, and <see cref="RenderPictures"/> before the frame's picture begins.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -26,10 +27,12 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
-    private readonly IdleCache<Sprite, Texture2D> textures = new(Upload, Raylib.UnloadTexture);
+    private readonly SpriteTextures textures = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
+    private readonly List<SlicePiece> pieces = new();
     private Matrix3x2 canvasToScreen;
+    private float canvasPixelsPerUnit;
 
     public UiRenderer()
     {
@@ -44,6 +47,7 @@ internal sealed class UiRenderer : IDisposable
         if (CanvasSpace.Scale(size) > 0f)
         {
             canvasToScreen = CanvasSpace.ToScreenMatrix(size);
+            canvasPixelsPerUnit = UiSpace.PixelsPerUnit(canvasToScreen);
 
             // Mirrored rects would turn their faces away; the UI has no depth.
             Rlgl.DrawRenderBatchActive();
@@ -58,31 +62,13 @@ internal sealed class UiRenderer : IDisposable
         layouts.EndFrame();
     }
 
+    /// <summary>Renders the model pictures that the last frames asked for; call outside the frame's picture.</summary>
+    public void RenderPictures(World world, SceneRenderer scene) => textures.Pictures.RenderPending(world, scene);
+
     public void Dispose()
     {
-        textures.Clear();
+        textures.Dispose();
         font.Dispose();
-    }
-
-    private static unsafe Texture2D Upload(Sprite sprite)
-    {
-        Texture2D texture;
-        fixed (byte* pixels = sprite.Rgba)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     private static Raylib_cs.Color Faded(EngineColor color, float opacity) => Colors.ToRaylib(color.WithAlpha(color.A * opacity));
@@ -127,17 +113,37 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
+        var matrix = image.RectTransform.CanvasMatrix * canvasToScreen;
+        var texture = Rlgl.GetTextureIdDefault();
+        if (image.Sprite is { } sprite)
+        {
+            // Laid out, a sliced sprite keeps its nominal density and a simple one stretches to its rect.
+            var stretch = image.IsSliced ? 1f : MathF.Max(rect.Width / sprite.Width, rect.Height / sprite.Height);
+            var unscaled = canvasPixelsPerUnit * MathF.Abs(stretch);
+            if (textures.Get(sprite, unscaled, unscaled * UiSpace.PixelsPerUnit(image.RectTransform.CanvasMatrix)) is not { } found)
+            {
+                return;
+            }
+
+            texture = found.Id;
+        }
+
+        if (image.IsSliced)
+        {
+            DrawSliced(image, rect, matrix, color, texture);
+            return;
+        }
+
         FillGeometry.Build(image, fan);
         if (fan.Count < 3)
         {
             return;
         }
 
-        var matrix = image.RectTransform.CanvasMatrix * canvasToScreen;
         // Every triangle goes up as a quad with its last corner twice: switching Raylib's batch to
         // triangles would drop the texture set for it, so the UI draws quads only.
         Rlgl.CheckRenderBatchLimit((fan.Count - 2) * 4);
-        Rlgl.SetTexture(image.Sprite is { } sprite ? textures.Get(sprite).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i + 1 < fan.Count; i++)
@@ -150,6 +156,33 @@ internal sealed class UiRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void DrawSliced(EngineImage image, Rect rect, Matrix3x2 matrix, Raylib_cs.Color color, uint texture)
+    {
+        NineSlice.Build(rect, image.Sprite!, pieces);
+        Rlgl.CheckRenderBatchLimit(pieces.Count * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var (area, uv) in pieces)
+        {
+            SliceCorner(area.X, area.YMax, uv.X, uv.YMax, matrix);
+            SliceCorner(area.X, area.Y, uv.X, uv.Y, matrix);
+            SliceCorner(area.XMax, area.Y, uv.XMax, uv.Y, matrix);
+            SliceCorner(area.XMax, area.YMax, uv.XMax, uv.YMax, matrix);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A corner in the rect's units with its sprite fraction (+y up); sprite rows run from the top.
+    private static void SliceCorner(float x, float y, float u, float v, Matrix3x2 matrix)
+    {
+        var point = Vector2.Transform(new Vector2(x, y), matrix);
+        Rlgl.TexCoord2f(u, 1f - v);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     // A point given in fractions of the rect (+y up); sprite rows run from the top.

@@ -3,7 +3,7 @@ using Grommelfen.Engine.UI;
 using Grommelfen.Game.Content.Scenes;
 using Grommelfen.Game.UI;
 
-namespace Grommelfen.Game.Content.UI.Panels;
+namespace Grommelfen.Game.Content.Ui.Panels;
 
 /// <summary>The template of a screen still to be built: a root stretched over its layer with the panel's component, nothing drawn.</summary>
 internal static class EmptyPanelTemplate

@@ -5,7 +5,7 @@ using Grommelfen.Engine.UI;
 using Grommelfen.Game.Content.Scenes;
 using Grommelfen.Game.UI;
 
-namespace Grommelfen.Game.Content.UI.Panels;
+namespace Grommelfen.Game.Content.Ui.Panels;
 
 /// <summary>
 /// The HUD's template on the 1080 x 1920 canvas: top group (level plate, jewel counter, roadmap),

@@ -1,4 +1,4 @@
-namespace Grommelfen.Game.Content.UI.Panels;
+namespace Grommelfen.Game.Content.Ui.Panels;
 
 /// <summary>The HUD's own authored texts.</summary>
 public static class HudTexts

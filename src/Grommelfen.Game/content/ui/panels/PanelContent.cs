@@ -1,7 +1,7 @@
 using Grommelfen.Engine.Assets;
 using Grommelfen.Game.UI;
 
-namespace Grommelfen.Game.Content.UI.Panels;
+namespace Grommelfen.Game.Content.Ui.Panels;
 
 /// <summary>Registers every panel's template under its panel type's name.</summary>
 public static class PanelContent
