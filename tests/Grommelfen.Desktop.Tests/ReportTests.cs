@@ -9,7 +9,7 @@ namespace Grommelfen.Desktop.Tests;
 public sealed class ReportTests
 {
     private static readonly string[] fields =
-        ["frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels"];
+        ["frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels", "panelsShown"];
 
     [Fact]
     public void AHeadlessRunWritesAReportOfItsFrames()

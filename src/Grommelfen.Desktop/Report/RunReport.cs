@@ -39,6 +39,9 @@ internal sealed class RunReport
 
     public List<LevelRecord> Levels { get; } = new();
 
+    /// <summary>How often each panel was shown, by panel type name.</summary>
+    public SortedDictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Replaces <paramref name="path"/> atomically, creating its folder when missing.</summary>
     public void Write(string path)
     {
