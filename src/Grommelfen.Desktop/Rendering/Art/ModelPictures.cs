@@ -12,8 +12,9 @@ namespace Grommelfen.Desktop.Rendering.Art;
 /// <summary>
 /// Pictures of model parts, rendered off-screen through the scene renderer the first time one is
 /// asked for and kept (re-rendered only when asked for much larger): a request made while drawing is
-/// queued and rendered by <see cref="RenderPending"/> before the next frame's picture, since Raylib
-/// cannot switch render targets in the middle of one. Each render gives all three looks at once.
+/// queued and rendered by <see cref="RenderPending"/> before a later frame's picture, one model per
+/// frame so no frame stalls long, since Raylib cannot switch render targets in the middle of one. Each
+/// render gives all three looks at once.
 /// </summary>
 internal sealed class ModelPictures : IDisposable
 {
@@ -46,7 +47,7 @@ internal sealed class ModelPictures : IDisposable
         return shot?.Textures?[(int)picture.Look];
     }
 
-    /// <summary>Renders what was asked for; call outside any texture mode, with the window open.</summary>
+    /// <summary>Renders the oldest picture asked for, if any; call outside any texture mode, with the window open.</summary>
     public void RenderPending(World world, SceneRenderer renderer)
     {
         if (wanted.Count == 0)
@@ -55,20 +56,16 @@ internal sealed class ModelPictures : IDisposable
         }
 
         var start = Stopwatch.GetTimestamp();
-        var count = wanted.Count;
-        foreach (var ((template, part), side) in wanted)
+        var ((template, part), side) = wanted.First();
+        wanted.Remove((template, part));
+        var textures = Render(world, renderer, template, part, side);
+        if (shots.Remove((template, part), out var old))
         {
-            var textures = Render(world, renderer, template, part, side);
-            if (shots.Remove((template, part), out var old))
-            {
-                Unload(old);
-            }
-
-            shots[(template, part)] = new Shot(side, textures);
+            Unload(old);
         }
 
-        wanted.Clear();
-        Log.Info($"Rendered {count} model picture(s) in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms.");
+        shots[(template, part)] = new Shot(side, textures);
+        Log.Info($"Rendered the pictures of {part} at {side} px in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms.");
     }
 
     public void Dispose()
@@ -111,7 +108,7 @@ internal sealed class ModelPictures : IDisposable
         }
 
         var reach = Math.Max(1, side / 64);
-        return Array.ConvertAll(looks, look => Upload(PictureLooks.Make(rgba, side, reach, look), side));
+        return Array.ConvertAll(looks, look => TexturePixels.Upload(PictureLooks.Make(rgba, side, reach, look), side, side));
     }
 
     /// <summary>Builds the part alone in the current (stage) world with a camera framing it and a light; false when it is missing.</summary>
@@ -183,24 +180,13 @@ internal sealed class ModelPictures : IDisposable
             Raylib.BeginTextureMode(target);
             renderer.Draw(stage, big, big);
             Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                return Downsample(ImageBytes(image, big), big);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            return Downsample(TexturePixels.ReadBack(target.Texture), big);
         }
         finally
         {
             Raylib.UnloadRenderTexture(target);
         }
     }
-
-    private static unsafe byte[] ImageBytes(Raylib_cs.Image image, int side) => new ReadOnlySpan<byte>(image.Data, side * side * 4).ToArray();
 
     /// <summary>Averages each square of <see cref="Supersample"/> pixels, weighting colour by alpha; also turns the GPU's bottom-up rows the right way.</summary>
     private static byte[] Downsample(byte[] big, int bigSide)
@@ -239,8 +225,6 @@ internal sealed class ModelPictures : IDisposable
 
         return result;
     }
-
-    private static Texture2D Upload(byte[] rgba, int side) => TextureUpload.Rgba(rgba, side, side);
 
     /// <summary>A rendered part: its side in pixels and its textures by look (null: could not be made, not tried again).</summary>
     private sealed record Shot(int Side, Texture2D[]? Textures);

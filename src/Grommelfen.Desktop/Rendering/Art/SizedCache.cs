@@ -19,20 +19,29 @@ internal sealed class SizedCache<TValue>
 
     private readonly Dictionary<Sprite, List<Entry>> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> emptied = new();
-    private readonly Func<Sprite, int, int, TValue> create;
     private readonly Action<TValue> release;
     private long frame;
 
-    /// <param name="create">Makes the value of a sprite at a pixel width and height.</param>
-    public SizedCache(Func<Sprite, int, int, TValue> create, Action<TValue> release)
+    public SizedCache(Action<TValue> release)
     {
-        this.create = create;
         this.release = release;
     }
 
     public int Count => entries.Values.Sum(sizes => sizes.Count);
 
-    public TValue Get(Sprite sprite, int width, int height)
+    /// <summary>The value of a sprite at exactly this size; counts as a use.</summary>
+    public bool TryGet(Sprite sprite, int width, int height, out TValue value)
+    {
+        var entry = entries.TryGetValue(sprite, out var sizes) ? sizes.Find(e => e.Width == width && e.Height == height) : null;
+        return Use(entry, out value);
+    }
+
+    /// <summary>The most recently used value of a sprite at any size, to show while the right size is made.</summary>
+    public bool TryGetAny(Sprite sprite, out TValue value) =>
+        Use(entries.TryGetValue(sprite, out var sizes) ? sizes.MaxBy(e => e.LastUsed) : null, out value);
+
+    /// <summary>Adds the value of a sprite at a size it does not have yet, releasing its least recently used size beyond the bound.</summary>
+    public void Add(Sprite sprite, int width, int height, TValue value)
     {
         if (!entries.TryGetValue(sprite, out var sizes))
         {
@@ -40,22 +49,14 @@ internal sealed class SizedCache<TValue>
             entries[sprite] = sizes;
         }
 
-        var entry = sizes.Find(e => e.Width == width && e.Height == height);
-        if (entry is null)
+        if (sizes.Count >= SizesPerSprite)
         {
-            if (sizes.Count >= SizesPerSprite)
-            {
-                var oldest = sizes.MinBy(e => e.LastUsed)!;
-                release(oldest.Value);
-                sizes.Remove(oldest);
-            }
-
-            entry = new Entry(width, height, create(sprite, width, height));
-            sizes.Add(entry);
+            var oldest = sizes.MinBy(e => e.LastUsed)!;
+            release(oldest.Value);
+            sizes.Remove(oldest);
         }
 
-        entry.LastUsed = frame;
-        return entry.Value;
+        sizes.Add(new Entry(width, height, value) { LastUsed = frame });
     }
 
     /// <summary>Ends a frame; entries idle for longer than <see cref="IdleFrames"/> are released.</summary>
@@ -104,6 +105,19 @@ internal sealed class SizedCache<TValue>
         }
 
         entries.Clear();
+    }
+
+    private bool Use(Entry? entry, out TValue value)
+    {
+        if (entry is null)
+        {
+            value = default!;
+            return false;
+        }
+
+        entry.LastUsed = frame;
+        value = entry.Value;
+        return true;
     }
 
     private sealed class Entry(int width, int height, TValue value)

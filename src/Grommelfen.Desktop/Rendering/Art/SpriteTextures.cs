@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Rendering;
 using Raylib_cs;
@@ -6,28 +5,19 @@ using Raylib_cs;
 namespace Grommelfen.Desktop.Rendering.Art;
 
 /// <summary>
-/// The GPU textures of sprites: pixel buffers uploaded as they are, vector sprites rasterised at the
-/// pixel size they are drawn at (see <see cref="RasterSize"/>) and cached by sprite and size, model
-/// pictures from <see cref="ModelPictures"/>. A vector document that cannot be read is logged once
-/// and drawn as nothing. Must be used on the window's thread.
+/// The GPU textures of sprites: pixel buffers uploaded as they are, vector sprites rasterised off the
+/// frame at the pixel size they are drawn at (see <see cref="RasterSize"/>) and cached by sprite and
+/// size, model pictures from <see cref="ModelPictures"/>. Until a size is ready the sprite shows at a
+/// size it already has, or not at all. A vector document that cannot be drawn is logged once and shows
+/// nothing. Must be used on the window's thread.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
-    private readonly SizedCache<Texture2D?> textures;
+    private readonly SizedCache<Texture2D> textures = new(Raylib.UnloadTexture);
+    private readonly RasterWorker worker = new();
     private readonly HashSet<Sprite> broken = new(ReferenceEqualityComparer.Instance);
     private int rasterizedThisFrame;
-    private long rasterTicksThisFrame;
-
-    public SpriteTextures()
-    {
-        textures = new SizedCache<Texture2D?>(Make, texture =>
-        {
-            if (texture is { } t)
-            {
-                Raylib.UnloadTexture(t);
-            }
-        });
-    }
+    private TimeSpan rasterTimeThisFrame;
 
     public ModelPictures Pictures { get; } = new();
 
@@ -38,11 +28,17 @@ internal sealed class SpriteTextures : IDisposable
     {
         switch (sprite.Source)
         {
-            case PixelBuffer:
-                return textures.Get(sprite, sprite.Width, sprite.Height);
+            case PixelBuffer pixels:
+                if (!textures.TryGet(sprite, sprite.Width, sprite.Height, out var uploaded))
+                {
+                    uploaded = TexturePixels.Upload(pixels.Rgba, sprite.Width, sprite.Height);
+                    textures.Add(sprite, sprite.Width, sprite.Height, uploaded);
+                }
+
+                return uploaded;
             case VectorArt:
                 var (width, height) = RasterSize.For(sprite, unscaled, drawn);
-                return textures.Get(sprite, width, height);
+                return Vector(sprite, width, height);
             case ModelPicture picture:
                 return Pictures.Get(picture, RasterSize.For(sprite, unscaled, drawn).Width);
             default:
@@ -50,14 +46,14 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Ends a frame: logs what rasterising cost in it, and releases textures unused for a while.</summary>
+    /// <summary>Ends a frame: logs what rasterising cost that came in during it, and releases textures unused for a while.</summary>
     public void EndFrame()
     {
         if (rasterizedThisFrame > 0)
         {
-            Log.Info($"Rasterised {rasterizedThisFrame} sprite(s) in {Stopwatch.GetElapsedTime(0, rasterTicksThisFrame).TotalMilliseconds:0.0} ms.");
+            Log.Info($"Rasterised {rasterizedThisFrame} sprite(s) off the frame in {rasterTimeThisFrame.TotalMilliseconds:0.0} ms.");
             rasterizedThisFrame = 0;
-            rasterTicksThisFrame = 0;
+            rasterTimeThisFrame = TimeSpan.Zero;
         }
 
         textures.EndFrame();
@@ -65,36 +61,40 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        worker.Dispose();
         textures.Clear();
         Pictures.Dispose();
     }
 
-    private Texture2D? Make(Sprite sprite, int width, int height)
+    private Texture2D? Vector(Sprite sprite, int width, int height)
     {
-        switch (sprite.Source)
+        if (textures.TryGet(sprite, width, height, out var texture))
         {
-            case PixelBuffer pixels:
-                return TextureUpload.Rgba(pixels.Rgba, width, height);
-            case VectorArt art when !broken.Contains(sprite):
-                var start = Stopwatch.GetTimestamp();
-                try
-                {
-                    return TextureUpload.Rgba(SvgRasterizer.Rasterize(art.Svg, width, height), width, height);
-                }
-                catch (InvalidDataException ex)
-                {
-                    broken.Add(sprite);
-                    Log.Error($"Sprite {sprite.Name} cannot be drawn: {ex.Message}");
-                    return null;
-                }
-                finally
-                {
-                    rasterizedThisFrame++;
-                    rasterTicksThisFrame += Stopwatch.GetTimestamp() - start;
-                }
-
-            default:
-                return null;
+            return texture;
         }
+
+        if (broken.Contains(sprite))
+        {
+            return null;
+        }
+
+        if (worker.TryTake(sprite, width, height, out var result))
+        {
+            rasterizedThisFrame++;
+            rasterTimeThisFrame += result.Took;
+            if (result.Rgba is null)
+            {
+                broken.Add(sprite);
+                Log.Error($"Sprite {sprite.Name} cannot be drawn: {result.Error}");
+                return null;
+            }
+
+            texture = TexturePixels.Upload(result.Rgba, width, height);
+            textures.Add(sprite, width, height, texture);
+            return texture;
+        }
+
+        worker.Request(sprite, width, height);
+        return textures.TryGetAny(sprite, out texture) ? texture : null;
     }
 }

@@ -40,7 +40,7 @@ public static class UiArt
     public static string Key(string name) => ResourcesMgr.SpriteSheet + "[" + name + "]";
 
     /// <summary>Every hand-authored sprite of the sheet.</summary>
-    internal static IEnumerable<Sprite> Authored() => HudArt.All().Concat(ScreenArt.All()).Concat(CollectionArt.All());
+    public static IEnumerable<Sprite> Authored() => HudArt.All().Concat(ScreenArt.All()).Concat(CollectionArt.All());
 
     private static void Picture(AssetStore store, string name, ModelPicture picture) =>
         store.RegisterSprite(Key(name), Sprite.FromModel(name, picture, MonsterIconSize, MonsterIconSize));

@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Grommelfen.Engine.Rendering;
+
+namespace Grommelfen.Desktop.Rendering.Art;
+
+/// <summary>
+/// Rasterises vector sprites on a thread of its own, one at a time, so the frame never waits for
+/// Svg.Skia; the window's thread asks with <see cref="Request"/> and takes finished pictures with
+/// <see cref="TryTake"/>. On start it rasterises a tiny document, so loading and compiling the library
+/// is done before the first sprite is wanted.
+/// </summary>
+internal sealed class RasterWorker : IDisposable
+{
+    private const string WarmUp = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\"><rect width=\"2\" height=\"2\" fill=\"#fff\"/></svg>";
+
+    private readonly BlockingCollection<Job> queue = new();
+    private readonly ConcurrentDictionary<Job, Result?> jobs = new();
+    private readonly Thread thread;
+
+    public RasterWorker()
+    {
+        thread = new Thread(Work) { IsBackground = true, Name = "Sprite rasteriser" };
+        thread.Start();
+    }
+
+    /// <summary>Queues a vector sprite at a size unless it is queued or done already.</summary>
+    public void Request(Sprite sprite, int width, int height)
+    {
+        var job = new Job(sprite, width, height);
+        if (jobs.TryAdd(job, null))
+        {
+            queue.Add(job);
+        }
+    }
+
+    /// <summary>A finished picture of a sprite at a size, handed over once; false while it is still being made or was never asked for.</summary>
+    public bool TryTake(Sprite sprite, int width, int height, out Result result)
+    {
+        var job = new Job(sprite, width, height);
+        if (jobs.TryGetValue(job, out var done) && done is not null)
+        {
+            jobs.TryRemove(job, out _);
+            result = done;
+            return true;
+        }
+
+        result = null!;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        queue.CompleteAdding();
+        thread.Join(TimeSpan.FromSeconds(5));
+        queue.Dispose();
+    }
+
+    private void Work()
+    {
+        Rasterize(WarmUp, 2, 2);
+        foreach (var job in queue.GetConsumingEnumerable())
+        {
+            var svg = job.Sprite.Source is VectorArt art ? art.Svg : "";
+            jobs[job] = Rasterize(svg, job.Width, job.Height);
+        }
+    }
+
+    // Any failure, the library's own included, becomes the result: nothing may end this thread.
+    private static Result Rasterize(string svg, int width, int height)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            return new Result(SvgRasterizer.Rasterize(svg, width, height), null, Stopwatch.GetElapsedTime(start));
+        }
+        catch (Exception ex)
+        {
+            return new Result(null, ex.Message, Stopwatch.GetElapsedTime(start));
+        }
+    }
+
+    /// <summary>The pixels (straight RGBA, rows from the top), or the reason there are none; and the time it took.</summary>
+    public sealed record Result(byte[]? Rgba, string? Error, TimeSpan Took);
+
+    // Sprites compare by reference.
+    private readonly record struct Job(Sprite Sprite, int Width, int Height);
+}

@@ -1,0 +1,74 @@
+using Grommelfen.Desktop.Rendering;
+using Grommelfen.Desktop.Rendering.Art;
+using Grommelfen.Engine;
+using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Content.Monsters;
+using Raylib_cs;
+
+namespace Grommelfen.Desktop.Tests.Art;
+
+public sealed class ArtWindowTests
+{
+    // Red all over, with a blue square in the middle third.
+    private const string Target = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="30" height="30" viewBox="0 0 30 30">
+          <rect width="30" height="30" fill="#FF0000"/>
+          <rect x="10" y="10" width="10" height="10" fill="#0000FF"/>
+        </svg>
+        """;
+
+    [SkippableFact]
+    public void AVectorDocumentBecomesATextureOfTheRequestedSizeWithItsColoursInPlace()
+    {
+        using var window = InProcessWindow.Open(out var reason);
+        Skip.If(window is null, reason);
+
+        var texture = TexturePixels.Upload(SvgRasterizer.Rasterize(Target, 37, 23), 37, 23);
+        try
+        {
+            Assert.Equal((37, 23), (texture.Width, texture.Height));
+            var pixels = TexturePixels.ReadBack(texture);
+            Assert.Equal((0, 0, 255, 255), Pixel(pixels, 37, 18, 11));
+            Assert.Equal((255, 0, 0, 255), Pixel(pixels, 37, 1, 1));
+            Assert.Equal((255, 0, 0, 255), Pixel(pixels, 37, 35, 21));
+        }
+        finally
+        {
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
+    [SkippableFact]
+    public void AMonsterPictureIsRenderedFromItsModelOnceInAllThreeLooks()
+    {
+        using var window = InProcessWindow.Open(out var reason);
+        Skip.If(window is null, reason);
+        var world = World.ResetForTests();
+        MonsterContent.Register(world.Assets);
+        using var scene = new SceneRenderer();
+        using var pictures = new ModelPictures();
+        var colour = new ModelPicture("Monster_1", "Monster_1_Adult", PictureLook.Colour);
+
+        Assert.Null(pictures.Get(colour, 100));
+        pictures.RenderPending(world, scene);
+        var shots = Enum.GetValues<PictureLook>().Select(look => pictures.Get(colour with { Look = look }, 100)!.Value).ToArray();
+
+        Assert.Same(world, World.Current);
+        Assert.All(shots, shot => Assert.Equal((128, 128), (shot.Width, shot.Height)));
+        var looks = shots.Select(TexturePixels.ReadBack).ToArray();
+        // The model fills the middle; the corners stay clear.
+        Assert.All(looks, pixels => Assert.Equal(0, Pixel(pixels, 128, 1, 1).A));
+        var covered = Enumerable.Range(0, 128 * 128).Where(i => looks[0][(i * 4) + 3] > 200).ToArray();
+        Assert.InRange(covered.Length, 128 * 128 / 10, 128 * 128 * 9 / 10);
+        // The silhouette is one dark colour where the icon is; the icon itself is lit and coloured.
+        Assert.All(covered, i => Assert.True(looks[1][i * 4] < 40 && looks[1][(i * 4) + 2] < 70, $"silhouette pixel {i} is not dark"));
+        Assert.True(covered.Select(i => looks[0][(i * 4) + 1]).Distinct().Count() > 20, "the icon has too few shades to be lit");
+        Assert.True(covered.Average(i => looks[2][i * 4]) > covered.Average(i => looks[0][i * 4]), "the fill is not brighter than the icon");
+    }
+
+    private static (int R, int G, int B, int A) Pixel(byte[] rgba, int width, int x, int y)
+    {
+        var p = ((y * width) + x) * 4;
+        return (rgba[p], rgba[p + 1], rgba[p + 2], rgba[p + 3]);
+    }
+}

@@ -1,0 +1,98 @@
+using Grommelfen.Desktop.Rendering.Art;
+using Grommelfen.Engine.Rendering;
+using Grommelfen.Game.Content.Ui.Art;
+
+namespace Grommelfen.Desktop.Tests.Art;
+
+public sealed class RasterTests
+{
+    private static readonly Sprite button = Sprite.FromSvg("button", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"380\" height=\"130\"/>", 380, 130);
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 190, 65)] // an exact step stays
+    [InlineData(0.52f, 0.52f, 208, 71)] // between steps: the next one up, 2^(-7/8)
+    [InlineData(0.5f, 0.6f, 190, 65)] // drawn a fifth larger (a pulse): same texture
+    [InlineData(0.5f, 0.625f, 190, 65)]
+    [InlineData(0.5f, 2f, 640, 219)] // drawn four times larger: 1.6, rounded up to 2^(6/8)
+    [InlineData(0.5f, 0.01f, 190, 65)] // shrunk by a pop-in: the unscaled size
+    [InlineData(0f, float.NaN, 380, 130)] // a collapsed placement: the nominal size
+    [InlineData(100f, 100f, RasterSize.MaxSide, RasterSize.MaxSide)]
+    public void DensitiesGoInFewStepsAndNeverBelowTheScreen(float unscaled, float drawn, int width, int height)
+    {
+        Assert.Equal((width, height), RasterSize.For(button, unscaled, drawn));
+    }
+
+    [Fact]
+    public void TheCacheKeepsEachSizeOfASpriteAndAFewSizesAtMost()
+    {
+        var released = new List<string>();
+        var cache = new SizedCache<string>(released.Add);
+        var other = Sprite.FromSvg("other", "<svg/>", 10, 10);
+        cache.Add(button, 190, 65, "small");
+        cache.Add(other, 10, 10, "other");
+
+        Assert.True(cache.TryGet(button, 190, 65, out var small));
+        Assert.Equal("small", small);
+        Assert.False(cache.TryGet(button, 208, 71, out _));
+        Assert.True(cache.TryGetAny(button, out var meanwhile));
+        Assert.Equal("small", meanwhile);
+
+        cache.EndFrame();
+        cache.Add(button, 208, 71, "middle");
+        cache.Add(button, 304, 104, "large");
+        cache.EndFrame();
+        Assert.True(cache.TryGet(button, 190, 65, out _)); // used again: the middle size is now the oldest
+        cache.EndFrame();
+        cache.Add(button, 380, 130, "full");
+
+        Assert.Equal(["middle"], released);
+        Assert.Equal(4, cache.Count);
+        Assert.True(cache.TryGetAny(button, out var latest));
+        Assert.Equal("full", latest);
+    }
+
+    [Fact]
+    public void SizesUnusedForAWhileAreReleasedSoResizingDoesNotPileThemUp()
+    {
+        var released = new List<string>();
+        var cache = new SizedCache<string>(released.Add);
+        for (var frame = 0; frame < SizedCache<string>.IdleFrames + 120; frame++)
+        {
+            var width = frame < 10 ? 100 + frame : 200;
+            if (!cache.TryGet(button, width, 50, out _))
+            {
+                cache.Add(button, width, 50, width.ToString());
+            }
+
+            cache.EndFrame();
+        }
+
+        Assert.Equal(1, cache.Count);
+        Assert.True(cache.TryGet(button, 200, 50, out _));
+        Assert.Equal(10, released.Count);
+        cache.Clear();
+        Assert.Equal(11, released.Count);
+    }
+
+    [Fact]
+    public void EverySpriteOfTheSheetRasterisesToVisiblePixels()
+    {
+        foreach (var sprite in UiArt.Authored())
+        {
+            var (width, height) = (Math.Max(sprite.Width / 4, 1), Math.Max(sprite.Height / 4, 1));
+            var rgba = SvgRasterizer.Rasterize(((VectorArt)sprite.Source).Svg, width, height);
+
+            Assert.Equal(width * height * 4, rgba.Length);
+            var opaque = Enumerable.Range(0, width * height).Count(i => rgba[(i * 4) + 3] > 128);
+            Assert.True(opaque > width * height / 20, $"{sprite.Name} shows almost nothing ({opaque} of {width * height} pixels)");
+        }
+    }
+
+    [Theory]
+    [InlineData("not a document")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]
+    public void AnUnreadableDocumentIsRefusedWithAReason(string svg)
+    {
+        Assert.Throws<InvalidDataException>(() => SvgRasterizer.Rasterize(svg, 10, 10));
+    }
+}
