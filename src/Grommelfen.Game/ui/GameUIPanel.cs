@@ -83,6 +83,7 @@ public sealed class GameUIPanel : BasePanel
     public GameObject playerLvGO = null!;
     public Slider playerLvSlider = null!;
     public Image playerLvImg = null!;
+    /// <summary>The current stage's number, on its badge (the label's parent).</summary>
     public Text playerCurStage = null!;
     public Text playerNextStage = null!;
     public Text playerMaxStage = null!;
@@ -354,8 +355,8 @@ public sealed class GameUIPanel : BasePanel
         _playerLvNum = playLvNum;
         var belowAdult = playLvNum < _playerAdultRequiredCount;
         playerLvSlider.GameObject.SetActive(belowAdult);
-        playerCurStage.GameObject.SetActive(belowAdult);
-        playerNextStage.GameObject.SetActive(belowAdult);
+        Badge(playerCurStage).SetActive(belowAdult);
+        Badge(playerNextStage).SetActive(belowAdult);
         playerMaxStage.GameObject.SetActive(!belowAdult);
         if (!belowAdult)
         {
@@ -445,6 +446,9 @@ public sealed class GameUIPanel : BasePanel
             Instance = null;
         }
     }
+
+    // A stage label is drawn on its badge, its parent, which shows and hides with it.
+    private static GameObject Badge(Text stageLabel) => stageLabel.Transform.Parent?.GameObject ?? stageLabel.GameObject;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -49,7 +49,8 @@ public sealed class GameUIPanelTests
 
         GameRun.GameData.playerLvNum = points;
         Assert.Equal(bar, Hud.playerLvSlider.GameObject.ActiveSelf);
-        Assert.Equal(bar, Hud.playerCurStage.GameObject.ActiveSelf);
+        Assert.Equal(bar, Hud.playerCurStage.GameObject.ActiveInHierarchy);
+        Assert.Equal(bar, Hud.playerNextStage.GameObject.ActiveInHierarchy);
         Assert.Equal(!bar, Hud.playerMaxStage.GameObject.ActiveSelf);
         if (bar)
         {
