@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Platform;
 
 namespace Grommelfen.Desktop.Report;
 
@@ -41,6 +42,9 @@ internal sealed class RunReport
 
     /// <summary>How often each panel was shown, by panel type name.</summary>
     public SortedDictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
+    public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();
 
     /// <summary>Replaces <paramref name="path"/> atomically, creating its folder when missing.</summary>
     public void Write(string path)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Grommelfen.Engine.Input;
 using Grommelfen.Engine.Timing;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
 using Grommelfen.Game.Platform;
@@ -25,6 +26,9 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     /// <summary>Seconds between the final blow and the victory.</summary>
     public const float VictoryDelay = 3f;
 
+    /// <summary>Seconds on the home screen, counted by the one-second timer, before the idle advert.</summary>
+    public const float IdleSeconds = 20f;
+
     private static string LevelText => PlayerData.Instance.curGameLv.ToString(CultureInfo.InvariantCulture);
 
     private static GameDataMgr GameData => GameDataMgr.Instance;
@@ -38,6 +42,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         PlayerCtrl.Instance.PlayerDead();
         CameraMgr.Instance.PlayerDead();
         EnemyCtrl.Instance.PlayerDead();
+        ADInterface.Instance.IsBeginGame = false;
         Hud?.GameLose();
         UIMgr.Instance?.ShowPanel(PanelType.GameLosePanel);
         GameData.gameStage = GameStage.Finish;
@@ -58,6 +63,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         ResourcesMgr.Instance.Init();
         DeviceQualitySetting.Instance.Init();
         AudioMgr.Instance.Init();
+        AdManager.Instance.Init();
         RoadCtrl.Instance.Init();
         BgCtrl.Instance.Init();
         CameraMgr.Instance.Init();
@@ -70,6 +76,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     /// <summary>The shop opens: steering off, camera to the showroom.</summary>
     public void ShowStart()
     {
+        AdManager.Instance.ShowAD(ADSpot.Shop, null, false);
         PlayerCtrl.Instance.joyMove!.canMove = false;
         CameraMgr.Instance.ShowStart();
         Hud?.ShowStart();
@@ -93,6 +100,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         gameData.gameStage = GameStage.Running;
         gameData.inHomePanel = false;
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelStart, "level", LevelText);
+        AdManager.Instance.ShowAD(ADSpot.Game, null, false);
         var playerData = PlayerData.Instance;
         if (playerData.nextSendLv != playerData.curGameLv)
         {
@@ -155,6 +163,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         CameraMgr.Instance.PlayerVictory();
         PlayerCtrl.Instance.PlayerVictory();
+        ADInterface.Instance.IsBeginGame = false;
         UIMgr.Instance?.ShowPanel(PanelType.GameEndingPanel);
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelSuccess, "level", LevelText);
     }
@@ -232,5 +241,19 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         PlayerData.Instance.TotalTime += 1;
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.Time);
+        IdleCheck();
+    }
+
+    /// <summary>Asks for the idle advert once the player has stayed on the home screen long enough; one call per second.</summary>
+    private static void IdleCheck()
+    {
+        var gameData = GameData;
+        if (gameData.idleTIme >= IdleSeconds)
+        {
+            AdManager.Instance.ShowAD(ADSpot.Idle, null, false);
+            gameData.idleTIme = 0f;
+        }
+
+        gameData.idleTIme = gameData.gameStage == GameStage.Preparing && gameData.inHomePanel ? gameData.idleTIme + 1f : 0f;
     }
 }

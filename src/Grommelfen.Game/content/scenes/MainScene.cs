@@ -4,6 +4,7 @@ using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Scenes;
 using Grommelfen.Engine.Tracks;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Gameplay;
 using Grommelfen.Game.UI;
@@ -11,8 +12,8 @@ using Grommelfen.Game.UI;
 namespace Grommelfen.Game.Content.Scenes;
 
 /// <summary>
-/// The main scene "Grommelfen", rebuilt for every level: resource loader, panel manager (kept
-/// from the first load on), flow controller, road, backgrounds, camera rig, monster rig, the
+/// The main scene "Grommelfen", rebuilt for every level: resource loader, advert facade, panel
+/// manager and advert dispatcher (both kept from the first load on), flow controller, road, backgrounds, camera rig, monster rig, the
 /// joystick canvas below every panel, the boss rig and the sun.
 /// Level, monster and boss come from the asset store by their keys.
 /// </summary>
@@ -29,6 +30,7 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         new GameObject("ResourcesManager").AddComponent<ResourcesMgr>();
+        new GameObject(nameof(AdManager)).AddComponent<AdManager>();
         PanelCanvases.Build();
         new GameObject(nameof(GameMgr)).AddComponent<GameMgr>();
         new GameObject(nameof(RoadCtrl)).AddComponent<RoadCtrl>();

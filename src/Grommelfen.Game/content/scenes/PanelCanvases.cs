@@ -2,13 +2,16 @@ using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.UI;
+using Grommelfen.Game.Ads;
+using Grommelfen.Game.Platform;
 using Grommelfen.Game.UI;
 
 namespace Grommelfen.Game.Content.Scenes;
 
 /// <summary>
 /// The panel manager's object as the main scene authors it: a canvas per panel layer ("UI",
-/// "Dialog"), each holding its layer root, and the first-load panel over the dialogs. Only the
+/// "Dialog"), each holding its layer root, the first-load panel over the dialogs, and beside it
+/// the advert dispatcher's object. Only the
 /// first manager keeps it; the main scene's later loads make a manager that removes itself.
 /// </summary>
 internal static class PanelCanvases
@@ -24,6 +27,8 @@ internal static class PanelCanvases
             return;
         }
 
+        // The advert dispatcher lives as long as the manager; the loading panel initialises it.
+        new GameObject(HostMessageTargets.ADInterface).AddComponent<ADInterface>();
         var ui = Layer(root.Transform, PanelLayerType.UI, CanvasLayers.UI);
         var dialog = Layer(root.Transform, PanelLayerType.Dialog, CanvasLayers.Dialog);
         manager.canvasList = new[] { ui.Transform, dialog.Transform };
