@@ -57,6 +57,7 @@ public sealed class GameUIPanel : BasePanel
     public GameObject leftContainerGO = null!;
     public GameObject gameShopBtnGO = null!;
     public GameObject RedPoint = null!;
+    public GameObject gameSettingBtnGO = null!;
     public GameObject moreGameBtnGO = null!;
     public GameObject gameStartTipGO = null!;
     public Text gameLvText = null!;

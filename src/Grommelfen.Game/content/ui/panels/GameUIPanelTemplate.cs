@@ -98,7 +98,7 @@ internal static class GameUIPanelTemplate
         var left = UiParts.Element(root, "LeftContainer", new Vector2(GameUIPanel.LeftShownX, 0f), new Vector2(200f, 400f)).Transform;
         hud.leftContainerGO = left.GameObject;
         var column = UiParts.Column(left, "Buttons", new Vector2(-70f, 200f), new Vector2(140f, 280f), 24f).Transform;
-        UiParts.Button(column, "GameSettingBtn", Vector2.Zero, new Vector2(120f, 120f), "BtnSetting", hud.GameSettingBtnOnClick);
+        hud.gameSettingBtnGO = UiParts.Button(column, "GameSettingBtn", Vector2.Zero, new Vector2(120f, 120f), "BtnSetting", hud.GameSettingBtnOnClick).GameObject;
         hud.moreGameBtnGO = UiParts.Button(column, "MoreGameBtn", Vector2.Zero, new Vector2(120f, 120f), "BtnMoreGame", hud.MoreGameBtnOnClick).GameObject;
     }
 

@@ -1,19 +1,19 @@
 using Grommelfen.Engine.UI;
-using Grommelfen.Game.Core;
 using Grommelfen.Game.UI;
 
 namespace Grommelfen.Desktop.Autoplay;
 
 /// <summary>
-/// Once per run, on the home screen of the first level, the player opens the shop with a tap on
-/// the HUD's real shop button, looks at it and closes it, and only then starts the run. The shop
-/// has no close button yet, so closing does what the shop will do when it closes; replace that
-/// with a tap on its button once the screen exists.
+/// Once per run, on the home screen of the first level, the player opens the settings with a tap
+/// on the HUD's real settings button, looks at them and closes them, and only then starts the
+/// run. (The shop would do as well, but its advert would cover a windowed run until closed by
+/// hand.) The settings have no close button yet, so closing does what that button will do;
+/// replace it with a tap on the button once the screen exists.
 /// </summary>
-internal sealed class ShopVisit
+internal sealed class SettingsVisit
 {
-    /// <summary>Seconds the player looks at the shop.</summary>
-    public const double ShopSeconds = 1.5;
+    /// <summary>Seconds the player looks at the settings.</summary>
+    public const double LookSeconds = 1.5;
 
     /// <summary>Seconds a tap on a button stays down.</summary>
     private const double TapHold = 0.1;
@@ -25,7 +25,8 @@ internal sealed class ShopVisit
     {
         Waiting,
         Pressing,
-        InShop,
+        Released,
+        Open,
         Done,
     }
 
@@ -35,10 +36,10 @@ internal sealed class ShopVisit
         switch (state)
         {
             case State.Waiting:
-                var button = GameUIPanel.Instance?.gameShopBtnGO;
+                var button = GameUIPanel.Instance?.gameSettingBtnGO;
                 if (button == null)
                 {
-                    // No HUD to visit the shop from: play on without.
+                    // No HUD button to press: play on without.
                     Enter(State.Done, now);
                     return false;
                 }
@@ -55,20 +56,24 @@ internal sealed class ShopVisit
                 if (now - since >= TapHold)
                 {
                     finger.Up();
-                    // A tap the loading or a transition took away is tried again.
-                    Enter(UIMgr.Instance?.CurPanelType == PanelType.GameShopPanel ? State.InShop : State.Waiting, now);
+                    Enter(State.Released, now);
                 }
 
                 return true;
-            case State.InShop:
-                if (UIMgr.Instance?.CurPanelType != PanelType.GameShopPanel)
+            case State.Released:
+                // The release and its click went through in the step since; a tap that a
+                // transition took away is tried again.
+                Enter(UIMgr.Instance?.CurPanelType == PanelType.GameSettingPanel ? State.Open : State.Waiting, now);
+                return true;
+            case State.Open:
+                var settings = UIMgr.Instance?.GetPanel(PanelType.GameSettingPanel);
+                if (settings == null || !settings.GameObject.ActiveSelf)
                 {
                     Enter(State.Done, now);
                 }
-                else if (now - since >= ShopSeconds)
+                else if (now - since >= LookSeconds)
                 {
-                    UIMgr.Instance.HidePanel(PanelType.GameShopPanel);
-                    GameMgr.Instance.ShowEnd();
+                    settings.OnCloseClick();
                     Enter(State.Done, now);
                 }
 
