@@ -152,7 +152,7 @@ internal static class GameUIPanelTemplate
         hud.enemyReduceHpNumText = PopUp(fight, "EnemyReduceHpNumText", GameUIPanel.PopUpX, gold);
         fight.GameObject.SetActive(false);
 
-        var clickTip = UiParts.Element(root, "FightClickTip", new Vector2(0f, -760f), new Vector2(800f, 200f)).Transform;
+        var clickTip = UiParts.Element(root, "FightClickTip", new Vector2(0f, -690f), new Vector2(800f, 200f)).Transform;
         hud.fightClickTipGO = clickTip.GameObject;
         UiParts.Label(clickTip, "Text", new Vector2(0f, 40f), new Vector2(800f, 70f), HudTexts.TapHint, 50, Color.White);
         UiParts.SpriteImage(clickTip, "Hand", new Vector2(300f, -20f), new Vector2(120f, 120f), "StartHand");
