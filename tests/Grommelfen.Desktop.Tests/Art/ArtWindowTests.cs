@@ -39,7 +39,7 @@ public sealed class ArtWindowTests
     }
 
     [SkippableFact]
-    public void AMonsterPictureIsRenderedFromItsModelOnceInAllThreeLooks()
+    public void AMonsterPictureIsRenderedFromItsModelInAllThreeLooks()
     {
         using var window = InProcessWindow.Open(out var reason);
         Skip.If(window is null, reason);
@@ -50,7 +50,13 @@ public sealed class ArtWindowTests
         var colour = new ModelPicture("Monster_1", "Monster_1_Adult", PictureLook.Colour);
 
         Assert.Null(pictures.Get(colour, 100));
-        pictures.RenderPending(world, scene);
+        // The render is made on the first call; its looks are worked out meanwhile and uploaded by a later one.
+        for (var call = 0; call < 500 && pictures.Get(colour, 100) is null; call++)
+        {
+            pictures.RenderPending(world, scene);
+            Thread.Sleep(10);
+        }
+
         var shots = Enum.GetValues<PictureLook>().Select(look => pictures.Get(colour with { Look = look }, 100)!.Value).ToArray();
 
         Assert.Same(world, World.Current);

@@ -88,6 +88,19 @@ public sealed class RasterTests
         }
     }
 
+    [Fact]
+    public void TransparentPixelsBesideAShapeTakeItsColourSoSmoothSamplingLeavesNoDarkFringe()
+    {
+        // A white pixel, its transparent neighbour, and a transparent pixel further away.
+        byte[] rgba = [255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0];
+
+        EdgeBleed.Apply(rgba, 3, 1);
+
+        Assert.Equal(new byte[] { 255, 255, 255, 255, 255, 255, 255, 0, 0, 0, 0, 0 }, rgba);
+        var drawn = SvgRasterizer.Rasterize("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"2\" height=\"4\" fill=\"#FFFFFF\"/></svg>", 4, 4);
+        Assert.Equal((255, 0), (drawn[8], drawn[11]));
+    }
+
     [Theory]
     [InlineData("not a document")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Rendering;
 using Raylib_cs;
@@ -18,6 +19,7 @@ internal sealed class SpriteTextures : IDisposable
     private readonly HashSet<Sprite> broken = new(ReferenceEqualityComparer.Instance);
     private int rasterizedThisFrame;
     private TimeSpan rasterTimeThisFrame;
+    private TimeSpan uploadTimeThisFrame;
 
     public ModelPictures Pictures { get; } = new();
 
@@ -46,14 +48,18 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Ends a frame: logs what rasterising cost that came in during it, and releases textures unused for a while.</summary>
+    /// <summary>
+    /// Ends a frame: logs the sprites that came in during it (the time their rasterising took off the
+    /// frame, and what uploading them took of it), and releases textures unused for a while.
+    /// </summary>
     public void EndFrame()
     {
         if (rasterizedThisFrame > 0)
         {
-            Log.Info($"Rasterised {rasterizedThisFrame} sprite(s) off the frame in {rasterTimeThisFrame.TotalMilliseconds:0.0} ms.");
+            Log.Info($"Rasterised {rasterizedThisFrame} sprite(s) off the frame in {rasterTimeThisFrame.TotalMilliseconds:0.0} ms; uploading them took {uploadTimeThisFrame.TotalMilliseconds:0.0} ms of the frame.");
             rasterizedThisFrame = 0;
             rasterTimeThisFrame = TimeSpan.Zero;
+            uploadTimeThisFrame = TimeSpan.Zero;
         }
 
         textures.EndFrame();
@@ -89,7 +95,9 @@ internal sealed class SpriteTextures : IDisposable
                 return null;
             }
 
+            var start = Stopwatch.GetTimestamp();
             texture = TexturePixels.Upload(result.Rgba, width, height);
+            uploadTimeThisFrame += Stopwatch.GetElapsedTime(start);
             textures.Add(sprite, width, height, texture);
             return texture;
         }
