@@ -101,11 +101,47 @@ public sealed class RasterTests
         Assert.Equal((255, 0), (drawn[8], drawn[11]));
     }
 
+    [Fact]
+    public void TheWorkerHandsEachFinishedPictureOverOnceAndReportsADocumentItCannotDraw()
+    {
+        var square = Sprite.FromSvg("square", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#00FF00\"/></svg>", 8, 8);
+        var broken = Sprite.FromSvg("broken", "<svg", 8, 8);
+        using var worker = new RasterWorker();
+        Assert.False(worker.TryTake(square, 6, 3, out _));
+
+        worker.Request(square, 6, 3);
+        worker.Request(square, 6, 3);
+        worker.Request(broken, 8, 8);
+        var drawn = Take(worker, square, 6, 3);
+        var refused = Take(worker, broken, 8, 8);
+
+        Assert.Equal(6 * 3 * 4, drawn.Rgba!.Length);
+        Assert.Equal((0, 255, 255), (drawn.Rgba[0], drawn.Rgba[1], drawn.Rgba[3]));
+        Assert.False(worker.TryTake(square, 6, 3, out _));
+        Assert.Null(refused.Rgba);
+        Assert.False(string.IsNullOrEmpty(refused.Error));
+    }
+
     [Theory]
     [InlineData("not a document")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]
     public void AnUnreadableDocumentIsRefusedWithAReason(string svg)
     {
         Assert.Throws<InvalidDataException>(() => SvgRasterizer.Rasterize(svg, 10, 10));
+    }
+
+    private static RasterWorker.Result Take(RasterWorker worker, Sprite sprite, int width, int height)
+    {
+        for (var wait = 0; wait < 1000; wait++)
+        {
+            if (worker.TryTake(sprite, width, height, out var result))
+            {
+                return result;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        throw new TimeoutException($"{sprite.Name} was not rasterised within ten seconds.");
     }
 }

@@ -14,9 +14,13 @@ namespace Grommelfen.Desktop.Rendering.Art;
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
+    // Unclaimed pictures are looked for this often, in frames.
+    private const int SweepInterval = 60;
+
     private readonly SizedCache<Texture2D> textures = new(Raylib.UnloadTexture);
     private readonly RasterWorker worker = new();
     private readonly HashSet<Sprite> broken = new(ReferenceEqualityComparer.Instance);
+    private long frame;
     private int rasterizedThisFrame;
     private TimeSpan rasterTimeThisFrame;
     private TimeSpan uploadTimeThisFrame;
@@ -63,6 +67,10 @@ internal sealed class SpriteTextures : IDisposable
         }
 
         textures.EndFrame();
+        if (++frame % SweepInterval == 0)
+        {
+            worker.DropUnclaimed();
+        }
     }
 
     public void Dispose()
