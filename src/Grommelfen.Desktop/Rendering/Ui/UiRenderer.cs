@@ -12,18 +12,23 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// Draws every canvas of a world over the scene, lowest sort order first and each canvas's graphics in
 /// its own order, mapped to the target exactly as <see cref="CanvasSpace.ToScreen"/> maps canvas units.
 /// Images go up as textured triangle fans (fill, tint, group opacity, rotation and scale of their rect)
-/// or, for sprites with a border, as nine-slice quads; labels as glyph quads with a thin dark outline.
+/// or, for sprites with a border, as nine-slice quads; labels as glyph quads with a dark outline that
+/// grows with the text, thin on small text and thick on big numbers.
 /// Sprite textures (rasterised at the size they are drawn) and text layouts are cached and released
 /// when unused for a while. Make it after the window opens; call between BeginDrawing and EndDrawing,
 /// after the scene, and <see cref="RenderPictures"/> before the frame's picture begins.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    // The outline's opacity relative to its glyph, and its reach in pixels per pixel of font size.
-    private const float OutlineOpacity = 0.7f;
-    private const float OutlineReach = 0.05f;
+    // The outline's opacity relative to its glyph, its reach in pixels per pixel of font size, and its
+    // colour (the interface art's navy).
+    private const float OutlineOpacity = 0.85f;
+    private const float OutlineReach = 0.075f;
+    private const byte OutlineRed = 0x14, OutlineGreen = 0x1C, OutlineBlue = 0x36;
 
-    private static readonly Vector2[] outlineDirections = [new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)];
+    // Eight ways round, so a thick outline stays round at the corners of strokes.
+    private static readonly Vector2[] outlineDirections =
+        [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f), new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f)];
 
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
@@ -216,7 +221,7 @@ internal sealed class UiRenderer : IDisposable
             matrix.Translation += new Vector2(MathF.Round(start.X), MathF.Round(start.Y)) - start;
         }
 
-        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 3f);
+        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 5f);
         Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * (outlineDirections.Length + 1));
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -225,7 +230,7 @@ internal sealed class UiRenderer : IDisposable
             foreach (var glyph in layout.Glyphs)
             {
                 var alpha = (glyph.Color ?? text.Color).A * opacity * OutlineOpacity;
-                Rlgl.Color4ub(0, 0, 0, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+                Rlgl.Color4ub(OutlineRed, OutlineGreen, OutlineBlue, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
                 GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, direction * reach);
             }
         }
