@@ -6,7 +6,8 @@ namespace Grommelfen.Desktop.Input;
 
 /// <summary>
 /// Reads the window's mouse, touch points and keys once per frame, before the frame's step,
-/// and posts them to the world's input. The left mouse button is the finger.
+/// and posts them to the world's input, the pointer through the overlay layers first. The left
+/// mouse button is the finger.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -25,13 +26,15 @@ internal sealed class WindowInput
     private readonly PointerTracker tracker;
     private readonly Contact[] contacts = new Contact[PointerTracker.MaxContacts];
 
-    public WindowInput(InputSystem input)
+    /// <param name="pointer">Takes the pointer events; it passes on to the world's input what no overlay takes.</param>
+    public WindowInput(InputSystem input, Action<PointerPhase, int, Vector2> pointer)
     {
         this.input = input;
-        tracker = new PointerTracker(input.PostPointer);
+        tracker = new PointerTracker(pointer);
     }
 
-    public void Poll(Letterbox picture)
+    /// <param name="gameKeys">False while an overlay has the keyboard: the game then sees no key go down and none held.</param>
+    public void Poll(Letterbox picture, bool gameKeys)
     {
         var count = 0;
         var mouse = Raylib.GetMousePosition();
@@ -55,19 +58,19 @@ internal sealed class WindowInput
 
         tracker.Update(contacts.AsSpan(0, count), picture);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (gameKeys && Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             input.PostKeyDown(Key.Escape);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Space))
+        if (gameKeys && Raylib.IsKeyPressed(KeyboardKey.Space))
         {
             input.PostKeyDown(Key.Space);
         }
 
         foreach (var (window, game) in heldKeys)
         {
-            input.SetKeyHeld(game, Raylib.IsKeyDown(window));
+            input.SetKeyHeld(game, gameKeys && Raylib.IsKeyDown(window));
         }
     }
 }
