@@ -14,7 +14,7 @@ namespace Grommelfen.Desktop.Rendering.Art;
 internal sealed class RasterWorker : IDisposable
 {
     /// <summary>How long a finished picture waits to be taken before it is dropped.</summary>
-    public static readonly TimeSpan ClaimTime = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan ClaimTime = TimeSpan.FromSeconds(30);
 
     private const string WarmUp = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\"><rect width=\"2\" height=\"2\" fill=\"#fff\"/></svg>";
 

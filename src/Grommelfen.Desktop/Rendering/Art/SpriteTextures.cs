@@ -53,6 +53,22 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
+    /// Queues every vector sprite for rasterising at its nominal size on a screen of <paramref name="density"/>
+    /// pixels per canvas unit, so screens that show later find their sprites mostly ready.
+    /// </summary>
+    public void Prewarm(IEnumerable<Sprite> sprites, float density)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Source is VectorArt && !broken.Contains(sprite))
+            {
+                var (width, height) = RasterSize.For(sprite, density, density);
+                worker.Request(sprite, width, height);
+            }
+        }
+    }
+
+    /// <summary>
     /// Ends a frame: logs the sprites that came in during it (the time their rasterising took off the
     /// frame, and what uploading them took of it), and releases textures unused for a while.
     /// </summary>

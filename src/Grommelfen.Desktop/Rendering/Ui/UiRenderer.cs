@@ -38,6 +38,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<SlicePiece> pieces = new();
     private Matrix3x2 canvasToScreen;
     private float canvasPixelsPerUnit;
+    private bool prewarmed;
 
     public UiRenderer()
     {
@@ -53,6 +54,12 @@ internal sealed class UiRenderer : IDisposable
         {
             canvasToScreen = CanvasSpace.ToScreenMatrix(size);
             canvasPixelsPerUnit = UiSpace.PixelsPerUnit(canvasToScreen);
+            if (!prewarmed)
+            {
+                // The sheet is rasterised behind the loading screen, so the first panels show whole.
+                textures.Prewarm(world.Assets.Sprites, canvasPixelsPerUnit);
+                prewarmed = true;
+            }
 
             // Mirrored rects would turn their faces away; the UI has no depth.
             Rlgl.DrawRenderBatchActive();
