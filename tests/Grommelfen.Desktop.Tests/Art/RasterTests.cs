@@ -102,6 +102,41 @@ public sealed class RasterTests
     }
 
     [Fact]
+    public void SlicedSpritesKeepTheirRoundedCornersWithinTheirBorders()
+    {
+        // Where a sliced sprite stretches, its outline must run straight: the opacity of its border
+        // columns stays the same down the stretched rows, that of its border rows along the stretched columns.
+        var faults = new List<string>();
+        foreach (var sprite in UiArt.Authored().Where(s => !s.Border.IsEmpty))
+        {
+            var (w, h) = (sprite.Width, sprite.Height);
+            var alpha = SvgRasterizer.Rasterize(((VectorArt)sprite.Source).Svg, w, h);
+            int At(int x, int y) => alpha[(((y * w) + x) * 4) + 3];
+            var (left, right) = ((int)MathF.Ceiling(sprite.Border.Left), w - (int)MathF.Ceiling(sprite.Border.Right));
+            var (top, bottom) = ((int)MathF.Ceiling(sprite.Border.Top), h - (int)MathF.Ceiling(sprite.Border.Bottom));
+            foreach (var x in Enumerable.Range(0, w).Where(x => x < left || x >= right))
+            {
+                var column = Enumerable.Range(top, Math.Max(bottom - top, 0)).Select(y => At(x, y)).DefaultIfEmpty().ToArray();
+                if (column.Max() - column.Min() > 8)
+                {
+                    faults.Add($"{sprite.Name}: column {x} changes down the stretched rows");
+                }
+            }
+
+            foreach (var y in Enumerable.Range(0, h).Where(y => y < top || y >= bottom))
+            {
+                var row = Enumerable.Range(left, Math.Max(right - left, 0)).Select(x => At(x, y)).DefaultIfEmpty().ToArray();
+                if (row.Max() - row.Min() > 8)
+                {
+                    faults.Add($"{sprite.Name}: row {y} changes along the stretched columns");
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void TheWorkerHandsEachFinishedPictureOverOnceAndReportsADocumentItCannotDraw()
     {
         var square = Sprite.FromSvg("square", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#00FF00\"/></svg>", 8, 8);

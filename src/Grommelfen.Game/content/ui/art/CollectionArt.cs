@@ -8,9 +8,9 @@ namespace Grommelfen.Game.Content.Ui.Art;
 /// <summary>The sprites of the shop and the leaderboard: rows, tabs, cells and their markers.</summary>
 internal static class CollectionArt
 {
-    private static readonly SpriteBorder rowBorder = new(50f, 50f, 50f, 40f);
+    private static readonly SpriteBorder rowBorder = new(50f, 54f, 50f, 40f);
     private static readonly SpriteBorder tabBorder = new(50f, 30f, 50f, 50f);
-    private static readonly SpriteBorder cellBorder = new(54f, 60f, 54f, 50f);
+    private static readonly SpriteBorder cellBorder = new(54f, 70f, 54f, 50f);
 
     public static IEnumerable<Sprite> All()
     {
