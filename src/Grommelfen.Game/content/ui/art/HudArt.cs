@@ -8,6 +8,8 @@ namespace Grommelfen.Game.Content.Ui.Art;
 /// <summary>The sprites of the HUD and home screen.</summary>
 internal static class HudArt
 {
+    private const string ArrowLeft = "M10 38 L56 6 L56 24 L110 24 L110 52 L56 52 L56 70 Z";
+
     public static IEnumerable<Sprite> All()
     {
         yield return Plain("Tip1", 96, 96, Chest());
@@ -38,10 +40,10 @@ internal static class HudArt
         yield return Sliced("HpFillEnemy", 440, 60, new SpriteBorder(30f, 31f, 30f, 29f), Document(440, 60, BarFill("f", 8f, 8f, 424f, 42f, 21f, ArtPalette.Danger)));
         yield return Plain("ScoreMeter", 120, 420, ScoreMeter());
         yield return Plain("ScoreArrow", 120, 80, Document(120, 80,
-            GroundShadow("s", 64f, 70f, 44f, 6f),
-            Path("M10 38 L56 6 L56 24 L110 24 L110 52 L56 52 L56 70 Z", ArtPalette.Navy, Stroke(ArtPalette.Navy, 8f)),
-            Path("M10 38 L56 6 L56 24 L110 24 L110 52 L56 52 L56 70 Z", "url(#ag)"),
-            Defs(Vertical("ag", (0f, ArtPalette.Reward.Light), (0.6f, ArtPalette.Reward.Base), (1f, ArtPalette.Reward.Edge))),
+            Defs(Vertical("ag", (0f, ArtPalette.Reward.Light), (0.6f, ArtPalette.Reward.Base), (1f, ArtPalette.Reward.Edge)), Blur("s", 3f)),
+            Path(ArrowLeft, "#000", Opacity(0.35f) + " filter=\"url(#s)\" transform=\"translate(3 8)\""),
+            Path(ArrowLeft, ArtPalette.Navy, Stroke(ArtPalette.Navy, 8f)),
+            Path(ArrowLeft, "url(#ag)"),
             Path("M22 36 L52 15 L52 28 L104 28 L104 36 Z", "#FFFFFF", Opacity(0.4f))));
         yield return Sliced("TipBg", 640, 100, new SpriteBorder(48f, 52f, 48f, 48f), Document(640, 100,
             Defs(Blur("b", 4f)),
