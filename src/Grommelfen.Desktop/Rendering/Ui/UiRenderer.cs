@@ -127,6 +127,7 @@ internal sealed class UiRenderer : IDisposable
 
         var matrix = image.RectTransform.CanvasMatrix * canvasToScreen;
         var texture = Rlgl.GetTextureIdDefault();
+        var texels = Vector2.One;
         if (image.Sprite is { } sprite)
         {
             // Laid out, a sliced sprite keeps its nominal density and a simple one stretches to its rect.
@@ -138,11 +139,12 @@ internal sealed class UiRenderer : IDisposable
             }
 
             texture = found.Id;
+            texels = new Vector2(found.Width, found.Height);
         }
 
         if (image.IsSliced)
         {
-            DrawSliced(image, rect, matrix, color, texture);
+            DrawSliced(image, rect, matrix, color, texture, texels);
             return;
         }
 
@@ -170,15 +172,29 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawSliced(EngineImage image, Rect rect, Matrix3x2 matrix, Raylib_cs.Color color, uint texture)
+    /// <param name="texels">The texture's size in pixels.</param>
+    private void DrawSliced(EngineImage image, Rect rect, Matrix3x2 matrix, Raylib_cs.Color color, uint texture, Vector2 texels)
     {
         NineSlice.Build(rect, image.Sprite!, pieces);
         Rlgl.CheckRenderBatchLimit(pieces.Count * 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        foreach (var (area, uv) in pieces)
+        foreach (var (area, whole) in pieces)
         {
+            // A stretched piece samples half a texel inside its part, or smooth sampling would smear
+            // the neighbouring corner's edge texels all along it.
+            var uv = whole;
+            if (whole.X > 0f && whole.XMax < 1f && whole.Width > 1f / texels.X)
+            {
+                uv = uv with { X = uv.X + (0.5f / texels.X), Width = uv.Width - (1f / texels.X) };
+            }
+
+            if (whole.Y > 0f && whole.YMax < 1f && whole.Height > 1f / texels.Y)
+            {
+                uv = uv with { Y = uv.Y + (0.5f / texels.Y), Height = uv.Height - (1f / texels.Y) };
+            }
+
             SliceCorner(area.X, area.YMax, uv.X, uv.YMax, matrix);
             SliceCorner(area.X, area.Y, uv.X, uv.Y, matrix);
             SliceCorner(area.XMax, area.Y, uv.XMax, uv.Y, matrix);
