@@ -26,7 +26,8 @@ internal sealed class DesktopApp
 {
     public const string Title = "Grommelfen";
 
-    // A longer frame (a stalled or dragged window) counts as this much, so the game does not leap.
+    // A longer frame (a stalled or dragged window) counts as this much scaled time, so the game
+    // does not leap; real time (play time, vibration gaps, advert intervals) takes all of it.
     private const float MaxFrameSeconds = 1f / 3f;
 
     // Smallest window, so the picture never shrinks to nothing while being resized.
@@ -44,6 +45,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         using var stop = new StopRequest();
+        var icon = WindowIcon.Start();
         DesktopHost? host = null;
         using var session = GameSession.Start(options, (world, adverts) => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts));
         using (var probe = DisplayCheck.Open(out var problem))
@@ -72,7 +74,7 @@ internal sealed class DesktopApp
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, stop) ? 0 : 1;
+            return RunWithWindow(session, host!, stop, icon) ? 0 : 1;
         }
         finally
         {
@@ -80,7 +82,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop)
+    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop, WindowIcon icon)
     {
         SceneRenderer renderer;
         try
@@ -103,7 +105,7 @@ internal sealed class DesktopApp
             using (var painter = new RaylibOverlayPainter())
             {
                 var overlays = new HostOverlays(session.World, host);
-                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter);
+                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon);
                 try
                 {
                     var drawn = Loop(frame);
@@ -128,6 +130,7 @@ internal sealed class DesktopApp
     {
         var session = frame.Session;
         var clock = session.World.Clock;
+        clock.MaximumDeltaTime = MaxFrameSeconds;
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
@@ -160,10 +163,11 @@ internal sealed class DesktopApp
             var picture = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var gameKeys = frame.Overlays.ReadKeys();
             input.Poll(picture, gameKeys);
+            frame.Icon.ApplyWhenReady();
             frame.Audio?.Update();
-            var seconds = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            var seconds = Raylib.GetFrameTime();
             session.Step(seconds);
-            frame.Overlays.Stack.Update(seconds);
+            frame.Overlays.Stack.Update(Math.Min(seconds, MaxFrameSeconds));
             var last = session.Done || frame.Host.ExitRequested;
             var saved = Draw(frame, picture, last ? options.Screenshot : null);
             session.EndFrame();
@@ -209,5 +213,5 @@ internal sealed class DesktopApp
     }
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon);
 }

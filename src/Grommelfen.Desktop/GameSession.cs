@@ -40,6 +40,7 @@ internal sealed class GameSession : IDisposable
         }
 
         logFile = FileLogSink.OpenInDataDirectory();
+        Log.Info($"{BuildInfo.Line}.");
         var seed = options.Seed ?? Random.Shared.Next();
         World = new World(seed);
         World.MakeCurrent(World);

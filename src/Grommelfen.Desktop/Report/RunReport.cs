@@ -16,6 +16,11 @@ internal sealed class RunReport
         WriteIndented = true,
     };
 
+    /// <summary>The executable's version and the commit it was built from.</summary>
+    public string Version { get; set; } = BuildInfo.Version;
+
+    public string Commit { get; set; } = BuildInfo.Commit;
+
     public long Frames { get; set; }
 
     /// <summary>Seconds of game-real time: the sum of the frame deltas given to the loop.</summary>
