@@ -88,11 +88,95 @@ public sealed class RasterTests
         }
     }
 
+    [Fact]
+    public void TransparentPixelsBesideAShapeTakeItsColourSoSmoothSamplingLeavesNoDarkFringe()
+    {
+        // A white pixel, its transparent neighbour, and a transparent pixel further away.
+        byte[] rgba = [255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0];
+
+        EdgeBleed.Apply(rgba, 3, 1);
+
+        Assert.Equal(new byte[] { 255, 255, 255, 255, 255, 255, 255, 0, 0, 0, 0, 0 }, rgba);
+        var drawn = SvgRasterizer.Rasterize("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"2\" height=\"4\" fill=\"#FFFFFF\"/></svg>", 4, 4);
+        Assert.Equal((255, 0), (drawn[8], drawn[11]));
+    }
+
+    [Fact]
+    public void SlicedSpritesKeepTheirRoundedCornersWithinTheirBorders()
+    {
+        // Where a sliced sprite stretches, its outline must run straight: the opacity of its border
+        // columns stays the same down the stretched rows, that of its border rows along the stretched columns.
+        var faults = new List<string>();
+        foreach (var sprite in UiArt.Authored().Where(s => !s.Border.IsEmpty))
+        {
+            var (w, h) = (sprite.Width, sprite.Height);
+            var alpha = SvgRasterizer.Rasterize(((VectorArt)sprite.Source).Svg, w, h);
+            int At(int x, int y) => alpha[(((y * w) + x) * 4) + 3];
+            var (left, right) = ((int)MathF.Ceiling(sprite.Border.Left), w - (int)MathF.Ceiling(sprite.Border.Right));
+            var (top, bottom) = ((int)MathF.Ceiling(sprite.Border.Top), h - (int)MathF.Ceiling(sprite.Border.Bottom));
+            foreach (var x in Enumerable.Range(0, w).Where(x => x < left || x >= right))
+            {
+                var column = Enumerable.Range(top, Math.Max(bottom - top, 0)).Select(y => At(x, y)).DefaultIfEmpty().ToArray();
+                if (column.Max() - column.Min() > 8)
+                {
+                    faults.Add($"{sprite.Name}: column {x} changes down the stretched rows");
+                }
+            }
+
+            foreach (var y in Enumerable.Range(0, h).Where(y => y < top || y >= bottom))
+            {
+                var row = Enumerable.Range(left, Math.Max(right - left, 0)).Select(x => At(x, y)).DefaultIfEmpty().ToArray();
+                if (row.Max() - row.Min() > 8)
+                {
+                    faults.Add($"{sprite.Name}: row {y} changes along the stretched columns");
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void TheWorkerHandsEachFinishedPictureOverOnceAndReportsADocumentItCannotDraw()
+    {
+        var square = Sprite.FromSvg("square", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#00FF00\"/></svg>", 8, 8);
+        var broken = Sprite.FromSvg("broken", "<svg", 8, 8);
+        using var worker = new RasterWorker();
+        Assert.False(worker.TryTake(square, 6, 3, out _));
+
+        worker.Request(square, 6, 3);
+        worker.Request(square, 6, 3);
+        worker.Request(broken, 8, 8);
+        var drawn = Take(worker, square, 6, 3);
+        var refused = Take(worker, broken, 8, 8);
+
+        Assert.Equal(6 * 3 * 4, drawn.Rgba!.Length);
+        Assert.Equal((0, 255, 255), (drawn.Rgba[0], drawn.Rgba[1], drawn.Rgba[3]));
+        Assert.False(worker.TryTake(square, 6, 3, out _));
+        Assert.Null(refused.Rgba);
+        Assert.False(string.IsNullOrEmpty(refused.Error));
+    }
+
     [Theory]
     [InlineData("not a document")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]
     public void AnUnreadableDocumentIsRefusedWithAReason(string svg)
     {
         Assert.Throws<InvalidDataException>(() => SvgRasterizer.Rasterize(svg, 10, 10));
+    }
+
+    private static RasterWorker.Result Take(RasterWorker worker, Sprite sprite, int width, int height)
+    {
+        for (var wait = 0; wait < 1000; wait++)
+        {
+            if (worker.TryTake(sprite, width, height, out var result))
+            {
+                return result;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        throw new TimeoutException($"{sprite.Name} was not rasterised within ten seconds.");
     }
 }

@@ -11,10 +11,10 @@ namespace Grommelfen.Desktop.Rendering.Art;
 
 /// <summary>
 /// Pictures of model parts, rendered off-screen through the scene renderer the first time one is
-/// asked for and kept (re-rendered only when asked for much larger): a request made while drawing is
-/// queued and rendered by <see cref="RenderPending"/> before a later frame's picture, one model per
-/// frame so no frame stalls long, since Raylib cannot switch render targets in the middle of one. Each
-/// render gives all three looks at once.
+/// asked for and kept (re-rendered only when asked for at least twice as large). A request made while
+/// drawing is queued for <see cref="RenderPending"/>, which runs before a frame's picture (Raylib cannot
+/// switch render targets in the middle of one) and renders one model per frame; its three looks are
+/// then worked out on another thread and uploaded by a later call, so no frame stalls long.
 /// </summary>
 internal sealed class ModelPictures : IDisposable
 {
@@ -26,19 +26,22 @@ internal sealed class ModelPictures : IDisposable
     private const float Turn = 25f;
     private const float Tilt = 12f;
 
-    private static readonly PictureLook[] looks = Enum.GetValues<PictureLook>();
+    // How much wider than the part the picture is, for its outline and some air.
+    private const float Margin = 1.1f;
 
     private readonly Dictionary<(string Template, string Part), Shot> shots = new();
     private readonly Dictionary<(string Template, string Part), int> wanted = new();
+    private readonly Dictionary<(string Template, string Part), (int Side, Task<byte[][]> Looks)> working = new();
+    private readonly List<(string Template, string Part)> finished = new();
 
-    /// <summary>The picture's texture, or null while it waits for <see cref="RenderPending"/> (or could not be made).</summary>
+    /// <summary>The picture's texture, or null while it is being made (or could not be made).</summary>
     /// <param name="side">Pixels per side it is drawn at.</param>
     public Texture2D? Get(ModelPicture picture, int side)
     {
         var key = (picture.TemplateKey, picture.PartName);
         var size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Clamp(side, 16, 1024));
         shots.TryGetValue(key, out var shot);
-        var asked = wanted.GetValueOrDefault(key);
+        var asked = working.TryGetValue(key, out var job) ? job.Side : wanted.GetValueOrDefault(key);
         if (asked < size && (shot is null || (shot.Textures is not null && shot.Side < size)))
         {
             wanted[key] = size;
@@ -47,25 +50,33 @@ internal sealed class ModelPictures : IDisposable
         return shot?.Textures?[(int)picture.Look];
     }
 
-    /// <summary>Renders the oldest picture asked for, if any; call outside any texture mode, with the window open.</summary>
+    /// <summary>
+    /// Uploads the pictures whose looks are ready and renders the oldest one asked for, if any; call
+    /// outside any texture mode, with the window open.
+    /// </summary>
     public void RenderPending(World world, SceneRenderer renderer)
     {
-        if (wanted.Count == 0)
+        Upload();
+        var next = wanted.Keys.FirstOrDefault(key => !working.ContainsKey(key));
+        if (next.Template is null)
         {
             return;
         }
 
+        var side = wanted[next];
+        wanted.Remove(next);
         var start = Stopwatch.GetTimestamp();
-        var ((template, part), side) = wanted.First();
-        wanted.Remove((template, part));
-        var textures = Render(world, renderer, template, part, side);
-        if (shots.Remove((template, part), out var old))
+        var rgba = Render(world, renderer, next.Template, next.Part, side);
+        if (rgba is null)
         {
-            Unload(old);
+            Log.Error($"The picture of '{next.Part}' in model '{next.Template}' cannot be made: the model or the part is missing.");
+            Keep(next, new Shot(side, null));
+            return;
         }
 
-        shots[(template, part)] = new Shot(side, textures);
-        Log.Info($"Rendered the pictures of {part} at {side} px in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms.");
+        Log.Info($"Rendered the pictures of {next.Part} at {side} px in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms of the frame.");
+        var reach = Math.Max(1, side / 64);
+        working[next] = (side, Task.Run(() => PictureLooks.Make(Downsample(rgba, side * Supersample), side, reach)));
     }
 
     public void Dispose()
@@ -86,29 +97,58 @@ internal sealed class ModelPictures : IDisposable
         }
     }
 
-    /// <summary>The three looks of one part, or null (logged) when the model or the part is missing.</summary>
-    private static Texture2D[]? Render(World world, SceneRenderer renderer, string template, string part, int side)
+    private void Upload()
     {
-        byte[]? rgba;
+        foreach (var (key, (side, looks)) in working)
+        {
+            if (!looks.IsCompleted)
+            {
+                continue;
+            }
+
+            finished.Add(key);
+            if (looks.IsCompletedSuccessfully)
+            {
+                Keep(key, new Shot(side, Array.ConvertAll(looks.Result, rgba => TexturePixels.Upload(rgba, side, side))));
+            }
+            else
+            {
+                Log.Error($"The pictures of '{key.Part}' could not be worked out: {looks.Exception?.InnerException?.Message}");
+                Keep(key, new Shot(side, null));
+            }
+        }
+
+        foreach (var key in finished)
+        {
+            working.Remove(key);
+        }
+
+        finished.Clear();
+    }
+
+    private void Keep((string Template, string Part) key, Shot shot)
+    {
+        if (shots.Remove(key, out var old))
+        {
+            Unload(old);
+        }
+
+        shots[key] = shot;
+    }
+
+    /// <summary>The part rendered alone, supersampled, in the GPU's row order; null when the model or the part is missing.</summary>
+    private static byte[]? Render(World world, SceneRenderer renderer, string template, string part, int side)
+    {
         var stage = new World();
         World.MakeCurrent(stage);
         try
         {
-            rgba = Stage(world, template, part) ? Shoot(stage, renderer, side) : null;
+            return Stage(world, template, part) ? Shoot(stage, renderer, side * Supersample) : null;
         }
         finally
         {
             World.MakeCurrent(world);
         }
-
-        if (rgba is null)
-        {
-            Log.Error($"The picture of '{part}' in model '{template}' cannot be made: the model or the part is missing.");
-            return null;
-        }
-
-        var reach = Math.Max(1, side / 64);
-        return Array.ConvertAll(looks, look => TexturePixels.Upload(PictureLooks.Make(rgba, side, reach, look), side, side));
     }
 
     /// <summary>Builds the part alone in the current (stage) world with a camera framing it and a light; false when it is missing.</summary>
@@ -132,8 +172,13 @@ internal sealed class ModelPictures : IDisposable
             return false;
         }
 
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
+        var cameraObject = new GameObject("PictureCamera");
+        cameraObject.Transform.EulerAngles = new Vector3(Tilt, Turn + 180f, 0f);
+        var (right, up, forward) = (cameraObject.Transform.Right, cameraObject.Transform.Up, cameraObject.Transform.Forward);
+
+        // The part's extent across and along the view, so it fills the picture whatever its shape.
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
         foreach (var meshRenderer in renderers)
         {
             meshRenderer.CastsBlobShadow = false;
@@ -141,25 +186,27 @@ internal sealed class ModelPictures : IDisposable
             foreach (var vertex in meshRenderer.Mesh?.Vertices ?? [])
             {
                 var p = Vector3.Transform(vertex, placement);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
+                var seen = new Vector3(Vector3.Dot(p, right), Vector3.Dot(p, up), Vector3.Dot(p, forward));
+                low = Vector3.Min(low, seen);
+                high = Vector3.Max(high, seen);
             }
         }
 
-        var centre = (min + max) / 2f;
-        var radius = MathF.Max(Vector3.Distance(min, max) / 2f, 0.01f);
-        var distance = radius / MathF.Sin(FieldOfView * MathF.PI / 360f);
-        var turn = Turn * MathF.PI / 180f;
-        var tilt = Tilt * MathF.PI / 180f;
-        var eye = centre + (distance * new Vector3(MathF.Cos(tilt) * MathF.Sin(turn), MathF.Sin(tilt), MathF.Cos(tilt) * MathF.Cos(turn)));
+        if (low.X > high.X)
+        {
+            return false;
+        }
 
-        var cameraObject = new GameObject("PictureCamera");
-        cameraObject.Transform.Position = eye;
-        cameraObject.Transform.EulerAngles = new Vector3(Tilt, Turn + 180f, 0f);
+        var middle = (low + high) / 2f;
+        var half = MathF.Max(MathF.Max(high.X - low.X, high.Y - low.Y) / 2f * Margin, 0.01f);
+        // Framed at the part's nearest depth, so nothing in front of the middle leaves the picture.
+        var distance = (half / MathF.Tan(FieldOfView * MathF.PI / 360f)) + ((high.Z - low.Z) / 2f);
+        var aim = (middle.X * right) + (middle.Y * up) + (middle.Z * forward);
+        cameraObject.Transform.Position = aim - (forward * distance);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
-        camera.NearClipPlane = MathF.Max(distance - (radius * 2f), 0.01f);
-        camera.FarClipPlane = distance + (radius * 2f);
+        camera.NearClipPlane = MathF.Max(distance - (high.Z - low.Z), 0.01f);
+        camera.FarClipPlane = distance + (high.Z - low.Z) + 1f;
         camera.ClearColor = EngineColor.Clear;
 
         var lightObject = new GameObject("PictureLight");
@@ -170,17 +217,16 @@ internal sealed class ModelPictures : IDisposable
         return true;
     }
 
-    /// <summary>Straight RGBA of the stage seen by its camera, <paramref name="side"/> pixels square, rows from the top.</summary>
+    /// <summary>RGBA of the stage seen by its camera, <paramref name="side"/> pixels square, rows from the bottom.</summary>
     private static byte[] Shoot(World stage, SceneRenderer renderer, int side)
     {
-        var big = side * Supersample;
-        var target = Raylib.LoadRenderTexture(big, big);
+        var target = Raylib.LoadRenderTexture(side, side);
         try
         {
             Raylib.BeginTextureMode(target);
-            renderer.Draw(stage, big, big);
+            renderer.Draw(stage, side, side);
             Raylib.EndTextureMode();
-            return Downsample(TexturePixels.ReadBack(target.Texture), big);
+            return TexturePixels.ReadBack(target.Texture);
         }
         finally
         {

@@ -17,11 +17,17 @@ internal static class PictureLooks
     private const float SilhouetteAlpha = 0.88f;
     private const float FillBrighten = 0.3f;
 
+    /// <summary>The three looks, indexed by <see cref="PictureLook"/>.</summary>
     /// <param name="rgba">The render, <paramref name="side"/> x <paramref name="side"/> pixels.</param>
     /// <param name="reach">Outline width in pixels.</param>
-    public static byte[] Make(byte[] rgba, int side, int reach, PictureLook look)
+    public static byte[][] Make(byte[] rgba, int side, int reach)
     {
         var grown = Dilate(rgba, side, reach);
+        return Array.ConvertAll(Enum.GetValues<PictureLook>(), look => Make(rgba, grown, side, look));
+    }
+
+    private static byte[] Make(byte[] rgba, float[] grown, int side, PictureLook look)
+    {
         var result = new byte[rgba.Length];
         for (var i = 0; i < side * side; i++)
         {
@@ -42,6 +48,7 @@ internal static class PictureLooks
             }
         }
 
+        EdgeBleed.Apply(result, side, side);
         return result;
     }
 

@@ -8,10 +8,14 @@ namespace Grommelfen.Desktop.Rendering.Art;
 /// Rasterises vector sprites on a thread of its own, one at a time, so the frame never waits for
 /// Svg.Skia; the window's thread asks with <see cref="Request"/> and takes finished pictures with
 /// <see cref="TryTake"/>. On start it rasterises a tiny document, so loading and compiling the library
-/// is done before the first sprite is wanted.
+/// is done before the first sprite is wanted. Pictures nobody takes (a size passed while the window was
+/// resized) are dropped by <see cref="DropUnclaimed"/>.
 /// </summary>
 internal sealed class RasterWorker : IDisposable
 {
+    /// <summary>How long a finished picture waits to be taken before it is dropped.</summary>
+    public static readonly TimeSpan ClaimTime = TimeSpan.FromSeconds(30);
+
     private const string WarmUp = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\"><rect width=\"2\" height=\"2\" fill=\"#fff\"/></svg>";
 
     private readonly BlockingCollection<Job> queue = new();
@@ -49,6 +53,19 @@ internal sealed class RasterWorker : IDisposable
         return false;
     }
 
+    /// <summary>Drops the finished pictures that have waited longer than <see cref="ClaimTime"/>; asked for again, they are made anew.</summary>
+    public void DropUnclaimed()
+    {
+        var now = Stopwatch.GetTimestamp();
+        foreach (var (job, result) in jobs)
+        {
+            if (result is not null && Stopwatch.GetElapsedTime(result.Finished, now) > ClaimTime)
+            {
+                jobs.TryRemove(job, out _);
+            }
+        }
+    }
+
     public void Dispose()
     {
         queue.CompleteAdding();
@@ -72,16 +89,17 @@ internal sealed class RasterWorker : IDisposable
         var start = Stopwatch.GetTimestamp();
         try
         {
-            return new Result(SvgRasterizer.Rasterize(svg, width, height), null, Stopwatch.GetElapsedTime(start));
+            var rgba = SvgRasterizer.Rasterize(svg, width, height);
+            return new Result(rgba, null, Stopwatch.GetElapsedTime(start), Stopwatch.GetTimestamp());
         }
         catch (Exception ex)
         {
-            return new Result(null, ex.Message, Stopwatch.GetElapsedTime(start));
+            return new Result(null, ex.Message, Stopwatch.GetElapsedTime(start), Stopwatch.GetTimestamp());
         }
     }
 
-    /// <summary>The pixels (straight RGBA, rows from the top), or the reason there are none; and the time it took.</summary>
-    public sealed record Result(byte[]? Rgba, string? Error, TimeSpan Took);
+    /// <summary>The pixels (straight RGBA, rows from the top), or the reason there are none; the time it took, and when it was done (a timestamp).</summary>
+    public sealed record Result(byte[]? Rgba, string? Error, TimeSpan Took, long Finished);
 
     // Sprites compare by reference.
     private readonly record struct Job(Sprite Sprite, int Width, int Height);

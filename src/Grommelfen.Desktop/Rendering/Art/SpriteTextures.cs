@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Rendering;
 using Raylib_cs;
@@ -13,11 +14,16 @@ namespace Grommelfen.Desktop.Rendering.Art;
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
+    // Unclaimed pictures are looked for this often, in frames.
+    private const int SweepInterval = 60;
+
     private readonly SizedCache<Texture2D> textures = new(Raylib.UnloadTexture);
     private readonly RasterWorker worker = new();
     private readonly HashSet<Sprite> broken = new(ReferenceEqualityComparer.Instance);
+    private long frame;
     private int rasterizedThisFrame;
     private TimeSpan rasterTimeThisFrame;
+    private TimeSpan uploadTimeThisFrame;
 
     public ModelPictures Pictures { get; } = new();
 
@@ -46,17 +52,41 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Ends a frame: logs what rasterising cost that came in during it, and releases textures unused for a while.</summary>
+    /// <summary>
+    /// Queues every vector sprite for rasterising at its nominal size on a screen of <paramref name="density"/>
+    /// pixels per canvas unit, so screens that show later find their sprites mostly ready.
+    /// </summary>
+    public void Prewarm(IEnumerable<Sprite> sprites, float density)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Source is VectorArt && !broken.Contains(sprite))
+            {
+                var (width, height) = RasterSize.For(sprite, density, density);
+                worker.Request(sprite, width, height);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Ends a frame: logs the sprites that came in during it (the time their rasterising took off the
+    /// frame, and what uploading them took of it), and releases textures unused for a while.
+    /// </summary>
     public void EndFrame()
     {
         if (rasterizedThisFrame > 0)
         {
-            Log.Info($"Rasterised {rasterizedThisFrame} sprite(s) off the frame in {rasterTimeThisFrame.TotalMilliseconds:0.0} ms.");
+            Log.Info($"Rasterised {rasterizedThisFrame} sprite(s) off the frame in {rasterTimeThisFrame.TotalMilliseconds:0.0} ms; uploading them took {uploadTimeThisFrame.TotalMilliseconds:0.0} ms of the frame.");
             rasterizedThisFrame = 0;
             rasterTimeThisFrame = TimeSpan.Zero;
+            uploadTimeThisFrame = TimeSpan.Zero;
         }
 
         textures.EndFrame();
+        if (++frame % SweepInterval == 0)
+        {
+            worker.DropUnclaimed();
+        }
     }
 
     public void Dispose()
@@ -89,7 +119,9 @@ internal sealed class SpriteTextures : IDisposable
                 return null;
             }
 
+            var start = Stopwatch.GetTimestamp();
             texture = TexturePixels.Upload(result.Rgba, width, height);
+            uploadTimeThisFrame += Stopwatch.GetElapsedTime(start);
             textures.Add(sprite, width, height, texture);
             return texture;
         }

@@ -8,7 +8,7 @@ internal static class SvgRasterizer
 {
     /// <summary>
     /// Straight (not premultiplied) RGBA bytes of <paramref name="width"/> x <paramref name="height"/>
-    /// pixels, rows from the top, transparent where nothing is drawn.
+    /// pixels, rows from the top, transparent where nothing is drawn (see <see cref="EdgeBleed"/>).
     /// </summary>
     /// <exception cref="InvalidDataException">The text is not an SVG document with a size.</exception>
     public static byte[] Rasterize(string svg, int width, int height)
@@ -47,7 +47,9 @@ internal static class SvgRasterizer
                 canvas.DrawPicture(picture);
             }
 
-            return bitmap.Bytes;
+            var rgba = bitmap.Bytes;
+            EdgeBleed.Apply(rgba, width, height);
+            return rgba;
         }
     }
 }

@@ -12,18 +12,23 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// Draws every canvas of a world over the scene, lowest sort order first and each canvas's graphics in
 /// its own order, mapped to the target exactly as <see cref="CanvasSpace.ToScreen"/> maps canvas units.
 /// Images go up as textured triangle fans (fill, tint, group opacity, rotation and scale of their rect)
-/// or, for sprites with a border, as nine-slice quads; labels as glyph quads with a thin dark outline.
+/// or, for sprites with a border, as nine-slice quads; labels as glyph quads with a dark outline that
+/// grows with the text, thin on small text and thick on big numbers.
 /// Sprite textures (rasterised at the size they are drawn) and text layouts are cached and released
 /// when unused for a while. Make it after the window opens; call between BeginDrawing and EndDrawing,
 /// after the scene, and <see cref="RenderPictures"/> before the frame's picture begins.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    // The outline's opacity relative to its glyph, and its reach in pixels per pixel of font size.
-    private const float OutlineOpacity = 0.7f;
-    private const float OutlineReach = 0.05f;
+    // The outline's opacity relative to its glyph, its reach in pixels per pixel of font size, and its
+    // colour (the interface art's navy).
+    private const float OutlineOpacity = 0.85f;
+    private const float OutlineReach = 0.075f;
+    private const byte OutlineRed = 0x14, OutlineGreen = 0x1C, OutlineBlue = 0x36;
 
-    private static readonly Vector2[] outlineDirections = [new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)];
+    // Eight ways round, so a thick outline stays round at the corners of strokes.
+    private static readonly Vector2[] outlineDirections =
+        [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f), new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f)];
 
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
@@ -33,6 +38,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<SlicePiece> pieces = new();
     private Matrix3x2 canvasToScreen;
     private float canvasPixelsPerUnit;
+    private bool prewarmed;
 
     public UiRenderer()
     {
@@ -48,6 +54,12 @@ internal sealed class UiRenderer : IDisposable
         {
             canvasToScreen = CanvasSpace.ToScreenMatrix(size);
             canvasPixelsPerUnit = UiSpace.PixelsPerUnit(canvasToScreen);
+            if (!prewarmed)
+            {
+                // The sheet is rasterised behind the loading screen, so the first panels show whole.
+                textures.Prewarm(world.Assets.Sprites, canvasPixelsPerUnit);
+                prewarmed = true;
+            }
 
             // Mirrored rects would turn their faces away; the UI has no depth.
             Rlgl.DrawRenderBatchActive();
@@ -115,6 +127,7 @@ internal sealed class UiRenderer : IDisposable
 
         var matrix = image.RectTransform.CanvasMatrix * canvasToScreen;
         var texture = Rlgl.GetTextureIdDefault();
+        var texels = Vector2.One;
         if (image.Sprite is { } sprite)
         {
             // Laid out, a sliced sprite keeps its nominal density and a simple one stretches to its rect.
@@ -126,11 +139,12 @@ internal sealed class UiRenderer : IDisposable
             }
 
             texture = found.Id;
+            texels = new Vector2(found.Width, found.Height);
         }
 
         if (image.IsSliced)
         {
-            DrawSliced(image, rect, matrix, color, texture);
+            DrawSliced(image, rect, matrix, color, texture, texels);
             return;
         }
 
@@ -158,15 +172,29 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawSliced(EngineImage image, Rect rect, Matrix3x2 matrix, Raylib_cs.Color color, uint texture)
+    /// <param name="texels">The texture's size in pixels.</param>
+    private void DrawSliced(EngineImage image, Rect rect, Matrix3x2 matrix, Raylib_cs.Color color, uint texture, Vector2 texels)
     {
         NineSlice.Build(rect, image.Sprite!, pieces);
         Rlgl.CheckRenderBatchLimit(pieces.Count * 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        foreach (var (area, uv) in pieces)
+        foreach (var (area, whole) in pieces)
         {
+            // A stretched piece samples half a texel inside its part, or smooth sampling would smear
+            // the neighbouring corner's edge texels all along it.
+            var uv = whole;
+            if (whole.X > 0f && whole.XMax < 1f && whole.Width > 1f / texels.X)
+            {
+                uv = uv with { X = uv.X + (0.5f / texels.X), Width = uv.Width - (1f / texels.X) };
+            }
+
+            if (whole.Y > 0f && whole.YMax < 1f && whole.Height > 1f / texels.Y)
+            {
+                uv = uv with { Y = uv.Y + (0.5f / texels.Y), Height = uv.Height - (1f / texels.Y) };
+            }
+
             SliceCorner(area.X, area.YMax, uv.X, uv.YMax, matrix);
             SliceCorner(area.X, area.Y, uv.X, uv.Y, matrix);
             SliceCorner(area.XMax, area.Y, uv.XMax, uv.Y, matrix);
@@ -216,7 +244,7 @@ internal sealed class UiRenderer : IDisposable
             matrix.Translation += new Vector2(MathF.Round(start.X), MathF.Round(start.Y)) - start;
         }
 
-        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 3f);
+        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 5f);
         Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * (outlineDirections.Length + 1));
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -225,7 +253,7 @@ internal sealed class UiRenderer : IDisposable
             foreach (var glyph in layout.Glyphs)
             {
                 var alpha = (glyph.Color ?? text.Color).A * opacity * OutlineOpacity;
-                Rlgl.Color4ub(0, 0, 0, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+                Rlgl.Color4ub(OutlineRed, OutlineGreen, OutlineBlue, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
                 GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, direction * reach);
             }
         }

@@ -72,12 +72,22 @@ internal static class ArtShapes
                 Rect(x + (radius * 0.6f), y + (height * 0.14f), width - (radius * 1.2f), height * 0.22f, height * 0.11f, "#FFFFFF", Opacity(0.55f))));
     }
 
-    /// <summary>A shape drawn white with a dark outline and a dark drop below it, as glyphs on buttons are.</summary>
-    public static string WhiteGlyph(string shape, float outline = 6f, float drop = 4f) =>
-        string.Concat(
-            Group(Format($"transform=\"translate(0 {drop})\" fill=\"{ArtPalette.Navy}\" {Stroke(ArtPalette.Navy, outline)} opacity=\"0.45\""), shape),
-            Group(Format($"fill=\"{ArtPalette.Navy}\" {Stroke(ArtPalette.Navy, outline)}"), shape),
-            Group("fill=\"#FFFFFF\"", shape));
+    /// <summary>
+    /// A glyph drawn white with a dark outline and a dark drop below it, as glyphs on buttons are:
+    /// <paramref name="shape"/> holds filled elements without a fill of their own, <paramref name="lines"/>
+    /// path data drawn as strokes <paramref name="lineWidth"/> wide.
+    /// </summary>
+    public static string WhiteGlyph(string shape, float outline = 6f, float drop = 4f, string lines = "", float lineWidth = 0f)
+    {
+        string Layer(string colour, float grow) => string.Concat(
+            Group(Format($"fill=\"{colour}\" {(grow > 0f ? Stroke(colour, grow) : "")}"), shape),
+            lines.Length == 0 ? "" : Path(lines, "none", Stroke(colour, lineWidth + grow)));
+
+        return string.Concat(
+            Group(Format($"transform=\"translate(0 {drop})\" opacity=\"0.45\""), Layer(ArtPalette.Navy, outline)),
+            Layer(ArtPalette.Navy, outline),
+            Layer("#FFFFFF", 0f));
+    }
 
     /// <summary>A soft dark oval under an object standing on the ground.</summary>
     public static string GroundShadow(string id, float cx, float cy, float rx, float ry) =>

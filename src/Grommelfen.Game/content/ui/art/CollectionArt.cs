@@ -8,9 +8,9 @@ namespace Grommelfen.Game.Content.Ui.Art;
 /// <summary>The sprites of the shop and the leaderboard: rows, tabs, cells and their markers.</summary>
 internal static class CollectionArt
 {
-    private static readonly SpriteBorder rowBorder = new(50f, 50f, 50f, 40f);
+    private static readonly SpriteBorder rowBorder = new(50f, 54f, 50f, 40f);
     private static readonly SpriteBorder tabBorder = new(50f, 30f, 50f, 50f);
-    private static readonly SpriteBorder cellBorder = new(54f, 60f, 54f, 50f);
+    private static readonly SpriteBorder cellBorder = new(54f, 70f, 54f, 50f);
 
     public static IEnumerable<Sprite> All()
     {
@@ -24,18 +24,9 @@ internal static class CollectionArt
                 Ellipse(50f, 84f, 28f, 24f, "#FFFFFF"))));
         yield return Sliced("TabOn", 300, 120, tabBorder, Tab(ArtPalette.Reward));
         yield return Sliced("TabOff", 300, 120, tabBorder, Tab(ArtPalette.Grey));
-        yield return Plain("TabLand", 72, 72, Document(72, 72,
-            Path("M4 60 Q24 30 44 46 Q56 36 68 60 Z", ArtPalette.Primary.Base, Stroke(ArtPalette.Navy, 4f)),
-            Rect(43f, 28f, 6f, 22f, 2f, "#8A4516", Stroke(ArtPalette.Navy, 3f)),
-            Circle(46f, 22f, 13f, ArtPalette.Primary.Light, Stroke(ArtPalette.Navy, 4f)),
-            Circle(42f, 18f, 4f, "#FFFFFF", Opacity(0.6f))));
-        yield return Plain("TabSea", 72, 72, Document(72, 72,
-            Path("M4 40 Q14 28 24 40 T44 40 T64 40 L68 40 L68 64 L4 64 Z", ArtPalette.Jewel.Base, Stroke(ArtPalette.Navy, 4f)),
-            Path("M4 24 Q14 12 24 24 T44 24 T64 24", "none", Stroke(ArtPalette.Jewel.Light, 5f)),
-            Path("M10 50 Q18 44 26 50", "none", Stroke("#FFFFFF", 3f) + " " + Opacity(0.7f))));
-        yield return Plain("TabSky", 72, 72, Document(72, 72,
-            Path("M6 42 C2 16 30 18 34 26 C40 12 62 14 64 32 C72 32 72 48 62 48 L14 48 C8 48 6 46 6 42 Z", "#FFFFFF", Stroke(ArtPalette.Navy, 4f)),
-            Path("M20 58 Q36 44 60 56 Q44 56 36 66 Q30 58 20 58 Z", ArtPalette.Blue.Light, Stroke(ArtPalette.Navy, 3.5f))));
+        yield return Plain("TabLand", 72, 72, TabLand());
+        yield return Plain("TabSea", 72, 72, TabSea());
+        yield return Plain("TabSky", 72, 72, TabSky());
         yield return Sliced("ShopCell", 280, 320, cellBorder, Document(280, 320, Cell(new Tone("#FFFFFF", "#DCEFFF", "#8FB6E2"))));
         yield return Sliced("ShopCellLit", 280, 320, cellBorder, Document(280, 320,
             Defs(Blur("g", 5f)),
@@ -56,6 +47,33 @@ internal static class CollectionArt
             HudArt.Star(35f, 35f, 12f, 5f, "#FFFFFF")));
         yield return Sliced("AdMask", 280, 320, cellBorder, Document(280, 320, Rect(10f, 8f, 260f, 298f, 40f, ArtPalette.Backing, Opacity(0.7f))));
     }
+
+    private static string TabLand() => Document(72, 72,
+        Defs(
+            Vertical("b", (0f, "#6FD04A"), (1f, "#2F8F25")),
+            Vertical("f", (0f, "#B5F07A"), (1f, "#4FC42F")),
+            Radial("t", 0.4f, 0.35f, 0.7f, (0f, "#B8F27E"), (1f, "#3DA62C"))),
+        Path("M2 58 Q20 26 40 44 Q52 30 70 52 L70 66 L2 66 Z", "url(#b)", Stroke(ArtPalette.Navy, 4f)),
+        Path("M2 66 Q26 44 50 56 Q62 50 70 58 L70 66 Z", "url(#f)", Stroke(ArtPalette.Navy, 4f)),
+        Rect(20f, 30f, 7f, 22f, 2f, "#9A5524", Stroke(ArtPalette.Navy, 3.5f)),
+        Circle(23.5f, 22f, 14f, "url(#t)", Stroke(ArtPalette.Navy, 4f)),
+        Circle(19f, 17f, 4f, "#FFFFFF", Opacity(0.55f)));
+
+    private static string TabSea() => Document(72, 72,
+        Defs(Vertical("w", (0f, ArtPalette.Jewel.Light), (0.5f, ArtPalette.Jewel.Base), (1f, ArtPalette.Jewel.Edge))),
+        Path("M2 46 C10 24 34 14 46 28 C52 36 46 46 38 42 C46 36 40 28 32 32 C24 36 26 50 40 54 C52 57 62 48 70 44 L70 66 L2 66 Z", "url(#w)", Stroke(ArtPalette.Navy, 4f)),
+        Path("M12 40 C18 28 30 22 40 26", "none", Stroke("#FFFFFF", 3.5f) + " " + Opacity(0.8f)),
+        Circle(58f, 30f, 4f, "#FFFFFF", Stroke(ArtPalette.Navy, 2.5f)),
+        Circle(64f, 20f, 2.5f, "#FFFFFF", Stroke(ArtPalette.Navy, 2f)));
+
+    private static string TabSky() => Document(72, 72,
+        Defs(
+            Vertical("c", (0f, "#FFFFFF"), (1f, "#D6E8FA")),
+            Vertical("w", (0f, ArtPalette.Blue.Light), (1f, ArtPalette.Blue.Base))),
+        Path("M40 44 C28 44 12 36 4 18 C12 23 18 25 25 25 C16 21 12 15 10 8 C19 15 27 18 33 19 C29 15 28 10 29 5 C38 12 44 24 44 36 Z", "url(#w)", Stroke(ArtPalette.Navy, 3.5f)),
+        Path("M14 27 Q24 32 34 32 M18 16 Q28 23 38 25", "none", Stroke(ArtPalette.Navy, 2.5f) + " " + Opacity(0.55f)),
+        Path("M28 54 C20 54 18 44 26 42 C26 30 40 26 46 34 C52 24 68 28 66 40 C72 42 72 54 64 54 Z", "url(#c)", Stroke(ArtPalette.Navy, 4f)),
+        Path("M34 40 C36 34 42 32 46 36", "none", Stroke("#FFFFFF", 3f)));
 
     private static string Tab(Tone tone) => Document(300, 120,
         Defs(Vertical("t", (0f, tone.Light), (1f, tone.Base))),
