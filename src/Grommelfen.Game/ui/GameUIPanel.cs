@@ -108,7 +108,6 @@ public sealed class GameUIPanel : BasePanel
 
     private readonly float _scoreArrowTopY = 162f;
     private readonly float _scoreArrowBottomY = -158f;
-    private int _playerLvNum;
     private int _playerChildRequiredCount;
     private int _playerAdultRequiredCount;
     private int _scoreClickMaxNum;
@@ -353,7 +352,6 @@ public sealed class GameUIPanel : BasePanel
     /// <summary>The growth bar: a fraction of the Child threshold, then of the Adult threshold, then the last-stage label.</summary>
     public void PlayerLvChange(int playLvNum)
     {
-        _playerLvNum = playLvNum;
         var belowAdult = playLvNum < _playerAdultRequiredCount;
         playerLvSlider.GameObject.SetActive(belowAdult);
         Badge(playerCurStage).SetActive(belowAdult);
