@@ -19,6 +19,7 @@ internal sealed class RasterWorker : IDisposable
     private const string WarmUp = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\"><rect width=\"2\" height=\"2\" fill=\"#fff\"/></svg>";
 
     private readonly BlockingCollection<Job> queue = new();
+    private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<Job, Result?> jobs = new();
     private readonly Thread thread;
 
@@ -66,20 +67,30 @@ internal sealed class RasterWorker : IDisposable
         }
     }
 
+    /// <summary>Stops after the picture in hand; what is still queued is left undone.</summary>
     public void Dispose()
     {
+        stopping.Cancel();
         queue.CompleteAdding();
         thread.Join(TimeSpan.FromSeconds(5));
         queue.Dispose();
+        stopping.Dispose();
     }
 
     private void Work()
     {
         Rasterize(WarmUp, 2, 2);
-        foreach (var job in queue.GetConsumingEnumerable())
+        try
         {
-            var svg = job.Sprite.Source is VectorArt art ? art.Svg : "";
-            jobs[job] = Rasterize(svg, job.Width, job.Height);
+            foreach (var job in queue.GetConsumingEnumerable(stopping.Token))
+            {
+                var svg = job.Sprite.Source is VectorArt art ? art.Svg : "";
+                jobs[job] = Rasterize(svg, job.Width, job.Height);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Disposed: the window is closing.
         }
     }
 
