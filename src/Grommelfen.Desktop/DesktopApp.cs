@@ -190,6 +190,7 @@ internal sealed class DesktopApp
     {
         var start = Stopwatch.GetTimestamp();
         var world = frame.Session.World;
+        frame.Ui.RenderPictures(world, frame.Renderer);
         if (frame.Picture.Begin(picture))
         {
             frame.Renderer.Draw(world, picture.Width, picture.Height);

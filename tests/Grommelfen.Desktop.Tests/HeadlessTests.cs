@@ -23,12 +23,8 @@ public sealed class HeadlessTests
             var clock = world.GetType().GetProperty("Clock")!.GetValue(world)!;
             Assert.Equal(30L, clock.GetType().GetProperty("FrameCount")!.GetValue(clock));
             Assert.Equal(1.0, (double)clock.GetType().GetProperty("RealTimeSinceStartup")!.GetValue(clock)!, 4);
+            // The native libraries are checked in a child process (NativeLibraryTests), as tests here draw too.
             Assert.DoesNotContain(context.Assemblies, a => a.GetName().Name is "Raylib-cs" or "SkiaSharp" or "Svg.Skia");
-            if (OperatingSystem.IsLinux())
-            {
-                // No test in this process draws, so the native library shows up only if the headless path loaded it.
-                Assert.DoesNotContain("libraylib", File.ReadAllText("/proc/self/maps"));
-            }
         }
         finally
         {

@@ -9,7 +9,7 @@ namespace Grommelfen.Desktop.Tests;
 public sealed class ReportTests
 {
     private static readonly string[] fields =
-        ["version", "commit", "frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "drawCalls", "levels", "adverts"];
+        ["version", "commit", "frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "drawCalls", "levels", "panelsShown", "adverts"];
 
     [Fact]
     public void AHeadlessRunWritesAReportOfItsFrames()

@@ -47,6 +47,9 @@ internal sealed class RunReport
 
     public List<LevelRecord> Levels { get; } = new();
 
+    /// <summary>How often each panel was shown, by panel type name.</summary>
+    public SortedDictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
     public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();
 
