@@ -4,7 +4,7 @@ using Grommelfen.Engine.Objects;
 namespace Grommelfen.Engine.Tweening;
 
 /// <summary>
-/// Jolts a vector through <c>vibrations</c> random offsets of up to the strength and back to the
+/// Jolts a transform's local position through <c>vibrations</c> random offsets of up to the strength and back to the
 /// start. Each offset points roughly away from the last one: its direction is the reverse of the
 /// previous turned by up to the randomness in degrees. Optionally the offsets shrink towards the end
 /// (fade-out) and the written values are rounded to whole units (snapping). The offsets are drawn
@@ -12,43 +12,47 @@ namespace Grommelfen.Engine.Tweening;
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
-    private readonly float strength;
-    private readonly float randomness;
-    private readonly bool snapping;
-    private readonly bool fadeOut;
-    private readonly Vector3[] points;
+    private Transform transform;
+    private float strength;
+    private float randomness;
+    private bool snapping;
+    private bool fadeOut;
+    private Vector3[] points = [];
     private Vector3 start;
 
-    public ShakeTween(
-        TweenManager manager,
-        Func<Vector3> getter,
-        Action<Vector3> setter,
-        float duration,
-        float strength,
-        int vibrations,
-        float randomness,
-        bool snapping,
-        bool fadeOut,
-        object target,
-        EngineObject? link = null)
-        : base(manager, duration, target, link)
+    private ShakeTween(Transform transform, ShakeShape shape)
+        : base(transform.GameObject.World.Tweens, shape.Seconds, transform, null)
     {
-        this.getter = getter;
-        this.setter = setter;
-        this.strength = strength;
-        this.randomness = Math.Clamp(randomness, 0f, 180f);
-        this.snapping = snapping;
-        this.fadeOut = fadeOut;
-        // The start, the jolts, and the start again.
-        points = new Vector3[Math.Max(1, vibrations) + 2];
-        EaseKind = Ease.Linear;
+        this.transform = transform;
+        Configure(shape);
     }
+
+    /// <summary>A new shake the caller may keep.</summary>
+    public static ShakeTween Create(Transform transform, ShakeShape shape) => new(transform, shape);
+
+    /// <summary>A shake from the manager's pool; it goes back there once finished.</summary>
+    public static void Play(Transform transform, ShakeShape shape)
+    {
+        var manager = transform.GameObject.World.Tweens;
+        if (manager.TakePooled<ShakeTween>() is { } tween)
+        {
+            tween.transform = transform;
+            tween.Reuse(shape.Seconds, transform);
+            tween.Configure(shape);
+        }
+        else
+        {
+            tween = new ShakeTween(transform, shape);
+        }
+
+        tween.Recycled = true;
+    }
+
+    internal override void Release() => Manager.ReturnPooled(this);
 
     private protected override void CaptureStart()
     {
-        start = getter();
+        start = transform.LocalPosition;
         var random = Manager.World.Random;
         var jolts = points.Length - 2;
         var direction = RandomDirection(random);
@@ -69,7 +73,7 @@ internal sealed class ShakeTween : Tween
         var t = CycleProgress(cycle, local);
         if (!(t > 0f) || t >= 1f)
         {
-            setter(start);
+            transform.LocalPosition = start;
             return;
         }
 
@@ -78,7 +82,24 @@ internal sealed class ShakeTween : Tween
         var index = Math.Min((int)at, segments - 1);
         var offset = Vector3.Lerp(points[index], points[index + 1], at - index);
         var value = start + offset;
-        setter(snapping ? new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z)) : value);
+        transform.LocalPosition = snapping ? new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z)) : value;
+    }
+
+    private void Configure(ShakeShape shape)
+    {
+        strength = shape.Strength;
+        randomness = Math.Clamp(shape.Randomness, 0f, 180f);
+        snapping = shape.Snapping;
+        fadeOut = shape.FadeOut;
+
+        // The start, the jolts, and the start again.
+        var length = Math.Max(1, shape.Vibrations) + 2;
+        if (points.Length != length)
+        {
+            points = new Vector3[length];
+        }
+
+        EaseKind = Ease.Linear;
     }
 
     private static Vector3 RandomDirection(Timing.GameRandom random)

@@ -28,6 +28,13 @@ public static class TransformTweens
 
     public static Tween TweenLocalMoveZ(this Transform transform, float to, float seconds) => MoveAxis(transform, true, 2, to, seconds);
 
+    /// <summary>
+    /// <see cref="TweenLocalMoveX"/> without a handle: the tween is reused once it ends, so steering
+    /// that starts a move on every drag allocates nothing. Reach it by the transform's kill and complete.
+    /// </summary>
+    public static void PlayLocalMoveX(this Transform transform, float to, float seconds) =>
+        AxisMoveTween.Play(transform, true, 0, to, seconds);
+
     /// <summary>Turns the world rotation to Euler angles in degrees.</summary>
     public static Tween TweenRotate(this Transform transform, Vector3 eulerDegrees, float seconds, RotateMode mode = RotateMode.Shortest) =>
         mode == RotateMode.Shortest
@@ -57,7 +64,14 @@ public static class TransformTweens
     /// the swings below the start. Ends exactly at the scale it started from.
     /// </summary>
     public static Tween TweenPunchScale(this Transform transform, Vector3 punch, float seconds, int vibrations = 10, float elasticity = 1f) =>
-        new PunchTween(Manager(transform), () => transform.LocalScale, v => transform.LocalScale = v, punch, seconds, vibrations, elasticity, transform);
+        PunchTween.Create(transform, punch, seconds, vibrations, elasticity);
+
+    /// <summary>
+    /// <see cref="TweenPunchScale"/> without a handle: the tween is reused once it ends, so a
+    /// punch repeated while playing allocates nothing. Reach it by the transform's kill and complete.
+    /// </summary>
+    public static void PlayPunchScale(this Transform transform, Vector3 punch, float seconds, int vibrations = 10, float elasticity = 1f) =>
+        PunchTween.Play(transform, punch, seconds, vibrations, elasticity);
 
     /// <summary>
     /// Shakes the local position through <paramref name="vibrations"/> jolts of up to
@@ -73,17 +87,21 @@ public static class TransformTweens
         float randomness = 90f,
         bool snapping = false,
         bool fadeOut = true) =>
-        new ShakeTween(
-            Manager(transform),
-            () => transform.LocalPosition,
-            v => transform.LocalPosition = v,
-            seconds,
-            strength,
-            vibrations,
-            randomness,
-            snapping,
-            fadeOut,
-            transform);
+        ShakeTween.Create(transform, new ShakeShape(seconds, strength, vibrations, randomness, snapping, fadeOut));
+
+    /// <summary>
+    /// <see cref="TweenShakePosition"/> without a handle: the tween is reused once it ends, so a
+    /// shake repeated while playing allocates nothing. Reach it by the transform's kill and complete.
+    /// </summary>
+    public static void PlayShakePosition(
+        this Transform transform,
+        float seconds,
+        float strength,
+        int vibrations = 10,
+        float randomness = 90f,
+        bool snapping = false,
+        bool fadeOut = true) =>
+        ShakeTween.Play(transform, new ShakeShape(seconds, strength, vibrations, randomness, snapping, fadeOut));
 
     /// <summary>Stops the running tweens of this transform; see <see cref="TweenManager.Kill"/>.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Manager(transform).Kill(transform, complete);
@@ -100,26 +118,7 @@ public static class TransformTweens
         new ValueTween<Quaternion>(Manager(transform), getter, setter, EulerMath.FromEuler(eulerDegrees), seconds, Lerps.ShortestTurn, transform);
 
     private static Tween MoveAxis(Transform transform, bool local, int axis, float to, float seconds) =>
-        new ValueTween<float>(
-            Manager(transform),
-            () => (local ? transform.LocalPosition : transform.Position)[axis],
-            v =>
-            {
-                var p = local ? transform.LocalPosition : transform.Position;
-                p[axis] = v;
-                if (local)
-                {
-                    transform.LocalPosition = p;
-                }
-                else
-                {
-                    transform.Position = p;
-                }
-            },
-            to,
-            seconds,
-            Lerps.Floats,
-            transform);
+        AxisMoveTween.Create(transform, local, axis, to, seconds);
 
     private static Tween ScaleAxis(Transform transform, int axis, float to, float seconds) =>
         new ValueTween<float>(

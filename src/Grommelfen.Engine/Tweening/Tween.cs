@@ -39,7 +39,7 @@ public abstract class Tween
     }
 
     /// <summary>What the tween animates (a transform, a component, a material or a caller's object); may be null.</summary>
-    public object? Target { get; }
+    public object? Target { get; private set; }
 
     /// <summary>Length of one cycle in seconds.</summary>
     public float Duration { get; private protected set; }
@@ -67,7 +67,7 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
-    internal long CreatedFrame { get; }
+    internal long CreatedFrame { get; private set; }
 
     internal bool HasStarted => started;
 
@@ -82,6 +82,9 @@ public abstract class Tween
     internal Action? UpdateCallback { get; set; }
 
     internal Action? CompleteCallback { get; set; }
+
+    /// <summary>Returned to its manager's pool once finished: no caller holds it.</summary>
+    internal bool Recycled { get; private protected set; }
 
     // Loops are ignored by a zero-length tween: it is done as soon as it runs.
     private double BodyDuration => Duration <= 0f ? 0d : LoopCount < 0 ? double.PositiveInfinity : (double)Duration * LoopCount;
@@ -256,6 +259,46 @@ public abstract class Tween
     }
 
     internal virtual void Stop() => state = State.Killed;
+
+    /// <summary>Hands a finished pooled tween back to its manager.</summary>
+    internal virtual void Release()
+    {
+    }
+
+    /// <summary>Makes a finished pooled tween new again, as if just created with these values.</summary>
+    private protected void Reuse(float duration, object target)
+    {
+        Duration = duration > 0f ? duration : 0f;
+        StartDelay = 0f;
+        LoopCount = 1;
+        LoopMode = LoopMode.Restart;
+        EaseKind = Easing.Default;
+        TagKey = null;
+        StartCallback = null;
+        UpdateCallback = null;
+        CompleteCallback = null;
+        Parent = null;
+        Target = target;
+        Link = LinkOf(target);
+        Replay();
+    }
+
+    /// <summary>
+    /// Plays a top-level tween again from the start with its settings and callbacks, as if created
+    /// now: a running one stops first (no callbacks); it takes its start value in the next frame.
+    /// </summary>
+    private protected void Replay()
+    {
+        EnsureTopLevel();
+        state = State.Active;
+        started = false;
+        delayDone = false;
+        completeFired = false;
+        delayElapsed = 0d;
+        position = 0d;
+        CreatedFrame = Manager.World.Clock.FrameCount;
+        Manager.Relist(this);
+    }
 
     internal string Describe() => Target switch
     {

@@ -10,6 +10,7 @@ namespace Grommelfen.Engine.Tweening;
 public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
+    private readonly Dictionary<Type, Stack<Tween>> pools = new();
 
     internal TweenManager(World world)
     {
@@ -64,6 +65,30 @@ public sealed class TweenManager
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
+    /// <summary>Puts a tween played again at the end, as a new one; one not yet dropped leaves its old place.</summary>
+    internal void Relist(Tween tween)
+    {
+        tweens.Remove(tween);
+        tweens.Add(tween);
+    }
+
+    /// <summary>A finished pooled tween of this kind, or null when none is free.</summary>
+    internal T? TakePooled<T>()
+        where T : Tween =>
+        pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var tween) ? (T)tween : null;
+
+    internal void ReturnPooled<T>(T tween)
+        where T : Tween
+    {
+        if (!pools.TryGetValue(typeof(T), out var pool))
+        {
+            pool = new Stack<Tween>();
+            pools[typeof(T)] = pool;
+        }
+
+        pool.Push(tween);
+    }
+
     internal void Update()
     {
         var frame = World.Clock.FrameCount;
@@ -97,7 +122,8 @@ public sealed class TweenManager
         Compact();
     }
 
-    // Drops finished tweens and those now driven by a sequence, keeping the creation order.
+    // Drops finished tweens and those now driven by a sequence, keeping the creation order;
+    // finished pooled tweens go back to their pool.
     private void Compact()
     {
         var write = 0;
@@ -107,6 +133,10 @@ public sealed class TweenManager
             if (tween.Parent is null && tween.IsActive)
             {
                 tweens[write++] = tween;
+            }
+            else if (tween.Recycled)
+            {
+                tween.Release();
             }
         }
 

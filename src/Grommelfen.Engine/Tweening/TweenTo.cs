@@ -7,10 +7,10 @@ namespace Grommelfen.Engine.Tweening;
 /// </summary>
 public static class TweenTo
 {
-    public static Tween Float(Func<float> getter, Action<float> setter, float to, float seconds, object? target = null) =>
+    public static ValueTween<float> Float(Func<float> getter, Action<float> setter, float to, float seconds, object? target = null) =>
         new ValueTween<float>(World.Current.Tweens, getter, setter, to, seconds, Lerps.Floats, target);
 
     /// <summary>Rounds to the nearest whole number on every step (halves away from zero).</summary>
-    public static Tween Int(Func<int> getter, Action<int> setter, int to, float seconds, object? target = null) =>
+    public static ValueTween<int> Int(Func<int> getter, Action<int> setter, int to, float seconds, object? target = null) =>
         new ValueTween<int>(World.Current.Tweens, getter, setter, to, seconds, Lerps.Ints, target);
 }

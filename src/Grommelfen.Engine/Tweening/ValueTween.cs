@@ -3,15 +3,15 @@ using Grommelfen.Engine.Objects;
 namespace Grommelfen.Engine.Tweening;
 
 /// <summary>Tweens a value read and written through a getter and a setter, from its value at the first run to an end value.</summary>
-internal sealed class ValueTween<T> : Tween
+public sealed class ValueTween<T> : Tween
 {
     private readonly Func<T> getter;
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> lerp;
-    private readonly T end;
+    private T end;
     private T start = default!;
 
-    public ValueTween(
+    internal ValueTween(
         TweenManager manager,
         Func<T> getter,
         Action<T> setter,
@@ -26,6 +26,17 @@ internal sealed class ValueTween<T> : Tween
         this.setter = setter;
         this.end = end;
         this.lerp = lerp;
+    }
+
+    /// <summary>
+    /// Plays the tween again towards <paramref name="to"/>, keeping its settings and callbacks, so
+    /// a kept tween serves every change of its value without allocating. A running one stops
+    /// first, without callbacks; it starts from the value it reads in the next frame.
+    /// </summary>
+    public void Restart(T to)
+    {
+        end = to;
+        Replay();
     }
 
     private protected override void CaptureStart() => start = getter();

@@ -166,7 +166,7 @@ public sealed class CameraMgr : SceneSingletonBase<CameraMgr>
     }
 
     private void Shake(float duration, float strength) =>
-        cameraTF!.TweenShakePosition(duration, strength, vibrations: 10, randomness: 90f, snapping: false, fadeOut: true);
+        cameraTF!.PlayShakePosition(duration, strength, vibrations: 10, randomness: 90f, snapping: false, fadeOut: true);
 
     private void EnableShakes() => _isCanShakeCamera = true;
 

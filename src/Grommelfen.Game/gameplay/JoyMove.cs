@@ -69,7 +69,7 @@ public sealed class JoyMove : Component
             return;
         }
 
-        PlayerCtrl.Instance.monsterGO?.Transform.TweenLocalMoveX((SteerRange * axis.X) + SteerCentre, 1f / runSpeed);
+        PlayerCtrl.Instance.monsterGO?.Transform.PlayLocalMoveX((SteerRange * axis.X) + SteerCentre, 1f / runSpeed);
     }
 
     public bool Visable() => joystick != null && joystick.IsActiveAndEnabled;

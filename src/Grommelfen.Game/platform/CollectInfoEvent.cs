@@ -19,6 +19,12 @@ public static class CollectInfoEvent
     /// <summary>When off, the named-event form is built but not sent.</summary>
     public static bool Is_Umeng_Event = true;
 
+    // The play-time milestones' names, by their number of seconds, minutes or hours.
+    private const int MilestoneUnits = 3;
+    private static readonly string[] secondMilestones = Milestones(31, "s");
+    private static readonly string[] minuteMilestones = Milestones(31, "m");
+    private static readonly string[] hourMilestones = Milestones(7, "h");
+
     static CollectInfoEvent()
     {
         Singletons.RegisterReset(() => Is_Umeng_Event = true);
@@ -171,22 +177,13 @@ public static class CollectInfoEvent
     /// <summary>The milestone names that a play time of <paramref name="totalSeconds"/> reaches, in sending order.</summary>
     internal static List<string> MilestoneNames(int totalSeconds)
     {
-        var t = totalSeconds;
         var names = new List<string>();
-        var time = EventType.Time.ToString();
-        if (t == 10 || t == 30)
+        for (var unit = 0; unit < MilestoneUnits; unit++)
         {
-            names.Add(time + Text(t) + "s");
-        }
-
-        if (t / 60 is >= 1 and <= 15 || t is >= 1800 and <= 1859)
-        {
-            names.Add(time + Text(t / 60) + "m");
-        }
-
-        if (t / 3600 is >= 1 and <= 3 || t is >= 21600 and <= 25199)
-        {
-            names.Add(time + Text(t / 3600) + "h");
+            if (MilestoneName(totalSeconds, unit) is { } name)
+            {
+                names.Add(name);
+            }
         }
 
         return names;
@@ -209,13 +206,14 @@ public static class CollectInfoEvent
             .ToString();
     }
 
+    // Called every second: the names come from the cache, so nothing is allocated until one is new.
     private static void CheckTimeMilestones()
     {
         var player = PlayerData.Instance;
         var sent = player.playerData.TimeEventDict;
-        foreach (var name in MilestoneNames(player.TotalTime))
+        for (var unit = 0; unit < MilestoneUnits; unit++)
         {
-            if (sent.ContainsKey(name))
+            if (MilestoneName(player.TotalTime, unit) is not { } name || sent.ContainsKey(name))
             {
                 continue;
             }
@@ -225,6 +223,18 @@ public static class CollectInfoEvent
             sent[name] = name;
         }
     }
+
+    /// <summary>The milestone of <paramref name="t"/> seconds in seconds (unit 0), minutes (1) or hours (2), if it is one.</summary>
+    private static string? MilestoneName(int t, int unit) => unit switch
+    {
+        0 when t is 10 or 30 => secondMilestones[t],
+        1 when t / 60 is >= 1 and <= 15 || t is >= 1800 and <= 1859 => minuteMilestones[t / 60],
+        2 when t / 3600 is >= 1 and <= 3 || t is >= 21600 and <= 25199 => hourMilestones[t / 3600],
+        _ => null,
+    };
+
+    private static string[] Milestones(int count, string unit) =>
+        Enumerable.Range(0, count).Select(n => EventType.Time.ToString() + Text(n) + unit).ToArray();
 
     /// <summary>Pairs as key + separator + value, joined; a trailing key without value pairs with "".</summary>
     private static string JoinPairs(string[]? parameters, string pairSeparator, string joiner)

@@ -66,6 +66,24 @@ public static class HostBridge
         }
     }
 
+    /// <summary>
+    /// <see cref="Call(Action)"/> with the call's values passed in, so a static lambda serves and
+    /// nothing is allocated per call.
+    /// </summary>
+    public static bool Call<TState>(Action<TState> call, TState state)
+    {
+        try
+        {
+            call(state);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error(ex.Message);
+            return false;
+        }
+    }
+
     /// <summary>Runs a host query; an exception is logged with its message and gives <paramref name="fallback"/>.</summary>
     public static T Call<T>(Func<T> call, T fallback)
     {

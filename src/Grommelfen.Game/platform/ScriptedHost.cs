@@ -1,5 +1,6 @@
 using System.Globalization;
 using Grommelfen.Engine;
+using Grommelfen.Engine.UI;
 
 namespace Grommelfen.Game.Platform;
 
@@ -25,7 +26,7 @@ public sealed class ScriptedHost :
     private static readonly AdAnswer[] randomRewarded = { AdAnswer.Success, AdAnswer.Cancelled, AdAnswer.ShowFailure };
     private static readonly AdAnswer[] randomOther = { AdAnswer.Shown, AdAnswer.Success, AdAnswer.ShowFailure };
 
-    private readonly HostCall[] history;
+    private readonly RecordedCall[] history;
     private readonly List<(AdAnswer Answer, string? AdType)> plans = new();
     private readonly Dictionary<string, string> failures = new();
     private int oldest;
@@ -37,7 +38,7 @@ public sealed class ScriptedHost :
     public ScriptedHost(AdvertTally? tally = null, int historyLength = DefaultHistoryLength)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(historyLength, 1);
-        history = new HostCall[historyLength];
+        history = new RecordedCall[historyLength];
         Adverts = tally ?? new AdvertTally();
     }
 
@@ -49,7 +50,7 @@ public sealed class ScriptedHost :
             var list = new HostCall[count];
             for (var i = 0; i < count; i++)
             {
-                list[i] = history[(oldest + i) % history.Length];
+                list[i] = history[(oldest + i) % history.Length].ToHostCall();
             }
 
             return list;
@@ -181,7 +182,9 @@ public sealed class ScriptedHost :
 
     public void ShowLong(IHostActivity activity, string text) => Record("Toast", nameof(ShowLong), text);
 
-    private static string Text(IFormattable value) => value.ToString(null, CultureInfo.InvariantCulture);
+    private static string Text(float value) => value.ToString(null, CultureInfo.InvariantCulture);
+
+    private static string Text(long value) => NumberTexts.Of(value);
 
     private T Obtain<T>(string method)
         where T : class
@@ -190,9 +193,20 @@ public sealed class ScriptedHost :
         return (T)(object)this;
     }
 
-    private void Record(string plugin, string method, params string[] arguments)
+    private void Record(string plugin, string method) => Record(new RecordedCall(plugin, method, 0));
+
+    private void Record(string plugin, string method, string a0) => Record(new RecordedCall(plugin, method, 1, a0));
+
+    private void Record(string plugin, string method, string a0, string a1) => Record(new RecordedCall(plugin, method, 2, a0, a1));
+
+    private void Record(string plugin, string method, string a0, string a1, string a2) =>
+        Record(new RecordedCall(plugin, method, 3, a0, a1, a2));
+
+    private void Record(string plugin, string method, string a0, string a1, string a2, string a3, string a4) =>
+        Record(new RecordedCall(plugin, method, 5, a0, a1, a2, a3, a4));
+
+    private void Record(RecordedCall call)
     {
-        var call = new HostCall(plugin, method, arguments);
         if (count < history.Length)
         {
             history[(oldest + count) % history.Length] = call;
@@ -204,7 +218,8 @@ public sealed class ScriptedHost :
             oldest = (oldest + 1) % history.Length;
         }
 
-        if (failures.TryGetValue(call.Key, out var message))
+        // The key is only built when a failure is planned, so recording allocates nothing.
+        if (failures.Count > 0 && failures.TryGetValue(call.Plugin + "." + call.Method, out var message))
         {
             throw new InvalidOperationException(message);
         }

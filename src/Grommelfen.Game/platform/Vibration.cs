@@ -26,7 +26,7 @@ public static class Vibration
     {
         if (IsCanShake())
         {
-            HostBridge.Call(() => HostBridge.EngineUtils.ShakePhone(timeMilSecond, amplitude));
+            HostBridge.Call(static v => HostBridge.EngineUtils.ShakePhone(v.Milliseconds, v.Amplitude), (Milliseconds: timeMilSecond, Amplitude: amplitude));
         }
     }
 

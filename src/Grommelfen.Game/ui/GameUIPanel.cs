@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
@@ -114,7 +113,8 @@ public sealed class GameUIPanel : BasePanel
     private Text[] _tip = Array.Empty<Text>();
     private Image[] _Mesimages = Array.Empty<Image>();
     private Tween? startTipPulse;
-    private Tween? jewelRoll;
+    // Kept and played again for every change, so a pickup's roll allocates nothing.
+    private ValueTween<int>? jewelRoll;
 
     static GameUIPanel()
     {
@@ -421,15 +421,21 @@ public sealed class GameUIPanel : BasePanel
 
         comboText.Transform.CompleteTweens();
         comboText.Content = "连击×" + Number(clickNum);
-        comboText.Transform.TweenPunchScale(new Vector3(1f, 1f, 0f), ComboPunchSeconds, vibrations: 1, elasticity: 0f);
+        comboText.Transform.PlayPunchScale(new Vector3(1f, 1f, 0f), ComboPunchSeconds, vibrations: 1, elasticity: 0f);
     }
 
     /// <summary>Rolls the jewel label from the shown value to the new total.</summary>
     public void CurJewelChange(int total)
     {
-        StopJewelRoll();
-        jewelRoll = TweenTo.Int(() => curJewelNum, v => curJewelNum = v, total, JewelRollSeconds, curJewelCountText)
-            .OnUpdate(() => curJewelCountText.Content = Number(curJewelNum));
+        if (jewelRoll is null)
+        {
+            jewelRoll = TweenTo.Int(() => curJewelNum, v => curJewelNum = v, total, JewelRollSeconds, curJewelCountText)
+                .OnUpdate(() => curJewelCountText.Content = Number(curJewelNum));
+        }
+        else
+        {
+            jewelRoll.Restart(total);
+        }
     }
 
     protected override void OnDestroyed()
@@ -451,7 +457,7 @@ public sealed class GameUIPanel : BasePanel
     // A stage label is drawn on its badge, its parent, which shows and hides with it.
     private static GameObject Badge(Text stageLabel) => stageLabel.Transform.Parent?.GameObject ?? stageLabel.GameObject;
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => NumberTexts.Of(value);
 
     private static void HpChange(Slider bar, Text label, Text popUp, float x, int curHp, int maxHp)
     {
@@ -478,8 +484,6 @@ public sealed class GameUIPanel : BasePanel
         {
             jewelRoll.Kill();
         }
-
-        jewelRoll = null;
     }
 
     private void Slots(string?[] labels)

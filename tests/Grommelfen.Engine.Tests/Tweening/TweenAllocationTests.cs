@@ -47,4 +47,75 @@ public sealed class TweenAllocationTests
         Assert.Equal(10, world.Tweens.ActiveCount);
         Assert.True(count > 300);
     }
+
+    [Fact]
+    public void RepeatedBumpsReuseTheirTweensAndMoveAsKeptOnesDo()
+    {
+        var world = World.ResetForTests();
+        var pooled = new GameObject("pooled").Transform;
+        var kept = new GameObject("kept").Transform;
+        var camera = new GameObject("camera").Transform;
+
+        // Each bump cuts the last one short, as pickups in quick succession do.
+        void Frames(int count, bool compare)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                if (frame % 7 == 0)
+                {
+                    pooled.CompleteTweens();
+                    pooled.PlayPunchScale(new Vector3(0.1f, 0.2f, 0f), 0.5f, vibrations: 1, elasticity: 0f);
+                    if (compare)
+                    {
+                        kept.CompleteTweens();
+                        kept.TweenPunchScale(new Vector3(0.1f, 0.2f, 0f), 0.5f, vibrations: 1, elasticity: 0f);
+                    }
+
+                    camera.PlayShakePosition(0.15f, 0.2f);
+                }
+
+                GameLoop.Step(1f / 30f);
+                if (compare)
+                {
+                    Assert.Equal(kept.LocalScale, pooled.LocalScale);
+                }
+            }
+        }
+
+        Frames(60, compare: true);
+        Frames(60, compare: false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(301, compare: false);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        for (var i = 0; i < 20; i++)
+        {
+            GameLoop.Step(1f / 30f);
+        }
+
+        Assert.Equal(Vector3.One, pooled.LocalScale);
+        Assert.Equal(Vector3.Zero, camera.LocalPosition);
+        Assert.Equal(0, world.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void AReusedTweenAnswersToItsNewTransformOnly()
+    {
+        var world = World.ResetForTests();
+        var first = new GameObject("first").Transform;
+        var second = new GameObject("second").Transform;
+        first.PlayPunchScale(Vector3.One, 0.2f);
+        for (var i = 0; i < 10; i++)
+        {
+            GameLoop.Step(1f / 30f);
+        }
+
+        second.PlayPunchScale(Vector3.One, 1f);
+        GameLoop.Step(1f / 30f);
+
+        Assert.Equal(0, first.KillTweens());
+        Assert.Equal(1, world.Tweens.ActiveCount);
+        Assert.Equal(1, second.CompleteTweens());
+        Assert.Equal(Vector3.One, second.LocalScale);
+    }
 }

@@ -148,4 +148,67 @@ public sealed class TweenControlTests
         Assert.Single(log.Errors);
         Assert.Equal(1f, value);
     }
+
+    [Fact]
+    public void ARestartedTweenPlaysAsANewOneFromWhereItsValueIs()
+    {
+        World.ResetForTests();
+        var value = 0;
+        var updates = 0;
+        var completions = 0;
+        var roll = TweenTo.Int(() => value, v => value = v, 100, 1f).Ease(Ease.Linear).OnUpdate(() => updates++).OnComplete(() => completions++);
+        Step(15);
+        Assert.InRange(value, 40, 60);
+
+        // Running: it stops without callbacks and starts again from where it is, after the tween
+        // made before the restart, so its value wins.
+        TweenTo.Int(() => value, v => value = v, 1000, 0.5f);
+        roll.Restart(0);
+        Step(2);
+        var reached = value;
+        Step(1);
+        Assert.True(value < reached, $"{value} after {reached}");
+        Assert.Equal(0, completions);
+
+        Step(40);
+        Assert.Equal(0, value);
+        Assert.Equal(1, completions);
+
+        // Finished: played again with its settings and callbacks.
+        updates = 0;
+        roll.Restart(30);
+        Step(31);
+        Assert.Equal(30, value);
+        Assert.Equal(2, completions);
+        Assert.Equal(30, updates);
+    }
+
+    [Fact]
+    public void PooledStepsOfSteeringMoveAsKeptOnesDo()
+    {
+        World.ResetForTests();
+        var pooled = new GameObject("pooled").Transform;
+        var kept = new GameObject("kept").Transform;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            // A new move every frame, each overlapping the ones before it: the newest wins.
+            var to = MathF.Sin(frame * 0.2f) * 3f;
+            pooled.PlayLocalMoveX(to, 0.25f);
+            kept.TweenLocalMoveX(to, 0.25f);
+            Step(1);
+            Assert.Equal(kept.LocalPosition, pooled.LocalPosition);
+        }
+
+        var running = kept.KillTweens();
+        Assert.True(running > 1);
+        Assert.Equal(running, pooled.KillTweens());
+    }
+
+    private static void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            GameLoop.Step(Frame);
+        }
+    }
 }
