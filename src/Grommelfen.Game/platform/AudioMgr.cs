@@ -19,6 +19,11 @@ public sealed class AudioMgr : Component
 
     private static AudioMgr? instance;
 
+    static AudioMgr()
+    {
+        ProcessState.RegisterReset(() => instance = null);
+    }
+
     /// <summary>The component on <see cref="AudioPool.Container"/>; both are made again once destroyed.</summary>
     public static AudioMgr Instance
     {
