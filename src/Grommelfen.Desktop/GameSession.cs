@@ -95,7 +95,7 @@ internal sealed class GameSession : IDisposable
         Frames++;
     }
 
-    public void EndFrame() => Stats.EndFrame();
+    public void EndFrame() => Stats.EndFrame(watch.Stage is GameStage.Running or GameStage.Fighting);
 
     /// <summary>
     /// Tells the game it is quitting (it saves then) and writes the report when one was asked
@@ -138,6 +138,7 @@ internal sealed class GameSession : IDisposable
         Report.ErrorsLogged = logCounter.Errors;
         Report.WarningsLogged = logCounter.Warnings;
         Report.FrameStats = Stats.ToReport();
+        Report.DrawCalls = Stats.ToDrawCallsReport();
         Report.Adverts = adverts.Snapshot();
         try
         {
