@@ -42,6 +42,12 @@ public sealed class Scheduler
         return call;
     }
 
+    internal void Relist(ScheduledCall call)
+    {
+        call.Listed = true;
+        calls.Add(call);
+    }
+
     internal IntervalTimer StartInterval(Component owner, float periodSeconds, Action tick)
     {
         if (!(periodSeconds > 0f))
@@ -104,7 +110,7 @@ public sealed class Scheduler
             }
         }
 
-        calls.RemoveAll(c => !c.IsPending);
+        DropDoneCalls();
 
         count = intervals.Count;
         for (var i = 0; i < count; i++)
@@ -130,6 +136,25 @@ public sealed class Scheduler
         }
 
         routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private void DropDoneCalls()
+    {
+        var write = 0;
+        for (var read = 0; read < calls.Count; read++)
+        {
+            var call = calls[read];
+            if (call.IsPending)
+            {
+                calls[write++] = call;
+            }
+            else
+            {
+                call.Listed = false;
+            }
+        }
+
+        calls.RemoveRange(write, calls.Count - write);
     }
 
     /// <summary>Resumes the routines waiting for the end of the frame.</summary>

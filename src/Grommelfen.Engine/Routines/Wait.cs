@@ -6,18 +6,42 @@ namespace Grommelfen.Engine.Routines;
 /// </summary>
 public abstract class Wait
 {
+    // Waits are read once when yielded, so one per length serves every routine; the few lengths
+    // a game uses are kept, so a routine looping on a wait allocates nothing.
+    private const int KeptLengths = 64;
+    private static readonly Dictionary<(float Seconds, bool Real), Wait> kept = new();
+
     public static Wait NextFrame { get; } = new WaitFrames(1);
 
     public static Wait EndOfFrame { get; } = new WaitEndOfFrame();
 
     /// <summary>Waits for scaled seconds (frozen while the time scale is 0).</summary>
-    public static Wait Seconds(float seconds) => new WaitSeconds(seconds, real: false);
+    public static Wait Seconds(float seconds) => Of(seconds, real: false);
 
     /// <summary>Waits for real seconds, whatever the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new WaitSeconds(seconds, real: true);
+    public static Wait RealSeconds(float seconds) => Of(seconds, real: true);
 
     /// <summary>Waits until the condition holds; checked once per frame.</summary>
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
+
+    private static Wait Of(float seconds, bool real)
+    {
+        lock (kept)
+        {
+            if (kept.TryGetValue((seconds, real), out var wait))
+            {
+                return wait;
+            }
+
+            wait = new WaitSeconds(seconds, real);
+            if (kept.Count < KeptLengths)
+            {
+                kept.Add((seconds, real), wait);
+            }
+
+            return wait;
+        }
+    }
 
     internal sealed class WaitFrames(int frames) : Wait
     {

@@ -167,6 +167,13 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// Plays a top-level tween again with its settings and callbacks, as if created now, so a kept
+    /// tween serves every repeat without allocating. A running one stops first, without callbacks;
+    /// it takes its start value in the next frame.
+    /// </summary>
+    public void Restart() => Replay();
+
     internal static EngineObject? LinkOf(object? target) => target switch
     {
         Transform transform => transform.GameObject,

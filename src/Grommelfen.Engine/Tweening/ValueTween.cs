@@ -28,11 +28,7 @@ public sealed class ValueTween<T> : Tween
         this.lerp = lerp;
     }
 
-    /// <summary>
-    /// Plays the tween again towards <paramref name="to"/>, keeping its settings and callbacks, so
-    /// a kept tween serves every change of its value without allocating. A running one stops
-    /// first, without callbacks; it starts from the value it reads in the next frame.
-    /// </summary>
+    /// <summary><see cref="Tween.Restart()"/> towards a new end value.</summary>
     public void Restart(T to)
     {
         end = to;

@@ -116,6 +116,9 @@ public sealed class GameUIPanel : BasePanel
     private Tween? startTipPulse;
     // Kept and played again for every change, so a pickup's roll allocates nothing.
     private ValueTween<int>? jewelRoll;
+    private Tween? playerPopUpRise;
+    private Tween? enemyPopUpRise;
+    private Tween? broadcastRise;
 
     static GameUIPanel()
     {
@@ -382,10 +385,10 @@ public sealed class GameUIPanel : BasePanel
     }
 
     public void PlayerHpChange(int curHp, int maxHp) =>
-        HpChange(playerHpSlider, playerHpText, playerReduceHpNumText, -PopUpX, curHp, maxHp);
+        playerPopUpRise = HpChange(playerHpSlider, playerHpText, playerReduceHpNumText, -PopUpX, curHp, maxHp, playerPopUpRise);
 
     public void EnemyHpChange(int curHp, int maxHp) =>
-        HpChange(enemyHpSlider, enemyHpText, enemyReduceHpNumText, PopUpX, curHp, maxHp);
+        enemyPopUpRise = HpChange(enemyHpSlider, enemyHpText, enemyReduceHpNumText, PopUpX, curHp, maxHp, enemyPopUpRise);
 
     public void CurPlayerAttackNumChange(int attackNum) => enemyReduceHpNumText.Content = Number(attackNum);
 
@@ -407,7 +410,14 @@ public sealed class GameUIPanel : BasePanel
         t.LocalPosition = new Vector3(0f, BroadcastStartY, 0f);
         broadcastText.GameObject.SetActive(true);
         broadcastText.Content = content;
-        t.TweenLocalMoveY(0f, BroadcastSeconds).Ease(Ease.OutBack).OnComplete(() => broadcastText.GameObject.SetActive(false));
+        if (broadcastRise is null)
+        {
+            broadcastRise = t.TweenLocalMoveY(0f, BroadcastSeconds).Ease(Ease.OutBack).OnComplete(() => broadcastText.GameObject.SetActive(false));
+        }
+        else
+        {
+            broadcastRise.Restart();
+        }
     }
 
     /// <summary>The arrow climbs with the taps; the counter shows them with a punch.</summary>
@@ -460,7 +470,8 @@ public sealed class GameUIPanel : BasePanel
 
     private static string Number(int value) => NumberTexts.Of(value);
 
-    private static void HpChange(Slider bar, Text label, Text popUp, float x, int curHp, int maxHp)
+    // The pop-up's rise is kept and played again, so a hit allocates nothing.
+    private static Tween HpChange(Slider bar, Text label, Text popUp, float x, int curHp, int maxHp, Tween? rise)
     {
         bar.Value = curHp / (float)maxHp;
         label.Content = Number(curHp);
@@ -469,8 +480,18 @@ public sealed class GameUIPanel : BasePanel
         t.KillTweens();
         t.LocalPosition = new Vector3(x, PopUpStartY, 0f);
         popUp.GameObject.SetActive(true);
-        t.TweenLocalMoveY(PopUpEndY, PopUpSeconds).OnComplete(() => popUp.GameObject.SetActive(false));
+        if (rise is null)
+        {
+            return PopUpRise(popUp);
+        }
+
+        rise.Restart();
+        return rise;
     }
+
+    // Apart from the caller, whose every call would otherwise make the closure.
+    private static Tween PopUpRise(Text popUp) =>
+        popUp.Transform.TweenLocalMoveY(PopUpEndY, PopUpSeconds).OnComplete(() => popUp.GameObject.SetActive(false));
 
     private void ShowFight()
     {

@@ -145,6 +145,51 @@ public sealed class RoutineTests
         Assert.Contains(log.Errors, e => e.Contains("routine boom") && e.Contains("host"));
     }
 
+    [Fact]
+    public void ARenewedCallRunsOnceMoreInTheOrderOfANewOneAndAllocatesNothing()
+    {
+        World.ResetForTests();
+        var host = new GameObject("host").AddComponent<Recorder>();
+        var marks = new List<string>();
+        var kept = host.Schedule(0.1f, () => marks.Add("kept@" + Timing.Time.FrameCount));
+        Step(10);
+
+        // Ran: renewed, it runs after a call scheduled before the renewal for the same moment.
+        host.Schedule(0.1f, () => marks.Add("other"));
+        kept.Renew(0.1f);
+        Step(10);
+
+        // Waiting: renewed, it moves to the new time and still runs once.
+        kept.Renew(0.1f);
+        Step(2);
+        kept.Renew(0.2f);
+        Step(10);
+
+        Assert.Equal(new[] { "kept@3", "other", "kept@13", "kept@28" }, marks);
+
+        // A host that records nothing, so only the renewals are measured.
+        GameObject.Destroy(host.GameObject);
+        var quiet = new GameObject("quiet").AddComponent<Grommelfen.Engine.Tests.Physics.ContactProbe>().Schedule(0f, static () => { });
+        Step(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            quiet.Renew(0f);
+            Step(1);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(quiet.IsPending);
+    }
+
+    private static void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            GameLoop.Step(Frame);
+        }
+    }
+
     private static IEnumerator Waiter(Wait wait, Action then)
     {
         yield return wait;
