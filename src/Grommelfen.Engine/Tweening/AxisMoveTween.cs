@@ -40,7 +40,12 @@ internal sealed class AxisMoveTween : Tween
         tween.Recycled = true;
     }
 
-    internal override void Release() => Manager.ReturnPooled(this);
+    internal override void Release()
+    {
+        transform = null!;
+        Forget();
+        Manager.ReturnPooled(this);
+    }
 
     private protected override void CaptureStart() => start = (local ? transform.LocalPosition : transform.Position)[axis];
 

@@ -60,7 +60,12 @@ internal sealed class PunchTween : Tween
         return MathF.Sin(MathF.PI * (swings - swing)) * height * side;
     }
 
-    internal override void Release() => Manager.ReturnPooled(this);
+    internal override void Release()
+    {
+        transform = null!;
+        Forget();
+        Manager.ReturnPooled(this);
+    }
 
     private protected override void CaptureStart() => start = transform.LocalScale;
 

@@ -48,7 +48,12 @@ internal sealed class ShakeTween : Tween
         tween.Recycled = true;
     }
 
-    internal override void Release() => Manager.ReturnPooled(this);
+    internal override void Release()
+    {
+        transform = null!;
+        Forget();
+        Manager.ReturnPooled(this);
+    }
 
     private protected override void CaptureStart()
     {

@@ -289,6 +289,16 @@ public abstract class Tween
     {
     }
 
+    /// <summary>Drops what a finished pooled tween points at, so it keeps no unloaded scene alive.</summary>
+    private protected void Forget()
+    {
+        Target = null;
+        Link = null;
+        StartCallback = null;
+        UpdateCallback = null;
+        CompleteCallback = null;
+    }
+
     /// <summary>Makes a finished pooled tween new again, as if just created with these values.</summary>
     private protected void Reuse(float duration, object target)
     {
