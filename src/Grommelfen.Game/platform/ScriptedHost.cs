@@ -26,7 +26,11 @@ public sealed class ScriptedHost :
     private static readonly AdAnswer[] randomRewarded = { AdAnswer.Success, AdAnswer.Cancelled, AdAnswer.ShowFailure };
     private static readonly AdAnswer[] randomOther = { AdAnswer.Shown, AdAnswer.Success, AdAnswer.ShowFailure };
 
-    private readonly RecordedCall[] history;
+    // Slots in pages kept below the large-object size: one large array costs megabytes of memory.
+    private const int PageLength = 1024;
+
+    private readonly RecordedCall[][] history;
+    private readonly int historyLength;
     private readonly List<(AdAnswer Answer, string? AdType)> plans = new();
     private readonly Dictionary<string, string> failures = new();
     private int oldest;
@@ -38,7 +42,12 @@ public sealed class ScriptedHost :
     public ScriptedHost(AdvertTally? tally = null, int historyLength = DefaultHistoryLength)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(historyLength, 1);
-        history = new RecordedCall[historyLength];
+        this.historyLength = historyLength;
+        history = new RecordedCall[(historyLength + PageLength - 1) / PageLength][];
+        for (var page = 0; page < history.Length; page++)
+        {
+            history[page] = new RecordedCall[Math.Min(PageLength, historyLength - (page * PageLength))];
+        }
         Adverts = tally ?? new AdvertTally();
     }
 
@@ -50,7 +59,7 @@ public sealed class ScriptedHost :
             var list = new HostCall[count];
             for (var i = 0; i < count; i++)
             {
-                list[i] = history[(oldest + i) % history.Length].ToHostCall();
+                list[i] = Slot((oldest + i) % historyLength).ToHostCall();
             }
 
             return list;
@@ -80,7 +89,11 @@ public sealed class ScriptedHost :
 
     public void ClearCalls()
     {
-        Array.Clear(history);
+        foreach (var page in history)
+        {
+            Array.Clear(page);
+        }
+
         oldest = 0;
         count = 0;
     }
@@ -207,15 +220,15 @@ public sealed class ScriptedHost :
 
     private void Record(RecordedCall call)
     {
-        if (count < history.Length)
+        if (count < historyLength)
         {
-            history[(oldest + count) % history.Length] = call;
+            Slot((oldest + count) % historyLength) = call;
             count++;
         }
         else
         {
-            history[oldest] = call;
-            oldest = (oldest + 1) % history.Length;
+            Slot(oldest) = call;
+            oldest = (oldest + 1) % historyLength;
         }
 
         // The key is only built when a failure is planned, so recording allocates nothing.
@@ -224,6 +237,8 @@ public sealed class ScriptedHost :
             throw new InvalidOperationException(message);
         }
     }
+
+    private ref RecordedCall Slot(int index) => ref history[index / PageLength][index % PageLength];
 
     private AdAnswer TakeAnswer(string adType)
     {

@@ -67,16 +67,19 @@ public sealed class ScriptedHostTests
         Assert.Contains("showFail", Run(5), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void KeepsOnlyTheLatestCalls()
+    [Theory]
+    [InlineData(3, 5)]
+    [InlineData(2500, 4000)]
+    public void KeepsOnlyTheLatestCalls(int length, int calls)
     {
-        var small = new ScriptedHost(historyLength: 3);
-        for (var i = 0; i < 5; i++)
+        var small = new ScriptedHost(historyLength: length);
+        for (var i = 0; i < calls; i++)
         {
             small.StartLevel(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        Assert.Equal(new[] { "UMEvent.StartLevel(2)", "UMEvent.StartLevel(3)", "UMEvent.StartLevel(4)" }, small.Texts());
+        var kept = Enumerable.Range(calls - length, length).Select(i => $"UMEvent.StartLevel({i})");
+        Assert.Equal(kept, small.Texts());
         small.ClearCalls();
         small.StartLevel("9");
         Assert.Equal(new[] { "UMEvent.StartLevel(9)" }, small.Texts());
