@@ -20,6 +20,7 @@ public static class CommandLine
           --size WxH          window size (default 540x960)
           --screenshot FILE   save a PNG of the last frame (windowed)
           --report FILE       write a JSON report of the run
+          --help              print this and exit
         """;
 
     // Far above any screen, low enough that width times height stays a sane allocation.
@@ -28,6 +29,9 @@ public static class CommandLine
     private static readonly HashSet<string> flags = new() { "--headless", "--autoplay", "--autoplay-idle" };
 
     private static readonly HashSet<string> valued = new() { "--data-dir", "--levels", "--frames", "--seed", "--size", "--screenshot", "--report" };
+
+    /// <summary>Whether the arguments ask for the usage (--help or -h anywhere), which then is all that happens.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Contains("--help") || args.Contains("-h");
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -119,7 +119,7 @@ internal sealed class DesktopApp
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
-        var input = new WindowInput(session.World.Input);
+        var input = new WindowInput(session.World.Input, MouseButtonQueue.Install());
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();

@@ -14,7 +14,8 @@ internal static class AppProcess
     /// With <paramref name="signal"/>, that signal number is sent once, a second after the first output line
     /// that contains its text (Unix only).
     /// </summary>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, string? display, (string After, int Number)? signal = null)
+    /// <param name="onLine">Called with each output line and the process id, on a reader thread.</param>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, string? display, (string After, int Number)? signal = null, Action<string, int>? onLine = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -43,6 +44,11 @@ internal static class AppProcess
         void OnLine(string? line)
         {
             Append(output, line);
+            if (line is not null)
+            {
+                onLine?.Invoke(line, process.Id);
+            }
+
             if (signal is { } s && line is not null && line.Contains(s.After, StringComparison.Ordinal) && Interlocked.Exchange(ref signalled, 1) == 0)
             {
                 Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => kill(process.Id, s.Number));
