@@ -169,15 +169,16 @@ internal sealed class DesktopApp
     {
         var start = Stopwatch.GetTimestamp();
         var world = frame.Session.World;
-        if (frame.Picture.Begin(picture))
+        if (frame.Picture.BeginScene(picture))
         {
-            frame.Renderer.Draw(world, picture.Width, picture.Height);
+            frame.Renderer.Draw(world, frame.Picture.SceneWidth, frame.Picture.SceneHeight);
+            frame.Picture.BeginInterface(frame.Host.Shake.Offset);
             frame.Ui.Draw(world, picture.Width, picture.Height);
             frame.Picture.End();
         }
 
         Raylib.BeginDrawing();
-        frame.Picture.Present(picture, frame.Host.Shake.Offset);
+        frame.Picture.Present(picture);
         // Hand the batched work to the driver, so the time below is the whole of drawing.
         Rlgl.DrawRenderBatchActive();
         frame.Session.Stats.AddDraw(start);
