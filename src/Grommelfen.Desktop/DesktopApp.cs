@@ -120,6 +120,7 @@ internal sealed class DesktopApp
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
         var input = new WindowInput(session.World.Input, MouseButtonQueue.Install());
+        var hold = new PictureHold();
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
@@ -149,8 +150,9 @@ internal sealed class DesktopApp
             input.Poll(picture);
             frame.Audio?.Update();
             session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+            hold.Update(session.World);
             var last = session.Done || frame.Host.ExitRequested;
-            var saved = Draw(frame, picture, last ? options.Screenshot : null);
+            var saved = Draw(frame, picture, last ? options.Screenshot : null, hold.Holding);
             session.EndFrame();
             if (last)
             {
@@ -161,15 +163,18 @@ internal sealed class DesktopApp
         // Closed or stopped by the user: the scene has not moved since the last frame, so drawing
         // it again gives that frame for the screenshot.
         return options.Screenshot is null
-            || Draw(frame, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot);
+            || Draw(frame, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, hold.Holding);
     }
 
-    /// <summary>Draws one frame, saving it to <paramref name="screenshot"/> when given; false when saving failed.</summary>
-    private static bool Draw(Frame frame, Letterbox picture, string? screenshot)
+    /// <summary>
+    /// Draws one frame (or shows the last picture again when <paramref name="held"/>), saving it to
+    /// <paramref name="screenshot"/> when given; false when saving failed.
+    /// </summary>
+    private static bool Draw(Frame frame, Letterbox picture, string? screenshot, bool held)
     {
         var start = Stopwatch.GetTimestamp();
         var world = frame.Session.World;
-        if (frame.Picture.BeginScene(picture))
+        if (!held && frame.Picture.BeginScene(picture))
         {
             frame.Renderer.Draw(world, frame.Picture.SceneWidth, frame.Picture.SceneHeight);
             frame.Picture.BeginInterface(frame.Host.Shake.Offset);
