@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Physics;
+using Grommelfen.Engine.Rendering;
 using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Content.Levels;
@@ -19,6 +20,16 @@ internal static class BuildingFactory
     // around the monster rather than out of sight, lively enough to bounce before they go.
     private const float PieceMass = 0.3f;
     private const float PieceBounciness = 0.35f;
+
+    private static readonly Material plot = new("Plot", new Color(0.55f, 0.5f, 0.42f));
+    private static readonly Material lawn = new("Lawn", new Color(0.42f, 0.68f, 0.34f));
+
+    /// <summary>A patch of ground with a stone edge under a building off the road, so it stands on something over water and clouds too.</summary>
+    public static void AddPlot(GameObject building)
+    {
+        Parts.Shape(building, "Plot", LevelKit.Cube, plot, new Vector3(0f, -0.5f, 0f), scale: new Vector3(8f, 1f, 7.5f));
+        Parts.Shape(building, "Lawn", LevelKit.Cube, lawn, new Vector3(0f, -0.02f, 0f), scale: new Vector3(7.4f, 0.06f, 6.9f));
+    }
 
     public static GameObject Build(GameObject parent, int style, Vector3 position, float yaw)
     {
