@@ -39,7 +39,7 @@ public static class LevelLayout
     public const float PadDepth = 16f;
 
     /// <summary>Where a pad's number lies, beyond the pad's centre.</summary>
-    public const float PadLabelBeyondCentre = 4.5f;
+    public const float PadLabelBeyondCentre = 5.8f;
 
     /// <summary>The monster's steering range, local x around the track.</summary>
     public const float SteerMin = JoyMove.SteerCentre - JoyMove.SteerRange;

@@ -26,13 +26,13 @@ internal static class PadFactory
         var label = LevelLayout.PadLabelBeyondCentre;
         // A one is narrow: the pair closes up around the middle.
         var one = multiplier == 1;
-        var times = Parts.Child(pad, "Times", new Vector3(one ? -1.4f : -2f, top, label));
+        var times = Parts.Child(pad, "Times", new Vector3(one ? -1.6f : -2.5f, top, label));
         foreach (var angle in new[] { 45f, -45f })
         {
             Parts.Shape(times, "Bar", LevelKit.Cube, LevelKit.WhiteMat, Vector3.Zero, new Vector3(0f, angle, 0f), new Vector3(Bar, 0.08f, 2.6f));
         }
 
-        var digit = Parts.Child(pad, "Digit", new Vector3(one ? 0.4f : 1.8f, top, label));
+        var digit = Parts.Child(pad, "Digit", new Vector3(one ? 0.4f : 2.2f, top, label));
         if (one)
         {
             One(digit);

@@ -21,7 +21,7 @@ internal static class PickupBursts
         switch (kind)
         {
             case PickupKind.Crystal:
-                var sparks = Add(holder, count: 28, life: 0.5f, speed: 10f, spread: 180f, gravity: 0f, size: (0.32f, 0f), new Color(0.85f, 1f, 1f), new Color(0.3f, 0.85f, 1f, 0f));
+                var sparks = Add(holder, count: 32, life: 0.6f, speed: 9f, spread: 180f, gravity: 0f, size: (0.5f, 0.05f), new Color(0.85f, 1f, 1f), new Color(0.3f, 0.85f, 1f, 0f));
                 Add(Parts.Child(holder, "Flash", Vector3.Zero), count: 1, life: 0.22f, speed: 0f, spread: 0f, gravity: 0f, size: (1.2f, 3.4f), new Color(1f, 1f, 1f, 0.9f), new Color(0.5f, 0.95f, 1f, 0f));
                 Add(Parts.Child(holder, "Glints", Vector3.Zero), count: 10, life: 0.8f, speed: 3f, spread: 60f, gravity: -2f, size: (0.45f, 0.1f), new Color(1f, 1f, 0.85f), new Color(1f, 1f, 1f, 0f));
                 return sparks;
