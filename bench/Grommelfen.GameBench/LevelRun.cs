@@ -34,7 +34,7 @@ public readonly record struct LevelRun(
                 DataDirectory = folder,
                 Report = Path.Combine(folder, "report.json"),
             };
-            using var session = GameSession.Start(options, _ => new ScriptedHost());
+            using var session = GameSession.Start(options, (_, adverts) => new ScriptedHost(adverts));
             var clock = new Stopwatch();
             long frames = 0, runningFrames = 0, bytes = 0, runningBytes = 0;
             while (!session.Done)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grommelfen.Desktop.Ads;
 
 namespace Grommelfen.Desktop;
 
@@ -20,6 +21,7 @@ public static class CommandLine
           --size WxH          window size (default 540x960)
           --screenshot FILE   save a PNG of the last frame (windowed)
           --report FILE       write a JSON report of the run
+          --ads MODE          advert host: normal, instant or fail (and random headless)
           --help              print this and exit
         """;
 
@@ -28,7 +30,7 @@ public static class CommandLine
 
     private static readonly HashSet<string> flags = new() { "--headless", "--autoplay", "--autoplay-idle" };
 
-    private static readonly HashSet<string> valued = new() { "--data-dir", "--levels", "--frames", "--seed", "--size", "--screenshot", "--report" };
+    private static readonly HashSet<string> valued = new() { "--data-dir", "--levels", "--frames", "--seed", "--size", "--screenshot", "--report", "--ads" };
 
     /// <summary>Whether the arguments ask for the usage (--help or -h anywhere), which then is all that happens.</summary>
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Contains("--help") || args.Contains("-h");
@@ -70,6 +72,8 @@ public static class CommandLine
             {
                 error = name == "--size"
                     ? $"--size takes WIDTHxHEIGHT in pixels (1 to {MaxWindowSide} each), not \"{value}\"."
+                    : name == "--ads"
+                    ? $"--ads takes normal, instant, fail or random, not \"{value}\"."
                     : $"{name} takes {(name == "--seed" ? "a whole number" : "a positive whole number")}, not \"{value}\".";
                 return null;
             }
@@ -107,6 +111,8 @@ public static class CommandLine
                     : null;
             case "--screenshot":
                 return options with { Screenshot = value };
+            case "--ads":
+                return Ads(value) is { } ads ? options with { Ads = ads } : null;
             default:
                 return options with { Report = value };
         }
@@ -119,6 +125,11 @@ public static class CommandLine
             return "--autoplay and --autoplay-idle exclude each other.";
         }
 
+        if (!options.Headless && options.Ads == AdsMode.Random)
+        {
+            return "--ads random draws the answers headless only; the window takes normal, instant or fail.";
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             return "--screenshot needs a window; it cannot go with --headless.";
@@ -126,6 +137,15 @@ public static class CommandLine
 
         return null;
     }
+
+    private static AdsMode? Ads(string text) => text switch
+    {
+        "normal" => AdsMode.Normal,
+        "instant" => AdsMode.Instant,
+        "fail" => AdsMode.Fail,
+        "random" => AdsMode.Random,
+        _ => null,
+    };
 
     private static int? Count(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : null;

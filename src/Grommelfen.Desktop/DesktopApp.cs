@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Grommelfen.Desktop.Ads;
 using Grommelfen.Desktop.Audio;
 using Grommelfen.Desktop.Input;
+using Grommelfen.Desktop.Overlay;
 using Grommelfen.Desktop.Platform;
 using Grommelfen.Desktop.Rendering;
 using Grommelfen.Desktop.Rendering.Ui;
@@ -15,7 +17,8 @@ namespace Grommelfen.Desktop;
 /// <summary>
 /// The windowed run on the desktop host: opens the Raylib window and the audio device, and
 /// once per frame, at the clock's target frame rate, reads input, steps the game and draws
-/// the picture letterboxed into the window. It ends when the window is closed, the game asks
+/// the picture letterboxed into the window, with the host's overlays (adverts, the F1 console)
+/// over it; the overlays see the pointer before the game. It ends when the window is closed, the game asks
 /// to leave, a stop signal arrives, or --frames or --levels is reached; the game is then told
 /// it quits, once.
 /// </summary>
@@ -42,7 +45,7 @@ internal sealed class DesktopApp
     {
         using var stop = new StopRequest();
         DesktopHost? host = null;
-        using var session = GameSession.Start(options, world => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName)));
+        using var session = GameSession.Start(options, (world, adverts) => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts));
         using (var probe = DisplayCheck.Open(out var problem))
         {
             if (probe is null)
@@ -97,11 +100,20 @@ internal sealed class DesktopApp
             using (renderer)
             using (var ui = new UiRenderer())
             using (var picture = new PictureTarget())
+            using (var painter = new RaylibOverlayPainter())
             {
-                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop);
-                var drawn = Loop(frame);
-                // The game saves as it quits; sound and window are still there for it.
-                return session.End() && drawn;
+                var overlays = new HostOverlays(session.World, host);
+                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter);
+                try
+                {
+                    var drawn = Loop(frame);
+                    // The game saves as it quits; sound and window are still there for it.
+                    return session.End() && drawn;
+                }
+                finally
+                {
+                    overlays.Dispose();
+                }
             }
         }
         finally
@@ -119,7 +131,7 @@ internal sealed class DesktopApp
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
-        var input = new WindowInput(session.World.Input, MouseButtonQueue.Install());
+        var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, MouseButtonQueue.Install());
         var hold = new PictureHold();
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
@@ -147,10 +159,13 @@ internal sealed class DesktopApp
             }
 
             var picture = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Poll(picture);
+            var gameKeys = frame.Overlays.ReadKeys();
+            input.Poll(picture, gameKeys);
             frame.Audio?.Update();
-            session.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+            var seconds = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            session.Step(seconds);
             hold.Update(session.World);
+            frame.Overlays.Stack.Update(seconds);
             var last = session.Done || frame.Host.ExitRequested;
             var saved = Draw(frame, picture, last ? options.Screenshot : null, hold.Holding);
             session.EndFrame();
@@ -184,6 +199,12 @@ internal sealed class DesktopApp
 
         Raylib.BeginDrawing();
         frame.Picture.Present(picture);
+        // The host draws over the game unshaken, as a phone's host would.
+        if (frame.Painter.Begin(picture, System.Numerics.Vector2.Zero))
+        {
+            frame.Overlays.Stack.Draw(frame.Painter);
+        }
+
         // Hand the batched work to the driver, so the time below is the whole of drawing.
         Rlgl.DrawRenderBatchActive();
         frame.Session.Stats.AddDraw(start);
@@ -193,5 +214,5 @@ internal sealed class DesktopApp
     }
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter);
 }

@@ -25,10 +25,11 @@ internal sealed class GameSession : IDisposable
     private readonly GameWatch watch;
     private readonly LevelTracker tracker;
     private readonly AutoPlayer? player;
+    private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
 
-    private GameSession(LaunchOptions options, Func<World, IHostApplication> createHost)
+    private GameSession(LaunchOptions options, Func<World, AdvertTally, IHostApplication> createHost)
     {
         // First, so the report counts every warning and error of the run.
         Log.AddSink(logCounter);
@@ -42,7 +43,7 @@ internal sealed class GameSession : IDisposable
         var seed = options.Seed ?? Random.Shared.Next();
         World = new World(seed);
         World.MakeCurrent(World);
-        host = createHost(World);
+        host = createHost(World, adverts);
         HostBridge.Install(host);
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
         watch = new GameWatch(World);
@@ -71,7 +72,8 @@ internal sealed class GameSession : IDisposable
         (options.Frames is { } frames && Frames >= frames)
         || (options.Levels is { } levels && LevelsRaised >= levels);
 
-    public static GameSession Start(LaunchOptions options, Func<World, IHostApplication> createHost) => new(options, createHost);
+    /// <param name="createHost">Makes the run's host, which counts its adverts in the tally given.</param>
+    public static GameSession Start(LaunchOptions options, Func<World, AdvertTally, IHostApplication> createHost) => new(options, createHost);
 
     public void BeginFrame() => Stats.BeginFrame();
 
@@ -131,6 +133,7 @@ internal sealed class GameSession : IDisposable
         Report.ErrorsLogged = logCounter.Errors;
         Report.WarningsLogged = logCounter.Warnings;
         Report.FrameStats = Stats.ToReport();
+        Report.Adverts = adverts.Snapshot();
         try
         {
             Report.Write(path);

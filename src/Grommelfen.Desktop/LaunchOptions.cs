@@ -1,3 +1,5 @@
+using Grommelfen.Desktop.Ads;
+
 namespace Grommelfen.Desktop;
 
 /// <summary>What the command line asked for; null or false where an option was not given.</summary>
@@ -37,4 +39,7 @@ public sealed record LaunchOptions
 
     /// <summary>JSON file for the run's report.</summary>
     public string? Report { get; init; }
+
+    /// <summary>How the host answers adverts.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Normal;
 }

@@ -1,3 +1,5 @@
+using Grommelfen.Desktop.Ads;
+
 namespace Grommelfen.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -9,6 +11,8 @@ public sealed class CommandLineTests
         { "--data-dir /tmp/g --seed -5 --size 720x1280", new LaunchOptions { DataDirectory = "/tmp/g", Seed = -5, Width = 720, Height = 1280 } },
         { "--autoplay --levels 3 --report run.json", new LaunchOptions { Autoplay = true, Levels = 3, Report = "run.json" } },
         { "--autoplay-idle --screenshot shot.png --frames 60", new LaunchOptions { AutoplayIdle = true, Screenshot = "shot.png", Frames = 60 } },
+        { "--ads fail", new LaunchOptions { Ads = AdsMode.Fail } },
+        { "--headless --ads random", new LaunchOptions { Headless = true, Ads = AdsMode.Random } },
     };
 
     [Theory]
@@ -39,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("--frames 3 --frames 4", "more than once")]
     [InlineData("--autoplay --autoplay-idle", "exclude each other")]
     [InlineData("--headless --screenshot shot.png", "needs a window")]
+    [InlineData("--ads Instant", "normal, instant, fail or random")]
+    [InlineData("--ads random", "headless only")]
     public void BadArgumentsAreRefusedWithAReason(string line, string reason)
     {
         var options = CommandLine.Parse(Split(line), out var error);

@@ -9,7 +9,7 @@ namespace Grommelfen.Desktop.Tests;
 public sealed class ReportTests
 {
     private static readonly string[] fields =
-        ["frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels"];
+        ["frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels", "adverts"];
 
     [Fact]
     public void AHeadlessRunWritesAReportOfItsFrames()
@@ -32,6 +32,23 @@ public sealed class ReportTests
         Assert.True(stats.GetProperty("updateMsP95").GetDouble() > 0);
     }
 
+    [Theory]
+    [InlineData("fail", 0, 1)]
+    [InlineData("instant", 1, 0)]
+    public void TheReportCountsTheAdvertsOfEachPlacementAsTheHostAnsweredThem(string ads, int shown, int failed)
+    {
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay", "--levels", "1", "--seed", "3", "--ads", ads, "--report", report, "--data-dir", temp.Path], display: null);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var game = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("adverts").GetProperty("Game");
+        Assert.Equal(
+            (1, shown, 0, failed),
+            (game.GetProperty("requested").GetInt32(), game.GetProperty("shown").GetInt32(), game.GetProperty("rewarded").GetInt32(), game.GetProperty("failed").GetInt32()));
+    }
+
     [Fact]
     public void AReportThatCannotBeWrittenFailsTheRun()
     {
@@ -52,7 +69,7 @@ public sealed class ReportTests
         var report = Path.Combine(temp.Path, "report.json");
         var options = new LaunchOptions { Headless = true, DataDirectory = temp.Path, Report = report };
         QuitCounter counter;
-        using (var session = GameSession.Start(options, _ => new ScriptedHost()))
+        using (var session = GameSession.Start(options, (_, adverts) => new ScriptedHost(adverts)))
         {
             counter = new GameObject("counter").AddComponent<QuitCounter>();
             // The game loads its start scene meanwhile; the counter must outlive that.

@@ -6,10 +6,11 @@ namespace Grommelfen.Desktop.Input;
 
 /// <summary>
 /// Reads the window's mouse, touch points, keys and first gamepad once per frame, before the
-/// frame's step, and posts them to the world's input. The left mouse button is the finger: every
-/// press and release since the last frame is posted in order (see <see cref="MouseButtonQueue"/>),
-/// so no click is too short. A gamepad's left stick or d-pad steers like the arrow keys, its A is
-/// the tap (Space) and its B the back key (Escape).
+/// frame's step, and posts them to the world's input, the pointer through the overlay layers
+/// first. The left mouse button is the finger: every press and release since the last frame is
+/// posted in order (see <see cref="MouseButtonQueue"/>), so no click is too short. A gamepad's
+/// left stick or d-pad steers like the arrow keys, its A is the tap (Space) and its B the back
+/// key (Escape).
 /// </summary>
 internal sealed class WindowInput
 {
@@ -37,22 +38,24 @@ internal sealed class WindowInput
     private readonly Contact[] mouseContact = new Contact[1];
     private bool mouseDown;
 
+    /// <param name="pointer">Takes the pointer events; it passes on to the world's input what no overlay takes.</param>
     /// <param name="buttons">The window's button queue, or null to read the button once a frame.</param>
-    public WindowInput(InputSystem input, MouseButtonQueue? buttons)
+    public WindowInput(InputSystem input, Action<PointerPhase, int, Vector2> pointer, MouseButtonQueue? buttons)
     {
         this.input = input;
         this.buttons = buttons;
-        touches = new PointerTracker(input.PostPointer);
-        mouse = new PointerTracker(input.PostPointer);
+        touches = new PointerTracker(pointer);
+        mouse = new PointerTracker(pointer);
     }
 
-    public void Poll(Letterbox picture)
+    /// <param name="gameKeys">False while an overlay has the keyboard: the game then sees no key go down and none held.</param>
+    public void Poll(Letterbox picture, bool gameKeys)
     {
         var pointer = Raylib.GetMousePosition();
         PollMouse(pointer, picture);
         PollTouches(pointer, picture);
-        PollKeys();
-        PollGamepad();
+        PollKeys(gameKeys);
+        PollGamepad(gameKeys);
     }
 
     private void PollMouse(Vector2 pointer, Letterbox picture)
@@ -118,11 +121,16 @@ internal sealed class WindowInput
         touches.Update(contacts.AsSpan(0, count), picture);
     }
 
-    private void PollKeys()
+    private void PollKeys(bool gameKeys)
     {
-        // Raylib queues every key press of the frame, however short.
+        // Raylib queues every key press of the frame, however short; the queue is emptied either way.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            if (!gameKeys)
+            {
+                continue;
+            }
+
             if (key == KeyboardKey.Escape)
             {
                 input.PostKeyDown(Key.Escape);
@@ -134,12 +142,12 @@ internal sealed class WindowInput
         }
     }
 
-    private void PollGamepad()
+    private void PollGamepad(bool gameKeys)
     {
-        var pad = Raylib.IsGamepadAvailable(Gamepad);
+        var pad = gameKeys && Raylib.IsGamepadAvailable(Gamepad);
         foreach (var (window, game, padButton) in heldKeys)
         {
-            var held = Raylib.IsKeyDown(window) || (pad && padButton != GamepadButton.Unknown && Raylib.IsGamepadButtonDown(Gamepad, padButton));
+            var held = (gameKeys && Raylib.IsKeyDown(window)) || (pad && padButton != GamepadButton.Unknown && Raylib.IsGamepadButtonDown(Gamepad, padButton));
             input.SetKeyHeld(game, held);
         }
 

@@ -1,3 +1,4 @@
+using Grommelfen.Desktop.Ads;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Platform;
@@ -5,11 +6,10 @@ using Grommelfen.Game.Platform;
 namespace Grommelfen.Desktop.Platform;
 
 /// <summary>
-/// The host application of the windowed game. Analytics go to <see cref="AnalyticsLog"/>,
-/// vibration shakes the picture, leaving the game asks the window to close, and the host's
-/// own screens and toasts are logged. There are no adverts on the desktop: every request is
-/// answered the way a phone host answers an advert it cannot show, with onAdShowFail, called
-/// on the loop's thread at the start of the next frame. The host's interface thread is the loop's.
+/// The host application of the windowed game. Adverts are shown by <see cref="Adverts"/> over
+/// the game, and answered from the host's own thread as a phone host answers them; analytics go
+/// to <see cref="AnalyticsLog"/>, vibration shakes the picture, leaving the game asks the window
+/// to close, and the host's own screens and toasts are logged. The game calls it on the loop's thread.
 /// </summary>
 internal sealed class DesktopHost :
     IHostApplication,
@@ -20,18 +20,23 @@ internal sealed class DesktopHost :
     IDisposable
 {
     private readonly World world;
-    private IAdEventReceiver? receiver;
+    private readonly HostThread thread = new();
+    private readonly AdReplies replies;
 
-    public DesktopHost(World world, string analyticsPath)
+    public DesktopHost(World world, string analyticsPath, AdsMode ads, AdvertTally tally)
     {
         this.world = world;
         Analytics = new AnalyticsLog(analyticsPath);
         Shake = new ScreenShake(world.Clock);
+        replies = new AdReplies(world, tally, null);
+        Adverts = new AdvertSimulator(ads, replies, thread.Post);
     }
 
     public AnalyticsLog Analytics { get; }
 
     public ScreenShake Shake { get; }
+
+    public AdvertSimulator Adverts { get; }
 
     /// <summary>True once the game asked to leave; the window then closes after the frame.</summary>
     public bool ExitRequested { get; private set; }
@@ -48,27 +53,14 @@ internal sealed class DesktopHost :
 
     public IToastPlugin GetToast() => this;
 
-    /// <summary>No host parameters: the game's own advert configuration applies.</summary>
-    public string GetParams() => "";
+    /// <summary>The host has no advert parameters of its own: the game's built-in ones apply.</summary>
+    public string GetParams() => "{}";
 
-    public void ShowAd(string adType, string adSpot, string mark)
-    {
-        Log.Info($"Desktop host: no advert can be shown here ({adType} at {adSpot}); answering onAdShowFail.");
-        world.Dispatcher.Enqueue(() =>
-        {
-            if (receiver is null)
-            {
-                Log.Warning($"Desktop host: the show failure of {adType} at {adSpot} has no receiver and is dropped.");
-                return;
-            }
+    public void ShowAd(string adType, string adSpot, string mark) => Adverts.Show(adType, adSpot);
 
-            receiver.OnAdShowFail(adType, adSpot);
-        });
-    }
+    public void CloseAd(string adType, string adSpot, string mark) => Adverts.Close(adType, adSpot);
 
-    public void CloseAd(string adType, string adSpot, string mark) => Log.Info($"Desktop host: close advert {adType} at {adSpot}.");
-
-    public void SetAdInterface(IAdEventReceiver receiver) => this.receiver = receiver;
+    public void SetAdInterface(IAdEventReceiver receiver) => replies.Receiver = receiver;
 
     public bool IsADEnable(string adSpot) => true;
 
@@ -82,9 +74,18 @@ internal sealed class DesktopHost :
         ExitRequested = true;
     }
 
-    public void RunOnUiThread(Action action) => world.Dispatcher.Enqueue(action);
+    /// <summary>Runs <paramref name="action"/> on the host's own thread.</summary>
+    public void RunOnUiThread(Action action) => thread.Post(action);
+
+    /// <summary>Sends a host message from the host's thread, as a phone host does.</summary>
+    public void SendMessage(string objectName, string method, string argument) =>
+        thread.Post(() => world.Messages.Post(objectName, method, argument));
 
     public void ShowLong(IHostActivity activity, string text) => Log.Info($"Toast: {text}");
 
-    public void Dispose() => Analytics.Dispose();
+    public void Dispose()
+    {
+        thread.Dispose();
+        Analytics.Dispose();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Platform;
 
 namespace Grommelfen.Desktop.Report;
 
@@ -38,6 +39,9 @@ internal sealed class RunReport
     public FrameStatsReport FrameStats { get; set; } = new();
 
     public List<LevelRecord> Levels { get; } = new();
+
+    /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
+    public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();
 
     /// <summary>Replaces <paramref name="path"/> atomically, creating its folder when missing.</summary>
     public void Write(string path)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Grommelfen.Engine.Input;
 using Grommelfen.Engine.Timing;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
 using Grommelfen.Game.Platform;
@@ -25,6 +26,9 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     /// <summary>Seconds between the final blow and the victory.</summary>
     public const float VictoryDelay = 3f;
 
+    /// <summary>Seconds on the home screen, counted by the one-second timer, before the idle advert.</summary>
+    public const float IdleSeconds = 20f;
+
     private static string LevelText => PlayerData.Instance.curGameLv.ToString(CultureInfo.InvariantCulture);
 
     private static GameDataMgr GameData => GameDataMgr.Instance;
@@ -35,6 +39,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         PlayerCtrl.Instance.PlayerDead();
         CameraMgr.Instance.PlayerDead();
         EnemyCtrl.Instance.PlayerDead();
+        ADInterface.Instance.IsBeginGame = false;
         GameData.gameStage = GameStage.Finish;
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelFail, "level", LevelText);
     }
@@ -52,6 +57,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         ResourcesMgr.Instance.Init();
         DeviceQualitySetting.Instance.Init();
         AudioMgr.Instance.Init();
+        AdManager.Instance.Init();
         RoadCtrl.Instance.Init();
         BgCtrl.Instance.Init();
         CameraMgr.Instance.Init();
@@ -64,6 +70,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     /// <summary>The shop opens: steering off, camera to the showroom.</summary>
     public void ShowStart()
     {
+        AdManager.Instance.ShowAD(ADSpot.Shop, null, false);
         PlayerCtrl.Instance.joyMove!.canMove = false;
         CameraMgr.Instance.ShowStart();
     }
@@ -84,6 +91,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         gameData.gameStage = GameStage.Running;
         gameData.inHomePanel = false;
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelStart, "level", LevelText);
+        AdManager.Instance.ShowAD(ADSpot.Game, null, false);
         var playerData = PlayerData.Instance;
         if (playerData.nextSendLv != playerData.curGameLv)
         {
@@ -140,6 +148,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         CameraMgr.Instance.PlayerVictory();
         PlayerCtrl.Instance.PlayerVictory();
+        ADInterface.Instance.IsBeginGame = false;
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelSuccess, "level", LevelText);
     }
 
@@ -207,5 +216,19 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         PlayerData.Instance.TotalTime += 1;
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.Time);
+        IdleCheck();
+    }
+
+    /// <summary>Asks for the idle advert once the player has stayed on the home screen long enough; one call per second.</summary>
+    private static void IdleCheck()
+    {
+        var gameData = GameData;
+        if (gameData.idleTIme >= IdleSeconds)
+        {
+            AdManager.Instance.ShowAD(ADSpot.Idle, null, false);
+            gameData.idleTIme = 0f;
+        }
+
+        gameData.idleTIme = gameData.gameStage == GameStage.Preparing && gameData.inHomePanel ? gameData.idleTIme + 1f : 0f;
     }
 }

@@ -1,17 +1,17 @@
 namespace Grommelfen.Game.Platform;
 
-/// <summary>How the scripted host answers one advert request.</summary>
+/// <summary>How a host answers one advert request.</summary>
 public enum AdAnswer
 {
-    /// <summary>Loaded, shown, rewarded, closed; then the message FinishAdvertisement.</summary>
+    /// <summary>Shown and watched to the end: load, show, the reward of a rewarded video, close; then FinishAdvertisement.</summary>
     Success,
 
-    /// <summary>Loaded, shown, closed without reward; then the message FailAdvertisement.</summary>
-    Failure,
+    /// <summary>Shown and closed early: load, show, close without reward; then FailAdvertisement.</summary>
+    Cancelled,
 
     /// <summary>The advert could not be shown: onAdShowFail only.</summary>
     ShowFailure,
 
-    /// <summary>Loaded and shown, then it stays up (banners and natives) until closed.</summary>
+    /// <summary>Loaded and shown, then it stays up (banners and natives) until the game closes it.</summary>
     Shown,
 }

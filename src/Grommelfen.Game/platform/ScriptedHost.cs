@@ -4,11 +4,11 @@ using Grommelfen.Engine;
 namespace Grommelfen.Game.Platform;
 
 /// <summary>
-/// The host of tests and headless runs. It records every call in order, answers advert requests
-/// as planned (a rewarded video succeeds and every other format stays shown, unless told
-/// otherwise), and can be told to throw from any call. Advert outcomes arrive like a real
-/// host's: the event callbacks at the start of the next frame, the completion message one frame
-/// later through the host message queue.
+/// The host of tests and headless runs. It keeps its latest calls in order (a bounded history),
+/// answers advert requests as planned (a rewarded video succeeds and every other format stays
+/// shown, unless told otherwise, or answers drawn from a seed), counts them, and can be told to
+/// throw from any call. Advert outcomes arrive like a real host's (<see cref="AdReplies"/>): the
+/// event callbacks at the start of the next frame, the completion message one frame later.
 /// </summary>
 public sealed class ScriptedHost :
     IHostApplication,
@@ -19,13 +19,44 @@ public sealed class ScriptedHost :
     IHostActivity,
     IToastPlugin
 {
-    private const string RewardedFormat = "RewardVideoAD";
+    /// <summary>Calls kept by default; older ones are dropped.</summary>
+    public const int DefaultHistoryLength = 4096;
 
-    private readonly List<HostCall> calls = new();
+    private static readonly AdAnswer[] randomRewarded = { AdAnswer.Success, AdAnswer.Cancelled, AdAnswer.ShowFailure };
+    private static readonly AdAnswer[] randomOther = { AdAnswer.Shown, AdAnswer.Success, AdAnswer.ShowFailure };
+
+    private readonly HostCall[] history;
     private readonly List<(AdAnswer Answer, string? AdType)> plans = new();
     private readonly Dictionary<string, string> failures = new();
+    private int oldest;
+    private int count;
+    private Random? random;
 
-    public IReadOnlyList<HostCall> Calls => calls;
+    /// <param name="tally">Counts the adverts answered; a private one when null.</param>
+    /// <param name="historyLength">How many of the latest calls are kept.</param>
+    public ScriptedHost(AdvertTally? tally = null, int historyLength = DefaultHistoryLength)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(historyLength, 1);
+        history = new HostCall[historyLength];
+        Adverts = tally ?? new AdvertTally();
+    }
+
+    /// <summary>The latest calls, oldest first; at most the history length.</summary>
+    public IReadOnlyList<HostCall> Calls
+    {
+        get
+        {
+            var list = new HostCall[count];
+            for (var i = 0; i < count; i++)
+            {
+                list[i] = history[(oldest + i) % history.Length];
+            }
+
+            return list;
+        }
+    }
+
+    public AdvertTally Adverts { get; }
 
     /// <summary>What <see cref="GetParams"/> answers.</summary>
     public string AdParams { get; set; } = "{}";
@@ -44,9 +75,17 @@ public sealed class ScriptedHost :
 
     /// <summary>The calls as text ("UMEvent.SendEvent(LevelStart, level-5)"), optionally of one plugin only.</summary>
     public List<string> Texts(string? plugin = null) =>
-        calls.Where(c => plugin is null || c.Plugin == plugin).Select(c => c.ToString()).ToList();
+        Calls.Where(c => plugin is null || c.Plugin == plugin).Select(c => c.ToString()).ToList();
 
-    public void ClearCalls() => calls.Clear();
+    public void ClearCalls()
+    {
+        Array.Clear(history);
+        oldest = 0;
+        count = 0;
+    }
+
+    /// <summary>Every request that no plan covers is answered with an outcome drawn from <paramref name="seed"/>.</summary>
+    public void AnswerRandomly(int seed) => random = new Random(seed);
 
     /// <summary>Answers a later advert request: the first unused plan whose format matches (any format when null).</summary>
     public void Plan(AdAnswer answer, string? adType = null) => plans.Add((answer, adType));
@@ -79,9 +118,10 @@ public sealed class ScriptedHost :
     public void ShowAd(string adType, string adSpot, string mark)
     {
         Record("AdCall", nameof(ShowAd), adType, adSpot, mark);
+        Adverts.Requested(adSpot);
         var answer = TakeAnswer(adType);
-        var world = World.Current;
-        world.Dispatcher.Enqueue(() => Answer(world, answer, adType, adSpot));
+        var replies = new AdReplies(World.Current, Adverts, Receiver);
+        World.Current.Dispatcher.Enqueue(() => replies.Answer(answer, adType, adSpot));
     }
 
     public void CloseAd(string adType, string adSpot, string mark) => Record("AdCall", nameof(CloseAd), adType, adSpot, mark);
@@ -153,7 +193,17 @@ public sealed class ScriptedHost :
     private void Record(string plugin, string method, params string[] arguments)
     {
         var call = new HostCall(plugin, method, arguments);
-        calls.Add(call);
+        if (count < history.Length)
+        {
+            history[(oldest + count) % history.Length] = call;
+            count++;
+        }
+        else
+        {
+            history[oldest] = call;
+            oldest = (oldest + 1) % history.Length;
+        }
+
         if (failures.TryGetValue(call.Key, out var message))
         {
             throw new InvalidOperationException(message);
@@ -163,41 +213,20 @@ public sealed class ScriptedHost :
     private AdAnswer TakeAnswer(string adType)
     {
         var index = plans.FindIndex(p => p.AdType is null || p.AdType == adType);
+        var rewarded = adType == AdReplies.RewardedFormat;
+        if (index < 0 && random is not null)
+        {
+            var choices = rewarded ? randomRewarded : randomOther;
+            return choices[random.Next(choices.Length)];
+        }
+
         if (index < 0)
         {
-            return adType == RewardedFormat ? DefaultRewardedAnswer : DefaultOtherAnswer;
+            return rewarded ? DefaultRewardedAnswer : DefaultOtherAnswer;
         }
 
         var answer = plans[index].Answer;
         plans.RemoveAt(index);
         return answer;
-    }
-
-    private void Answer(World world, AdAnswer answer, string adType, string adSpot)
-    {
-        var receiver = Receiver;
-        switch (answer)
-        {
-            case AdAnswer.Success:
-                receiver?.OnAdLoad(adType, adSpot);
-                receiver?.OnAdShow(adType, adSpot);
-                receiver?.OnUserReward(adType, adSpot);
-                receiver?.OnAdClose(adType, adSpot);
-                world.Messages.Post(HostMessageTargets.ADInterface, "FinishAdvertisement", string.Empty);
-                break;
-            case AdAnswer.Failure:
-                receiver?.OnAdLoad(adType, adSpot);
-                receiver?.OnAdShow(adType, adSpot);
-                receiver?.OnAdClose(adType, adSpot);
-                world.Messages.Post(HostMessageTargets.ADInterface, "FailAdvertisement", string.Empty);
-                break;
-            case AdAnswer.ShowFailure:
-                receiver?.OnAdShowFail(adType, adSpot);
-                break;
-            default:
-                receiver?.OnAdLoad(adType, adSpot);
-                receiver?.OnAdShow(adType, adSpot);
-                break;
-        }
     }
 }

@@ -52,5 +52,6 @@ public sealed class LoadingPanel : SceneSingletonBase<LoadingPanel>
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.FirstPlayGameAndLoadAllUIPanel);
         ShowOrHideInfo();
         BuildSetting.Instance.eventChange.Add(ShowOrHideInfo);
+        ADInterface.Instance.Init();
     }
 }

@@ -15,26 +15,71 @@ public sealed class ScriptedHostTests
     }
 
     [Theory]
-    [InlineData(AdAnswer.Success, "load,show,reward,close", "FinishAdvertisement")]
-    [InlineData(AdAnswer.Failure, "load,show,close", "FailAdvertisement")]
-    [InlineData(AdAnswer.ShowFailure, "showFail", null)]
-    [InlineData(AdAnswer.Shown, "load,show", null)]
-    public void AnswersAnAdvertAsPlannedOnLaterFrames(AdAnswer answer, string events, string? message)
+    [InlineData(AdAnswer.Success, "RewardVideoAD", "load,show,reward,close", "FinishAdvertisement")]
+    [InlineData(AdAnswer.Success, "NativeAD_L", "load,show,close", "FinishAdvertisement")]
+    [InlineData(AdAnswer.Cancelled, "RewardVideoAD", "load,show,close", "FailAdvertisement")]
+    [InlineData(AdAnswer.ShowFailure, "NativeAD_L", "showFail", null)]
+    [InlineData(AdAnswer.Shown, "NativeAD_L", "load,show", null)]
+    public void AnswersAnAdvertAsPlannedOnLaterFramesAndCountsIt(AdAnswer answer, string adType, string events, string? message)
     {
         var receiver = new Receiver();
         var dispatcher = new GameObject(HostMessageTargets.ADInterface).AddComponent<MessageSink>();
         HostBridge.AdEvent.SetAdInterface(receiver);
         host.Plan(answer);
 
-        HostBridge.AdCall.ShowAd("NativeAD_L", "GameEndPanel", "");
+        HostBridge.AdCall.ShowAd(adType, "GameEndPanel", "");
         Assert.Empty(receiver.Events);
 
         GameLoop.Step(1f / 30f);
-        Assert.Equal(events.Split(',').Select(e => e + ":NativeAD_L/GameEndPanel"), receiver.Events);
+        Assert.Equal(events.Split(',').Select(e => e + ":" + adType + "/GameEndPanel"), receiver.Events);
         Assert.Empty(dispatcher.Messages);
 
         GameLoop.Step(1f / 30f);
         Assert.Equal(message is null ? Array.Empty<string>() : new[] { message }, dispatcher.Messages);
+        var counts = host.Adverts.Snapshot()["GameEndPanel"];
+        Assert.Equal(
+            (1, answer == AdAnswer.ShowFailure ? 0 : 1, events.Contains("reward", StringComparison.Ordinal) ? 1 : 0, answer == AdAnswer.ShowFailure ? 1 : 0),
+            (counts.Requested, counts.Shown, counts.Rewarded, counts.Failed));
+    }
+
+    [Fact]
+    public void RandomAnswersFollowTheSeed()
+    {
+        string Run(int seed)
+        {
+            World.ResetForTests(1);
+            var seeded = new ScriptedHost();
+            var receiver = new Receiver();
+            seeded.SetAdInterface(receiver);
+            seeded.AnswerRandomly(seed);
+            for (var i = 0; i < 12; i++)
+            {
+                seeded.ShowAd(i % 2 == 0 ? "RewardVideoAD" : "InsertAD", "Home", "");
+            }
+
+            GameLoop.Step(1f / 30f);
+            return string.Join(" ", receiver.Events);
+        }
+
+        Assert.Equal(Run(5), Run(5));
+        Assert.NotEqual(Run(5), Run(6));
+        Assert.Contains("reward", Run(5), StringComparison.Ordinal);
+        Assert.Contains("showFail", Run(5), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void KeepsOnlyTheLatestCalls()
+    {
+        var small = new ScriptedHost(historyLength: 3);
+        for (var i = 0; i < 5; i++)
+        {
+            small.StartLevel(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(new[] { "UMEvent.StartLevel(2)", "UMEvent.StartLevel(3)", "UMEvent.StartLevel(4)" }, small.Texts());
+        small.ClearCalls();
+        small.StartLevel("9");
+        Assert.Equal(new[] { "UMEvent.StartLevel(9)" }, small.Texts());
     }
 
     [Fact]

@@ -32,6 +32,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public Texture2D Texture => font.Texture;
 
+    /// <summary>The Raylib font itself, for drawing whole lines with Raylib's text calls.</summary>
+    public Font Font => font;
+
     /// <summary>The glyph of <paramref name="codepoint"/>, or of "?" when the font lacks it.</summary>
     public (GlyphInfo Info, Rectangle Source) Glyph(int codepoint)
     {

@@ -1,0 +1,47 @@
+using Grommelfen.Game.Core;
+using Grommelfen.Game.Platform;
+
+namespace Grommelfen.Game.Ads;
+
+/// <summary>
+/// The one way the game asks for an advert at a placement. The callback may run at once (no
+/// advert there, or adverts answered by default), later after the advert, or never (refused,
+/// every fallback failed, or replaced by a newer request).
+/// </summary>
+public sealed class AdManager : SceneSingletonBase<AdManager>
+{
+    public override void Init()
+    {
+    }
+
+    /// <param name="callback">Gets true when the advert was completed, false when not; may be null.</param>
+    /// <param name="isAuto">Has no effect.</param>
+    public void ShowAD(ADSpot adSpot, Action<bool>? callback, bool isAuto)
+    {
+        var adType = AdConfigData.Instance.GetADType(adSpot);
+        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.ADEvent, "adSpot_adType", adSpot + "_" + adType);
+        CollectInfoEvent.GameEvent(CollectInfoEvent.EventType.ADEvent, adSpot.ToString(), adType.ToString());
+        if (adType == ADType.NoAd)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+
+        if (BuildSetting.Instance.adDefaultEnable)
+        {
+            callback?.Invoke(true);
+            return;
+        }
+
+        var dispatcher = ADInterface.Instance;
+        dispatcher.SetCallBack(callback);
+        dispatcher.ShowAd(adType, adSpot, string.Empty, true);
+    }
+
+    /// <summary>False when adverts are switched off for the build, else the host's answer for the placement.</summary>
+    public bool IsEnable(ADSpot adSpot) => BuildSetting.Instance.adEnable && ADInterface.Instance.IsADEnable(adSpot);
+
+    public bool IsEnable(ADType adType, ADSpot adSpot) => true;
+
+    public void CloseAD(ADType adType, ADSpot adSpot) => ADInterface.Instance.CloseAd(adType, adSpot, string.Empty);
+}

@@ -1,0 +1,42 @@
+namespace Grommelfen.Game.Platform;
+
+/// <summary>
+/// Counts, per placement name, the advert requests that reached a host and what the host
+/// answered: shown, rewarded, failed to show. Hosts may count from their own threads.
+/// </summary>
+public sealed class AdvertTally
+{
+    private readonly object gate = new();
+    private readonly SortedDictionary<string, int[]> counts = new(StringComparer.Ordinal);
+
+    public void Requested(string adSpot) => Add(adSpot, 0);
+
+    public void Shown(string adSpot) => Add(adSpot, 1);
+
+    public void Rewarded(string adSpot) => Add(adSpot, 2);
+
+    public void Failed(string adSpot) => Add(adSpot, 3);
+
+    /// <summary>A copy of the counts, by placement name in ordinal order.</summary>
+    public IReadOnlyDictionary<string, AdvertCounts> Snapshot()
+    {
+        lock (gate)
+        {
+            return counts.ToDictionary(p => p.Key, p => new AdvertCounts(p.Value[0], p.Value[1], p.Value[2], p.Value[3]), StringComparer.Ordinal);
+        }
+    }
+
+    private void Add(string adSpot, int index)
+    {
+        lock (gate)
+        {
+            if (!counts.TryGetValue(adSpot, out var row))
+            {
+                row = new int[4];
+                counts[adSpot] = row;
+            }
+
+            row[index]++;
+        }
+    }
+}
