@@ -45,7 +45,15 @@ internal sealed class DesktopApp
     {
         using var stop = new StopRequest();
         DesktopHost? host = null;
-        using var session = GameSession.Start(options, (world, adverts) => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts));
+        ExitConfirm? exit = null;
+        using var session = GameSession.Start(options, (world, adverts) =>
+        {
+            host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts);
+            // The game's wish to leave goes through the host's exit dialog first.
+            var confirming = new ConfirmingHost(host);
+            exit = confirming.Exit;
+            return confirming;
+        });
         using (var probe = DisplayCheck.Open(out var problem))
         {
             if (probe is null)
@@ -72,7 +80,7 @@ internal sealed class DesktopApp
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, stop) ? 0 : 1;
+            return RunWithWindow(session, host!, exit!, stop) ? 0 : 1;
         }
         finally
         {
@@ -80,7 +88,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop)
+    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop)
     {
         SceneRenderer renderer;
         try
@@ -103,6 +111,7 @@ internal sealed class DesktopApp
             using (var painter = new RaylibOverlayPainter())
             {
                 var overlays = new HostOverlays(session.World, host);
+                overlays.Stack.Add(exit);
                 var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter);
                 try
                 {
