@@ -22,13 +22,14 @@ public static class CommandLine
           --screenshot FILE   save a PNG of the last frame (windowed)
           --report FILE       write a JSON report of the run
           --ads MODE          advert host: normal, instant or fail (and random headless)
+          --version           print the version and the commit it was built from
           --help              print this and exit
         """;
 
     // Far above any screen, low enough that width times height stays a sane allocation.
     private const int MaxWindowSide = 16384;
 
-    private static readonly HashSet<string> flags = new() { "--headless", "--autoplay", "--autoplay-idle" };
+    private static readonly HashSet<string> flags = new() { "--headless", "--autoplay", "--autoplay-idle", "--version" };
 
     private static readonly HashSet<string> valued = new() { "--data-dir", "--levels", "--frames", "--seed", "--size", "--screenshot", "--report", "--ads" };
 
@@ -98,6 +99,8 @@ public static class CommandLine
                 return options with { Autoplay = true };
             case "--autoplay-idle":
                 return options with { AutoplayIdle = true };
+            case "--version":
+                return options with { ShowVersion = true };
             case "--levels":
                 return Count(value) is { } levels ? options with { Levels = levels } : null;
             case "--frames":

@@ -26,7 +26,8 @@ internal sealed class DesktopApp
 {
     public const string Title = "Grommelfen";
 
-    // A longer frame (a stalled or dragged window) counts as this much, so the game does not leap.
+    // A longer frame (a stalled or dragged window) counts as this much scaled time, so the game
+    // does not leap; real time (play time, vibration gaps, advert intervals) takes all of it.
     private const float MaxFrameSeconds = 1f / 3f;
 
     // Smallest window, so the picture never shrinks to nothing while being resized.
@@ -44,6 +45,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         using var stop = new StopRequest();
+        var icon = WindowIcon.Start();
         DesktopHost? host = null;
         ExitConfirm? exit = null;
         using var session = GameSession.Start(options, (world, adverts) =>
@@ -80,7 +82,7 @@ internal sealed class DesktopApp
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, exit!, stop) ? 0 : 1;
+            return RunWithWindow(session, host!, exit!, stop, icon) ? 0 : 1;
         }
         finally
         {
@@ -88,7 +90,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop)
+    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop, WindowIcon icon)
     {
         SceneRenderer renderer;
         try
@@ -112,7 +114,7 @@ internal sealed class DesktopApp
             {
                 var overlays = new HostOverlays(session.World, host);
                 overlays.Stack.Add(exit);
-                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter);
+                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon);
                 try
                 {
                     var drawn = Loop(frame);
@@ -137,6 +139,7 @@ internal sealed class DesktopApp
     {
         var session = frame.Session;
         var clock = session.World.Clock;
+        clock.MaximumDeltaTime = MaxFrameSeconds;
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
@@ -170,11 +173,12 @@ internal sealed class DesktopApp
             var picture = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var gameKeys = frame.Overlays.ReadKeys();
             input.Poll(picture, gameKeys);
+            frame.Icon.ApplyWhenReady();
             frame.Audio?.Update();
-            var seconds = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            var seconds = Raylib.GetFrameTime();
             session.Step(seconds);
             hold.Update(session.World);
-            frame.Overlays.Stack.Update(seconds);
+            frame.Overlays.Stack.Update(Math.Min(seconds, MaxFrameSeconds));
             var last = session.Done || frame.Host.ExitRequested;
             var saved = Draw(frame, picture, last ? options.Screenshot : null, hold.Holding);
             session.EndFrame();
@@ -198,6 +202,7 @@ internal sealed class DesktopApp
     {
         var start = Stopwatch.GetTimestamp();
         var world = frame.Session.World;
+        frame.Ui.RenderPictures(world, frame.Renderer);
         if (!held && frame.Picture.BeginScene(picture))
         {
             frame.Renderer.Draw(world, frame.Picture.SceneWidth, frame.Picture.SceneHeight);
@@ -223,5 +228,5 @@ internal sealed class DesktopApp
     }
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon);
 }

@@ -25,6 +25,7 @@ internal sealed class GameSession : IDisposable
     private readonly GameWatch watch;
     private readonly LevelTracker tracker;
     private readonly AutoPlayer? player;
+    private readonly PanelCounter panels;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -40,6 +41,7 @@ internal sealed class GameSession : IDisposable
         }
 
         logFile = FileLogSink.OpenInDataDirectory();
+        Log.Info($"{BuildInfo.Line}.");
         var seed = options.Seed ?? Random.Shared.Next();
         World = new World(seed);
         World.MakeCurrent(World);
@@ -48,6 +50,7 @@ internal sealed class GameSession : IDisposable
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
         watch = new GameWatch(World);
         tracker = new LevelTracker(World, watch, Report);
+        panels = new PanelCounter(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -120,6 +123,7 @@ internal sealed class GameSession : IDisposable
 
         End();
         disposed = true;
+        panels.Dispose();
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);

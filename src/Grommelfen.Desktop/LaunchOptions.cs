@@ -42,4 +42,7 @@ public sealed record LaunchOptions
 
     /// <summary>How the host answers adverts.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Normal;
+
+    /// <summary>Print the version and exit; nothing runs.</summary>
+    public bool ShowVersion { get; init; }
 }

@@ -1,9 +1,15 @@
 using System.Runtime.CompilerServices;
+using Grommelfen.Engine.Logging;
+using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Data;
 
 namespace Grommelfen.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit status when the shipped data cannot make a level.</summary>
+    public const int UnplayableExitCode = 1;
+
     public static int Main(string[] args)
     {
         if (CommandLine.AsksForHelp(args))
@@ -15,9 +21,40 @@ public static class Program
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Grommelfen: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Say($"Grommelfen: {error}");
+            Say(CommandLine.Usage);
             return CommandLine.UsageExitCode;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(BuildInfo.Line);
+            return 0;
+        }
+
+        if (options.DataDirectory is { } given && string.IsNullOrWhiteSpace(given))
+        {
+            Say("Grommelfen: --data-dir is blank; give the folder for save files and logs.");
+            return CommandLine.UsageExitCode;
+        }
+
+        DataDirectory.Configure(options.DataDirectory);
+        using var folder = DataFolderLock.Claim(out var problem);
+        if (folder is null)
+        {
+            Say($"Grommelfen: {problem}");
+            return CommandLine.UsageExitCode;
+        }
+
+        if (folder.RemovedLeftovers.Count > 0)
+        {
+            Log.Info($"Removed the temporary files of {folder.RemovedLeftovers.Count} interrupted save(s) from {folder.Folder}: {string.Join(", ", folder.RemovedLeftovers)}.");
+        }
+
+        if (MonsterData.Instance.GetDataRow() == 0)
+        {
+            Say($"Grommelfen: the monster table {ICSVData<MonsterData>.path}{MonsterData.FileName} holds no usable monster, so no level can be built (its errors are logged above).");
+            return UnplayableExitCode;
         }
 
         return options.Headless ? HeadlessRunner.Run(options) : RunWindowed(options);
@@ -26,4 +63,16 @@ public static class Program
     // Kept out of Main so that compiling Main never loads the Raylib assembly on the headless path.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunWindowed(LaunchOptions options) => new DesktopApp(options).Run();
+
+    /// <summary>One line on standard error; a console that cannot be written does not matter here.</summary>
+    private static void Say(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
+    }
 }

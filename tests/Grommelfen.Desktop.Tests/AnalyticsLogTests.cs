@@ -96,6 +96,25 @@ public sealed class AnalyticsLogTests : IDisposable
         Assert.Single(warnings.Lines, l => l.Contains("Analytics events cannot be written"));
     }
 
+    [Fact]
+    public void TheLogRotatesPastItsLimitKeepingTwoOlderCopies()
+    {
+        var name = new string('n', 1000);
+        var count = (int)(2.5 * LogRotation.MaxBytes / 1000);
+        using (var log = new AnalyticsLog(path))
+        {
+            for (var i = 0; i < count; i++)
+            {
+                log.SendEvent(name, "k-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        Assert.True(File.Exists(path + ".2"));
+        Assert.False(File.Exists(path + ".3"));
+        Assert.All(new[] { path, path + ".1", path + ".2" }, f => Assert.InRange(new FileInfo(f).Length, 1, LogRotation.MaxBytes + 2000));
+        Assert.Equal("k-" + (count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Lines()[^1].GetProperty("raw").GetString());
+    }
+
     public void Dispose() => temp.Dispose();
 
     private List<JsonElement> Lines() =>

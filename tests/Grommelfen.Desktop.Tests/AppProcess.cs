@@ -12,10 +12,11 @@ internal static class AppProcess
     /// <summary>
     /// Runs with <paramref name="display"/> as DISPLAY (null: no DISPLAY at all); kills it after two minutes.
     /// With <paramref name="signal"/>, that signal number is sent once, a second after the first output line
-    /// that contains its text (Unix only).
+    /// that contains its text (Unix only). <paramref name="environment"/> adds variables to the child's.
     /// </summary>
     /// <param name="onLine">Called with each output line and the process id, on a reader thread.</param>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, string? display, (string After, int Number)? signal = null, Action<string, int>? onLine = null)
+    public static (int ExitCode, string Output) Run(
+        IEnumerable<string> args, string? display, (string After, int Number)? signal = null, IReadOnlyDictionary<string, string>? environment = null, Action<string, int>? onLine = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -36,6 +37,11 @@ internal static class AppProcess
         else
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         var output = new StringBuilder();

@@ -11,6 +11,7 @@ public sealed class CommandLineTests
         { "--data-dir /tmp/g --seed -5 --size 720x1280", new LaunchOptions { DataDirectory = "/tmp/g", Seed = -5, Width = 720, Height = 1280 } },
         { "--autoplay --levels 3 --report run.json", new LaunchOptions { Autoplay = true, Levels = 3, Report = "run.json" } },
         { "--autoplay-idle --screenshot shot.png --frames 60", new LaunchOptions { AutoplayIdle = true, Screenshot = "shot.png", Frames = 60 } },
+        { "--version", new LaunchOptions { ShowVersion = true } },
         { "--ads fail", new LaunchOptions { Ads = AdsMode.Fail } },
         { "--headless --ads random", new LaunchOptions { Headless = true, Ads = AdsMode.Random } },
     };

@@ -23,12 +23,8 @@ public sealed class HeadlessTests
             var clock = world.GetType().GetProperty("Clock")!.GetValue(world)!;
             Assert.Equal(30L, clock.GetType().GetProperty("FrameCount")!.GetValue(clock));
             Assert.Equal(1.0, (double)clock.GetType().GetProperty("RealTimeSinceStartup")!.GetValue(clock)!, 4);
-            Assert.DoesNotContain(context.Assemblies, a => a.GetName().Name == "Raylib-cs");
-            if (OperatingSystem.IsLinux())
-            {
-                // No test in this process draws, so the native library shows up only if the headless path loaded it.
-                Assert.DoesNotContain("libraylib", File.ReadAllText("/proc/self/maps"));
-            }
+            // The native libraries are checked in a child process (NativeLibraryTests), as tests here draw too.
+            Assert.DoesNotContain(context.Assemblies, a => a.GetName().Name is "Raylib-cs" or "SkiaSharp" or "Svg.Skia");
         }
         finally
         {
@@ -48,13 +44,13 @@ public sealed class HeadlessTests
         Assert.Contains("ends after 30 frames (1.00 s of game time)", output);
     }
 
-    /// <summary>Loads the game's own assemblies afresh (and Raylib-cs, if anything asks for it), so they can be inspected alone.</summary>
+    /// <summary>Loads the game's own assemblies afresh (and Raylib-cs and Skia, if anything asks for them), so they can be inspected alone.</summary>
     private sealed class IsolatedContext(string folder) : AssemblyLoadContext("headless run", isCollectible: true)
     {
         protected override Assembly? Load(AssemblyName name)
         {
             var path = Path.Combine(folder, name.Name + ".dll");
-            var ours = name.Name is not null && (name.Name.StartsWith("Grommelfen.", StringComparison.Ordinal) || name.Name == "Raylib-cs");
+            var ours = name.Name is not null && (name.Name.StartsWith("Grommelfen.", StringComparison.Ordinal) || name.Name is "Raylib-cs" or "SkiaSharp" or "Svg.Skia");
             return ours && File.Exists(path) ? LoadFromAssemblyPath(path) : null;
         }
     }

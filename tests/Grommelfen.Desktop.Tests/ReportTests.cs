@@ -9,7 +9,7 @@ namespace Grommelfen.Desktop.Tests;
 public sealed class ReportTests
 {
     private static readonly string[] fields =
-        ["frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels", "adverts"];
+        ["version", "commit", "frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels", "panelsShown", "adverts"];
 
     [Fact]
     public void AHeadlessRunWritesAReportOfItsFrames()
@@ -22,6 +22,9 @@ public sealed class ReportTests
         Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
         var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         Assert.Equal(fields, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(BuildInfo.Version, root.GetProperty("version").GetString());
+        Assert.Equal(BuildInfo.Commit, root.GetProperty("commit").GetString());
+        Assert.EndsWith($"[info] {BuildInfo.Line}.", File.ReadLines(Path.Combine(temp.Path, "grommelfen.log")).First());
         Assert.Equal(30, root.GetProperty("frames").GetInt32());
         Assert.Equal(1.0, root.GetProperty("gameSeconds").GetDouble(), 3);
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);

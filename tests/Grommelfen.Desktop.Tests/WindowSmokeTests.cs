@@ -22,7 +22,12 @@ public sealed class WindowSmokeTests
         Assert.True(image.Pixels.Distinct().Count() > 200, "the screenshot has too few colours to show a lit scene");
         // Sky above, ground below: the top and bottom strips of the portrait frame differ.
         Assert.NotEqual(image[image.Width / 2, 2], image[image.Width / 2, image.Height - 3]);
-        Assert.Contains("ends after 60 frames", File.ReadAllText(Path.Combine(temp.Path, "grommelfen.log")));
+        var log = File.ReadAllText(Path.Combine(temp.Path, "grommelfen.log"));
+        Assert.Contains("ends after 60 frames", log);
+        if (!OperatingSystem.IsMacOS())
+        {
+            Assert.Contains("Window icon set.", log);
+        }
         var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         Assert.Equal(60, root.GetProperty("frames").GetInt32());
         Assert.True(root.GetProperty("gameSeconds").GetDouble() > 0);

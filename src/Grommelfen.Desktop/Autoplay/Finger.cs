@@ -4,8 +4,8 @@ using Grommelfen.Engine.Input;
 namespace Grommelfen.Desktop.Autoplay;
 
 /// <summary>
-/// The built-in player's one finger on the joystick area, posted through the world's input in
-/// canvas units like a real touch: down at a fixed spot, dragged sideways, lifted.
+/// The built-in player's one finger, posted through the world's input in canvas units like a
+/// real touch: down at a fixed spot of the joystick area (or on a button), dragged sideways, lifted.
 /// </summary>
 internal sealed class Finger
 {
@@ -17,6 +17,7 @@ internal sealed class Finger
 
     private readonly InputSystem input;
     private float offsetX;
+    private Vector2 at;
 
     public Finger(InputSystem input)
     {
@@ -31,7 +32,10 @@ internal sealed class Finger
     /// <summary>Real game seconds at which the finger last went down.</summary>
     public double DownAt { get; private set; }
 
-    public void Down(double now)
+    public void Down(double now) => Press(home, now);
+
+    /// <summary>Goes down at <paramref name="point"/> (canvas units), such as a button's centre.</summary>
+    public void Press(Vector2 point, double now)
     {
         if (IsDown)
         {
@@ -41,7 +45,8 @@ internal sealed class Finger
         IsDown = true;
         DownAt = now;
         offsetX = 0f;
-        input.PostPointer(PointerPhase.Down, PointerId, home);
+        at = point;
+        input.PostPointer(PointerPhase.Down, PointerId, point);
     }
 
     /// <summary>Drags to <paramref name="offset"/> canvas units right of where the finger went down; a drag to where it is posts nothing.</summary>
@@ -53,7 +58,8 @@ internal sealed class Finger
         }
 
         offsetX = offset;
-        input.PostPointer(PointerPhase.Move, PointerId, home + new Vector2(offset, 0f));
+        at = home + new Vector2(offset, 0f);
+        input.PostPointer(PointerPhase.Move, PointerId, at);
     }
 
     public void Up()
@@ -64,6 +70,6 @@ internal sealed class Finger
         }
 
         IsDown = false;
-        input.PostPointer(PointerPhase.Up, PointerId, home + new Vector2(offsetX, 0f));
+        input.PostPointer(PointerPhase.Up, PointerId, at);
     }
 }

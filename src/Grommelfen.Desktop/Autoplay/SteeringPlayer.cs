@@ -5,7 +5,7 @@ using Grommelfen.Game.Gameplay;
 namespace Grommelfen.Desktop.Autoplay;
 
 /// <summary>
-/// Plays like a person who wants the top score: touches to start, keeps the finger down and
+/// Plays like a person who wants the top score: has a look at the settings once, touches to start, keeps the finger down and
 /// drags towards crystals and barrels and away from pills while running, then taps four to
 /// five times a second through the fight and the multiply-score phase.
 /// </summary>
@@ -17,6 +17,7 @@ internal sealed class SteeringPlayer : AutoPlayer
     /// <summary>Seconds a tapping finger stays down.</summary>
     public const double TapHold = 0.07;
 
+    private readonly SettingsVisit settingsVisit = new();
     private RoadView? road;
     private bool holding;
 
@@ -48,6 +49,11 @@ internal sealed class SteeringPlayer : AutoPlayer
 
     private void Start(double now)
     {
+        if (MayStart(now) && settingsVisit.Busy(Finger, now))
+        {
+            return;
+        }
+
         if (!Finger.IsDown)
         {
             if (MayStart(now) && now - Finger.DownAt >= StartRetrySeconds)

@@ -10,8 +10,9 @@ namespace Grommelfen.Desktop.Platform;
 /// The desktop's analytics recorder: every call becomes one JSON line appended to a log file,
 /// with a UTC time stamp, the kind (the host method), the event name where there is one, the
 /// raw parameter text as received and the parameters read into an object. Each line goes out
-/// in one write and is flushed, so earlier lines are never lost. A file that cannot be opened
-/// or written is reported once and the events are dropped; the game goes on.
+/// in one write and is flushed, so earlier lines are never lost. Past 8 MB the file rotates like
+/// the game's log. A file that cannot be opened or written is reported once and the events are
+/// dropped; the game goes on.
 /// </summary>
 internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
 {
@@ -119,6 +120,12 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
             file ??= new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             file.Write(bytes);
             file.Flush();
+            if (file.Length > LogRotation.MaxBytes)
+            {
+                file.Dispose();
+                file = null;
+                LogRotation.Rotate(path);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -16,6 +16,11 @@ internal sealed class RunReport
         WriteIndented = true,
     };
 
+    /// <summary>The executable's version and the commit it was built from.</summary>
+    public string Version { get; set; } = BuildInfo.Version;
+
+    public string Commit { get; set; } = BuildInfo.Commit;
+
     public long Frames { get; set; }
 
     /// <summary>Seconds of game-real time: the sum of the frame deltas given to the loop.</summary>
@@ -39,6 +44,9 @@ internal sealed class RunReport
     public FrameStatsReport FrameStats { get; set; } = new();
 
     public List<LevelRecord> Levels { get; } = new();
+
+    /// <summary>How often each panel was shown, by panel type name.</summary>
+    public SortedDictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
     public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();

@@ -108,6 +108,9 @@ public sealed class AssetStore
 
     public Sprite? LoadSprite(string key) => sprites.TryGetValue(key, out var sprite) ? sprite : null;
 
+    /// <summary>Every registered sprite, in no particular order.</summary>
+    public IEnumerable<Sprite> Sprites => sprites.Values;
+
     public void RegisterScene(string key, Action<Scene> builder) => World.Scenes.Register(key, builder);
 
     /// <summary>Loads the scene in single mode; it completes at the end of this frame.</summary>

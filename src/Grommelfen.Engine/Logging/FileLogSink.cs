@@ -6,25 +6,36 @@ namespace Grommelfen.Engine.Logging;
 
 /// <summary>
 /// Appends every line, with a UTC time stamp and its level, to a UTF-8 log file; each line is
-/// flushed as it is written, so a crash loses nothing already logged. Safe from several threads.
+/// flushed as it is written, so a crash loses nothing already logged. A repeated warning or error
+/// is counted rather than repeated. Past <see cref="LogRotation.MaxBytes"/> the file rotates, at
+/// start-up and during the run. Safe from several threads.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string DefaultFileName = "grommelfen.log";
 
-    // At start-up a log larger than this is renamed to "name.1" (replacing the older one).
-    private const long RotateBytes = 8L * 1024 * 1024;
+    private static readonly UTF8Encoding utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object gate = new();
+    private readonly RepeatFilter repeats = new();
     private StreamWriter? writer;
+    private long length;
 
     public FileLogSink(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        RotateIfLarge(FilePath);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        if (RegularFile.KindOf(FilePath) is not (FileKind.Missing or FileKind.Regular))
+        {
+            throw new IOException($"{FilePath} is {RegularFile.Describe(RegularFile.KindOf(FilePath))}, not a log file.");
+        }
+
+        if (new FileInfo(FilePath) is { Exists: true, Length: > LogRotation.MaxBytes })
+        {
+            LogRotation.Rotate(FilePath);
+        }
+
+        Open();
     }
 
     public string FilePath { get; }
@@ -52,6 +63,38 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        lock (gate)
+        {
+            repeats.Write(level, message, WriteLine);
+        }
+    }
+
+    /// <summary>Leaves the engine's log, writes the counts still due and closes the file.</summary>
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        lock (gate)
+        {
+            repeats.Flush(WriteLine);
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+
+    private void Open()
+    {
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        length = stream.Length;
+        writer = new StreamWriter(stream, utf8NoBom) { AutoFlush = true };
+    }
+
+    private void WriteLine(LogLevel level, string message)
+    {
+        if (writer is null)
+        {
+            return;
+        }
+
         var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var tag = level switch
         {
@@ -59,36 +102,34 @@ public sealed class FileLogSink : ILogSink, IDisposable
             LogLevel.Warning => "warn",
             _ => "error",
         };
-        lock (gate)
+        var line = $"{stamp} [{tag}] {message}";
+        try
         {
-            try
+            writer.WriteLine(line);
+            length += utf8NoBom.GetByteCount(line) + 1;
+            if (length > LogRotation.MaxBytes)
             {
-                writer?.WriteLine($"{stamp} [{tag}] {message}");
+                RotateNow();
             }
-            catch (IOException)
-            {
-                // A full disk must not take the game down; the other sinks still have the line.
-            }
+        }
+        catch (IOException)
+        {
+            // A full disk must not take the game down; the other sinks still have the line.
         }
     }
 
-    /// <summary>Leaves the engine's log and closes the file.</summary>
-    public void Dispose()
+    private void RotateNow()
     {
-        Log.RemoveSink(this);
-        lock (gate)
+        writer!.Dispose();
+        writer = null;
+        try
         {
-            writer?.Dispose();
-            writer = null;
+            LogRotation.Rotate(FilePath);
         }
-    }
-
-    private static void RotateIfLarge(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length > RotateBytes)
+        finally
         {
-            File.Move(path, path + ".1", overwrite: true);
+            // Reopened whether or not the rotation worked, so logging goes on either way.
+            Open();
         }
     }
 }

@@ -1,16 +1,24 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Grommelfen.Engine.Persistence;
 
 /// <summary>
 /// Replaces files so that a crash leaves either the old or the new contents, never half a file:
-/// a temporary file beside the target is written, flushed to the disk and renamed over the target.
-/// A failed write leaves the old file as it was, removes the temporary file and rethrows.
+/// a temporary file beside the target is written, synced to the disk and renamed over the target,
+/// and then the folder is synced so that the rename itself lasts. A failed write or sync of the
+/// temporary file leaves the old file as it was, removes the temporary file and throws
+/// <see cref="IOException"/>; a failed sync of the folder throws too, after the rename. A target
+/// that is a symbolic link, folder or special file is never replaced.
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>Ends the name of every temporary file, after a dot and 32 hexadecimal digits.</summary>
+    public const string TemporarySuffix = ".tmp";
+
     private static readonly UTF8Encoding utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Tests only: given "file" or "folder" and the target, a sync error to pretend, or null.</summary>
+    internal static Func<string, string, string?>? SyncFaultForTests { get; set; }
 
     /// <summary>Writes the text as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string contents) => WriteAllBytes(path, utf8NoBom.GetBytes(contents));
@@ -25,7 +33,8 @@ public static class AtomicFile
     {
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target) ?? throw new IOException($"{target} has no folder.");
-        var temp = Path.Combine(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
+        RefuseUnlessRegular(target);
+        var temp = Path.Combine(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
@@ -41,9 +50,11 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 writeContents(stream);
-                stream.Flush(flushToDisk: true);
+                SyncFile(stream, target);
             }
 
+            // Checked again just before the rename, which would replace whatever stands there.
+            RefuseUnlessRegular(target);
             File.Move(temp, target, overwrite: true);
         }
         catch
@@ -52,9 +63,76 @@ public static class AtomicFile
             throw;
         }
 
-        if (OperatingSystem.IsLinux())
+        SyncFolder(folder, target);
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes into <paramref name="folder"/> left behind when the
+    /// process was killed; only call it while no write there is under way. The names removed.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveLeftovers(string folder)
+    {
+        var removed = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(folder, ".*" + TemporarySuffix))
         {
-            SyncFolder(folder);
+            var name = Path.GetFileName(file);
+            if (IsTemporaryName(name) && RegularFile.KindOf(file) == FileKind.Regular && TryDelete(file))
+            {
+                removed.Add(name);
+            }
+        }
+
+        return removed;
+    }
+
+    private static bool IsTemporaryName(string name)
+    {
+        // ".{target}.{32 hex digits}.tmp"
+        const int guidLength = 32;
+        var end = name.Length - TemporarySuffix.Length;
+        var start = end - guidLength;
+        return start > 2 && name[start - 1] == '.' && !name.AsSpan(start, guidLength).ContainsAnyExcept("0123456789abcdef");
+    }
+
+    private static void RefuseUnlessRegular(string target)
+    {
+        var kind = RegularFile.KindOf(target);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            throw new IOException($"{target} is {RegularFile.Describe(kind)}; it is not replaced.");
+        }
+    }
+
+    private static void SyncFile(FileStream stream, string target)
+    {
+        stream.Flush();
+        var error = SyncFaultForTests?.Invoke("file", target);
+        if (error is null && NativeFile.Available)
+        {
+            error = NativeFile.Sync(stream.SafeFileHandle);
+        }
+        else if (error is null)
+        {
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (error is not null)
+        {
+            throw new IOException($"{target} was not replaced: its new contents could not be synced to the disk ({error}).");
+        }
+    }
+
+    private static void SyncFolder(string folder, string target)
+    {
+        var error = SyncFaultForTests?.Invoke("folder", target);
+        if (error is null && NativeFile.Available)
+        {
+            error = NativeFile.SyncFolder(folder);
+        }
+
+        if (error is not null)
+        {
+            throw new IOException($"{target} was replaced, but its folder could not be synced to the disk ({error}); the change may not survive a power loss.");
         }
     }
 
@@ -68,52 +146,20 @@ public static class AtomicFile
         return File.GetUnixFileMode(target);
     }
 
-    private static void TryDelete(string temp)
+    private static bool TryDelete(string temp)
     {
         try
         {
             File.Delete(temp);
+            return true;
         }
         catch (IOException)
         {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
+            return false;
         }
-    }
-
-    /// <summary>Makes the rename itself durable; the runtime cannot open a folder, so this goes to libc.</summary>
-    private static void SyncFolder(string folder)
-    {
-        try
-        {
-            var fd = NativeMethods.open(folder, NativeMethods.ReadOnlyCloseOnExec);
-            if (fd < 0)
-            {
-                return;
-            }
-
-            NativeMethods.fsync(fd);
-            NativeMethods.close(fd);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // A libc without these names (not glibc): the rename is done, only its durability is weaker.
-        }
-    }
-
-    private static class NativeMethods
-    {
-        // O_RDONLY | O_CLOEXEC, the same on every Linux architecture the runtime supports.
-        public const int ReadOnlyCloseOnExec = 0x80000;
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc.so.6", SetLastError = true)]
-        public static extern int close(int fd);
     }
 }

@@ -27,6 +27,19 @@ public static class DataDirectory
         }
     }
 
+    /// <summary>The absolute folder, resolved but not created; throws for a path the OS cannot use.</summary>
+    public static string Location
+    {
+        get
+        {
+            lock (gate)
+            {
+                Resolve();
+                return resolved!;
+            }
+        }
+    }
+
     /// <summary>True when the folder comes from the option or the environment variable.</summary>
     public static bool IsExplicit
     {
@@ -94,8 +107,9 @@ public static class DataDirectory
         }
 
         var given = NonEmpty(option) ?? NonEmpty(Environment.GetEnvironmentVariable(EnvironmentVariable));
+        var full = System.IO.Path.GetFullPath(given ?? UserDataFolder());
         resolvedExplicit = given is not null;
-        resolved = System.IO.Path.GetFullPath(given ?? UserDataFolder());
+        resolved = full;
     }
 
     private static string XdgBase(string variable, string homeRelative)

@@ -110,8 +110,9 @@ public sealed class ProtectedStore
 
     private static void TightenMode(string filePath)
     {
-        if (OperatingSystem.IsWindows() || !File.Exists(filePath))
+        if (OperatingSystem.IsWindows() || RegularFile.KindOf(filePath) != FileKind.Regular)
         {
+            // A link or special file is refused when the store is read; its target is never touched.
             return;
         }
 

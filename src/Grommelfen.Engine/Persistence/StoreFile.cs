@@ -25,7 +25,7 @@ internal static class StoreFile
         where T : class
     {
         writable = true;
-        if (!File.Exists(path))
+        if (RegularFile.KindOf(path) == FileKind.Missing)
         {
             return null;
         }
@@ -33,7 +33,7 @@ internal static class StoreFile
         string problem;
         try
         {
-            var record = JsonSerializer.Deserialize<T>(File.ReadAllText(path), options);
+            var record = JsonSerializer.Deserialize<T>(Text(RegularFile.ReadAllBytes(path)), options);
             if (record is not null)
             {
                 return record;
@@ -49,6 +49,11 @@ internal static class StoreFile
         {
             problem = $"it cannot be read ({ex.Message})";
         }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            // The reader throws these for text it cannot map, such as a lone surrogate escape.
+            problem = quoteErrors ? $"it does not hold a record ({ex.Message})" : "it does not hold a record";
+        }
 
         var aside = UnreadableFile.MoveAside(path);
         if (aside is null)
@@ -62,6 +67,12 @@ internal static class StoreFile
         }
 
         return null;
+    }
+
+    private static string Text(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     public static byte[] Serialize<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, options);

@@ -9,6 +9,7 @@ public sealed class Clock
     public const float DefaultFixedDeltaTime = 0.02f;
 
     private float timeScale = 1f;
+    private float maximumDeltaTime = float.PositiveInfinity;
 
     /// <summary>Scaled delta of this frame; inside fixed-step hooks it reads as the fixed step.</summary>
     public float DeltaTime { get; private set; }
@@ -20,6 +21,16 @@ public sealed class Clock
 
     /// <summary>At most this many fixed steps run in one frame; the rest of the backlog is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>
+    /// The most unscaled seconds one frame's scaled time may take, so that the game does not leap
+    /// after a stall; real time still takes the whole delta. Unlimited by default.
+    /// </summary>
+    public float MaximumDeltaTime
+    {
+        get => maximumDeltaTime;
+        set => maximumDeltaTime = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "The largest frame delta must be above 0 seconds.");
+    }
 
     public float TimeScale
     {
@@ -49,7 +60,7 @@ public sealed class Clock
 
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        FrameDelta = unscaledDelta * timeScale;
+        FrameDelta = MathF.Min(unscaledDelta, maximumDeltaTime) * timeScale;
         DeltaTime = FrameDelta;
         RealTimeSinceStartup += unscaledDelta;
         Time += FrameDelta;

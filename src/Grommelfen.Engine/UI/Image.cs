@@ -3,7 +3,10 @@ using Grommelfen.Engine.Rendering;
 
 namespace Grommelfen.Engine.UI;
 
-/// <summary>A sprite (or a plain colour without one) stretched over the layout rectangle, tinted by the colour.</summary>
+/// <summary>
+/// A sprite (or a plain colour without one) stretched over the layout rectangle, tinted by the colour.
+/// A sprite with a border is nine-sliced (see <see cref="IsSliced"/>), so the rectangle may take any size.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
@@ -24,8 +27,11 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Whether it draws nine-sliced: a sprite with a border and no fill (a filled image stretches whole).</summary>
+    public bool IsSliced => Sprite is { Border.IsEmpty: false } && FillMethod == FillMethod.None;
+
     /// <summary>
-    /// Sizes the rectangle to the sprite's pixel size (one pixel per canvas unit), its pivot staying where
+    /// Sizes the rectangle to the sprite's nominal size, its pivot staying where
     /// it is; stretched anchors collapse to their minimum.
     /// </summary>
     public void SetNativeSize()

@@ -58,7 +58,7 @@ public sealed class BuildSetting
         Singletons.RegisterReset(() => instance = null);
     }
 
-    public static BuildSetting Instance => instance ??= ConfigAsset.Load<BuildSetting>(ConfigPath);
+    public static BuildSetting Instance => instance ??= ConfigAsset.Load<BuildSetting>(ConfigPath, BuildSettingCheck.Problems);
 
     public void EventChange() => eventChange.Announce();
 

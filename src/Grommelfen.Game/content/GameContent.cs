@@ -3,6 +3,8 @@ using Grommelfen.Game.Content.Audio;
 using Grommelfen.Game.Content.Levels;
 using Grommelfen.Game.Content.Monsters;
 using Grommelfen.Game.Content.Scenes;
+using Grommelfen.Game.Content.Ui.Art;
+using Grommelfen.Game.Content.Ui.Panels;
 
 namespace Grommelfen.Game.Content;
 
@@ -14,6 +16,8 @@ public static class GameContent
         AudioContent.Register(world);
         MonsterContent.Register(world.Assets);
         LevelContent.Register(world.Assets);
+        PanelContent.Register(world.Assets);
         SceneContent.Register(world.Assets);
+        UiArt.Register(world.Assets);
     }
 }

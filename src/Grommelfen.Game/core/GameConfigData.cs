@@ -2,8 +2,9 @@ namespace Grommelfen.Game.Core;
 
 /// <summary>
 /// Tuning of monster, boss and the tapping phases, read once from "Config/GameConfigData".
-/// The initialisers are the values of a new asset. The attack lists must not be empty and each
-/// ending list needs at least seven entries.
+/// The initialisers are the values of a new asset, and the values used whole when the asset
+/// breaks a rule: the attack lists must not be empty, each ending list needs at least seven
+/// entries, hit points, counts and intervals must be above 0.
 /// </summary>
 public sealed class GameConfigData
 {
@@ -63,5 +64,5 @@ public sealed class GameConfigData
     };
 
     /// <summary>The asset, loaded on first use and kept for the process.</summary>
-    public static GameConfigData Instance => instance ??= ConfigAsset.Load<GameConfigData>(ResourcePath);
+    public static GameConfigData Instance => instance ??= ConfigAsset.Load<GameConfigData>(ResourcePath, GameConfigCheck.Problems);
 }

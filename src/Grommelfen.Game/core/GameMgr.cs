@@ -33,6 +33,9 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
 
     private static GameDataMgr GameData => GameDataMgr.Instance;
 
+    // Null only while the panels are still loading or when the HUD's template failed to load.
+    private static GameUIPanel? Hud => GameUIPanel.Instance;
+
     /// <summary>The monster's hit points fell below zero.</summary>
     public static void PlayerDead()
     {
@@ -40,6 +43,8 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         CameraMgr.Instance.PlayerDead();
         EnemyCtrl.Instance.PlayerDead();
         ADInterface.Instance.IsBeginGame = false;
+        Hud?.GameLose();
+        UIMgr.Instance?.ShowPanel(PanelType.GameLosePanel);
         GameData.gameStage = GameStage.Finish;
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelFail, "level", LevelText);
     }
@@ -49,6 +54,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         PlayerCtrl.Instance.BeginMultScore();
         EnemyCtrl.Instance.BeginMultScore();
+        Hud?.BeginMultScore();
         GameData.gameStage = GameStage.MultScore;
     }
 
@@ -73,6 +79,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         AdManager.Instance.ShowAD(ADSpot.Shop, null, false);
         PlayerCtrl.Instance.joyMove!.canMove = false;
         CameraMgr.Instance.ShowStart();
+        Hud?.ShowStart();
     }
 
     /// <summary>The shop closes: steering on, camera back to the running pose.</summary>
@@ -80,6 +87,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         PlayerCtrl.Instance.joyMove!.canMove = true;
         CameraMgr.Instance.ShowEnd();
+        Hud?.ShowEnd();
     }
 
     /// <summary>The first touch in Preparing: the run begins.</summary>
@@ -87,6 +95,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         CameraMgr.Instance.GameStart();
         PlayerCtrl.Instance.GameStart();
+        Hud?.GameStart();
         var gameData = GameData;
         gameData.gameStage = GameStage.Running;
         gameData.inHomePanel = false;
@@ -124,7 +133,11 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         Schedule(FightDelay, UIBeginFight);
     }
 
-    public void UIBeginFight() => GameData.gameStage = GameStage.Fighting;
+    public void UIBeginFight()
+    {
+        Hud?.BeginFight();
+        GameData.gameStage = GameStage.Fighting;
+    }
 
     /// <summary>A rewarded advert brought the monster back: both sides full, fighting again.</summary>
     public void PlayerReborn()
@@ -132,6 +145,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         PlayerCtrl.Instance.PlayerReborn();
         EnemyCtrl.Instance.PlayerReborn();
         CameraMgr.Instance.PlayerReborn();
+        Hud?.PlayerReborn();
         GameData.gameStage = GameStage.Fighting;
     }
 
@@ -140,6 +154,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         EnemyCtrl.Instance.EnemyDead();
         CameraMgr.Instance.EnemyDead();
+        Hud?.EnemyDead();
         GameData.gameStage = GameStage.Finish;
         Schedule(VictoryDelay, PlayerVictory);
     }
@@ -149,6 +164,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         CameraMgr.Instance.PlayerVictory();
         PlayerCtrl.Instance.PlayerVictory();
         ADInterface.Instance.IsBeginGame = false;
+        UIMgr.Instance?.ShowPanel(PanelType.GameEndingPanel);
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.LevelSuccess, "level", LevelText);
     }
 
@@ -162,6 +178,9 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         GameRestart();
     }
 
+    /// <summary>Right after <see cref="NextLv"/>, while the next level loads behind the closed iris.</summary>
+    public void OpenLeaderboard() => UIMgr.Instance?.ShowPanel(PanelType.GameLeaderboardPanel);
+
     /// <summary>Restarts the level; the level number stays.</summary>
     public void BeginRestartLv()
     {
@@ -174,7 +193,13 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     {
         GameData.Reset();
         ResourcesMgr.Instance.LoadScene(MainSceneName, true);
+        Hud?.RefreshPanelState();
     }
+
+    /// <summary>A floating tip over the shop.</summary>
+    public void ShowTipText(string content) => Hud?.ShowTipText(content);
+
+    public void HideTipText() => Hud?.HideTipText();
 
     /// <summary>Called on the new scene's controller once the reloaded scene is there.</summary>
     public void LoadSceneSuccessCallBack() => LoadingMask.Instance.LoadSceneSuccess();

@@ -29,12 +29,18 @@ public abstract class SceneSingletonBase<T> : Component
             // A component destroyed with its scene counts as empty.
             if (!EngineObject.IsAlive(_instance))
             {
-                _instance = World.Current.FindObjectOfType<T>()
-                    ?? new GameObject("(Singleton)" + typeof(T).Name).AddComponent<T>();
+                _instance = World.Current.FindObjectOfType<T>() ?? Fabricate();
             }
 
             return _instance!;
         }
+    }
+
+    private static T Fabricate()
+    {
+        var made = new GameObject("(Singleton)" + typeof(T).Name).AddComponent<T>();
+        Singletons.NoteFabricated(made);
+        return made;
     }
 
     /// <summary>The component's set-up; its owner calls it in its own order, the base never does.</summary>

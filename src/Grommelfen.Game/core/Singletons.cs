@@ -9,6 +9,12 @@ public static class Singletons
 {
     private static readonly List<Action> resets = new();
 
+    /// <summary>
+    /// A scene singleton was asked for where the scenes hold none, so an empty object was made
+    /// for it; tests watch for this where every singleton should be authored.
+    /// </summary>
+    public static event Action<Engine.Objects.Component>? Fabricated;
+
     /// <summary>Adds a reset that <see cref="ResetForTests"/> runs; register once per piece of state.</summary>
     public static void RegisterReset(Action reset) => resets.Add(reset);
 
@@ -20,4 +26,6 @@ public static class Singletons
             reset();
         }
     }
+
+    internal static void NoteFabricated(Engine.Objects.Component made) => Fabricated?.Invoke(made);
 }

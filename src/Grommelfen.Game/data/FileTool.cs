@@ -22,12 +22,18 @@ public static class FileTool
     public static void createORwriteFile(string fileName, string info) =>
         AtomicFile.WriteAllText(RootPath + fileName, info + Environment.NewLine);
 
-    /// <summary>The whole file (a byte-order mark skipped); null, with the error logged, when it cannot be read.</summary>
+    /// <summary>
+    /// The whole file (a byte-order mark skipped); null, with the error logged, when it cannot be
+    /// read. Only a regular file is read: a FIFO, device, folder or link in its place is refused at once.
+    /// </summary>
     public static string? ReadAllFile(string fileName)
     {
         try
         {
-            return File.ReadAllText(RootPath + fileName, strictUtf8);
+            var bytes = RegularFile.ReadAllBytes(RootPath + fileName);
+            var preamble = strictUtf8.Preamble;
+            var skip = bytes.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
+            return strictUtf8.GetString(bytes, skip, bytes.Length - skip);
         }
         catch (Exception ex) when (IsReadFailure(ex))
         {

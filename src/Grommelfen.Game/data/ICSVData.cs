@@ -57,14 +57,13 @@ public abstract class ICSVData<T> : SingletonBase<T>
         for (var i = 1; i < levelArray.Length; i++)
         {
             var cells = levelArray[i];
-            var first = cells[0];
-            if (first == "\n" || first.Length == 0 || !IsId(first))
+            if (!IsDataLine(cells))
             {
                 DataRow--;
                 continue;
             }
 
-            var id = first.Trim();
+            var id = cells[0].Trim();
             if (idList.Contains(id))
             {
                 Log.Error($"Table '{resource}' repeats the identifier '{id}'; the later row is ignored.");
@@ -120,6 +119,18 @@ public abstract class ICSVData<T> : SingletonBase<T>
         Parse(name, id, cell => (bool.TryParse(cell, out var v), v));
 
     public bool GetPropertyToBool(string name, int id) => GetPropertyToBool(name, id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>False for the lines that are not data: an empty first cell, a lone line feed, or a Chinese character in it.</summary>
+    internal static bool IsDataLine(string[] cells) => cells[0] != "\n" && cells[0].Length != 0 && IsId(cells[0]);
+
+    /// <summary>Empties the table, as if its file had no data row.</summary>
+    protected void Clear()
+    {
+        DataTable.Clear();
+        idList.Clear();
+        levelArray = Array.Empty<string[]>();
+        DataRow = 0;
+    }
 
     /// <summary>A Chinese character anywhere in the trimmed text marks a description line.</summary>
     private static bool IsId(string str)

@@ -7,8 +7,10 @@ namespace Grommelfen.Game.Data;
 
 /// <summary>
 /// A singleton kept in one JSON file of the data root, optionally stored DES-encrypted. A file
-/// that cannot be read, decrypted or parsed is kept aside under a new name and the object starts
-/// from a new record; the player's copy is never overwritten.
+/// that cannot be read, decrypted or parsed as a whole record, whatever the reason, is kept aside
+/// byte for byte under a new name and the object starts from a new record; a record that needed
+/// a repair is used and its original kept aside before the first save. The player's copy is
+/// never overwritten.
 /// </summary>
 public abstract class IJsonData<T> : SingletonBase<T>
     where T : class, new()
@@ -27,6 +29,9 @@ public abstract class IJsonData<T> : SingletonBase<T>
     /// <summary>The text read or created at initialisation.</summary>
     public string jsonStr = string.Empty;
 
+    // The file was read with a repair: it is kept aside before the first save replaces it.
+    private bool keepOriginalBeforeSave;
+
     /// <summary>The JSON text to build the record from; "{}" (written at once) when the file is missing.</summary>
     public string InitData(string fileName, bool isCreateAnotherData, bool isEncryptData)
     {
@@ -37,13 +42,14 @@ public abstract class IJsonData<T> : SingletonBase<T>
         {
             jsonStr = EmptyRecord;
         }
-        else if (FileTool.IsFileExists(fileName))
-        {
-            jsonStr = ReadKeptFile() ?? SetAside("cannot be read or decrypted");
-        }
         else
         {
-            jsonStr = StartNewFile();
+            jsonStr = RegularFile.KindOf(FileTool.RootPath + fileName) switch
+            {
+                FileKind.Missing => StartNewFile(),
+                FileKind.Regular => ReadKeptFile() ?? SetAside("cannot be read or decrypted"),
+                var kind => SetAside($"is {RegularFile.Describe(kind)}, not a regular file"),
+            };
         }
 
         return jsonStr;
@@ -85,6 +91,11 @@ public abstract class IJsonData<T> : SingletonBase<T>
             return;
         }
 
+        if (keepOriginalBeforeSave && !KeepOriginal())
+        {
+            return;
+        }
+
         try
         {
             FileTool.createORwriteFile(DataFileName, text);
@@ -97,28 +108,41 @@ public abstract class IJsonData<T> : SingletonBase<T>
     }
 
     /// <summary>
-    /// The record built by <paramref name="parse"/> from <see cref="jsonStr"/>; when the text does
-    /// not parse, the file is kept aside and the record of "{}" is returned.
+    /// The record built by <paramref name="parse"/> from <see cref="jsonStr"/> and completed by
+    /// <paramref name="repair"/>, which throws for a record it cannot use and otherwise names the
+    /// repairs it made. When either throws, whatever the exception, the file is kept aside and the
+    /// record of "{}" is returned.
     /// </summary>
-    protected TRecord BuildRecord<TRecord>(Func<string, TRecord> parse)
+    protected TRecord BuildRecord<TRecord>(Func<string, TRecord> parse, Func<TRecord, IReadOnlyList<string>>? repair = null)
     {
         try
         {
-            return parse(jsonStr);
+            var record = parse(jsonStr);
+            var repairs = repair?.Invoke(record) ?? [];
+            if (repairs.Count > 0 && IsCreateAnotherData)
+            {
+                keepOriginalBeforeSave = true;
+                Log.Warning($"Save file '{DataFileName}' was repaired: {string.Join("; ", repairs)}. The original is kept aside before the first save.");
+            }
+
+            return record;
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            var reason = $"does not hold a readable record ({ex.Message})";
             if (IsCreateAnotherData)
             {
-                jsonStr = SetAside("does not hold a readable record (" + ex.Message + ")");
+                jsonStr = SetAside(reason);
             }
             else
             {
-                Log.Error($"Save text of '{DataFileName}' does not hold a readable record ({ex.Message}); a new record is used.");
+                Log.Error($"Save text of '{DataFileName}' {reason}; a new record is used.");
                 jsonStr = EmptyRecord;
             }
 
-            return parse(jsonStr);
+            var fresh = parse(jsonStr);
+            repair?.Invoke(fresh);
+            return fresh;
         }
     }
 
@@ -126,6 +150,27 @@ public abstract class IJsonData<T> : SingletonBase<T>
     {
         var text = FileTool.ReadAllFile(DataFileName);
         return text is not null && IsEncryptData ? DesCode.DecryptDES(text, DesCode.PassWord) : text;
+    }
+
+    /// <summary>Moves the repaired file aside; false, with nothing saved, while that fails.</summary>
+    private bool KeepOriginal()
+    {
+        var path = FileTool.RootPath + DataFileName;
+        if (RegularFile.KindOf(path) == FileKind.Missing)
+        {
+            keepOriginalBeforeSave = false;
+            return true;
+        }
+
+        if (UnreadableFile.MoveAside(path) is { } aside)
+        {
+            keepOriginalBeforeSave = false;
+            Log.Info($"Save file '{DataFileName}' as it was before its repair is kept as '{Path.GetFileName(aside)}'.");
+            return true;
+        }
+
+        Log.Error($"Save file '{DataFileName}' could not be kept aside before its first save after a repair; it is not replaced.");
+        return false;
     }
 
     private string StartNewFile()

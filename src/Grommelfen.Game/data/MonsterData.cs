@@ -1,14 +1,25 @@
+using Grommelfen.Engine.Logging;
+
 namespace Grommelfen.Game.Data;
 
 /// <summary>
 /// The monster table: one row per monster, identifiers "1" to "N" without gaps; MonsterType is
-/// "Land", "Sea" or "Sky".
+/// "Land", "Sea" or "Sky". A file that breaks any rule of the table is reported and not used at
+/// all: the table is then empty, and no level can be built.
 /// </summary>
 public sealed class MonsterData : ICSVData<MonsterData>
 {
+    public const string FileName = "MonsterData";
+
     public MonsterData()
     {
-        InitData("MonsterData");
+        InitData(FileName);
+        var problems = MonsterTableCheck.Problems(levelArray);
+        if (problems.Count > 0)
+        {
+            Log.Error($"Table '{path}{FileName}' is not used, so no monster is known: {string.Join("; ", problems)}.");
+            Clear();
+        }
     }
 
     public string GetMonsterName(string id) => GetProperty("MonsterName", id);

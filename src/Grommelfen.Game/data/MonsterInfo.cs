@@ -5,6 +5,8 @@ namespace Grommelfen.Game.Data;
 /// <summary>The saved state of one monster; monster k is at position k − 1 of the list.</summary>
 public sealed class MonsterInfo
 {
+    private static readonly string[] typeNames = ["Land", "Sea", "Sky"];
+
     public bool isUnlock;
 
     /// <summary>Unlock progress, raised by 0.2 per won level; not limited to 1.</summary>
@@ -25,33 +27,20 @@ public sealed class MonsterInfo
         writer.WriteEndObject();
     }
 
-    internal static MonsterInfo Read(JsonElement element)
+    /// <summary>The record at <paramref name="position"/> of the list, whose identifier must be position + 1.</summary>
+    internal static MonsterInfo Read(JsonElement element, int position)
     {
-        if (element.ValueKind != JsonValueKind.Object)
+        var where = $"monster record {position + 1}";
+        var f = SaveJson.Fields(SaveJson.Object(element, where), where, "isUnlock", "unlockPercent", "monsterType", "id");
+        var info = new MonsterInfo
         {
-            throw new JsonException("A monster record is not an object.");
-        }
-
-        var info = new MonsterInfo();
-        foreach (var p in element.EnumerateObject())
-        {
-            switch (p.Name)
-            {
-                case "isUnlock":
-                    info.isUnlock = SaveJson.Bool(p);
-                    break;
-                case "unlockPercent":
-                    info.unlockPercent = SaveJson.Single(p);
-                    break;
-                case "monsterType":
-                    info.monsterType = SaveJson.Text(p);
-                    break;
-                case "id":
-                    info.id = SaveJson.Int(p);
-                    break;
-            }
-        }
-
-        return info;
+            isUnlock = SaveJson.Bool(f[0], "isUnlock"),
+            unlockPercent = SaveJson.Single(f[1], "unlockPercent"),
+            monsterType = SaveJson.Text(f[2], "monsterType"),
+            id = SaveJson.Int(f[3], "id", position + 1, position + 1),
+        };
+        return typeNames.Contains(info.monsterType)
+            ? info
+            : throw new JsonException($"{where} has the type '{info.monsterType}', not Land, Sea or Sky.");
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Grommelfen.Engine;
+using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
@@ -34,20 +35,10 @@ public sealed class PlayerData : IJsonData<PlayerData>
     public PlayerData()
     {
         InitData(FileName, true, false);
-        playerData = BuildRecord(PlayerDataParam.FromJson);
-        var monsters = playerData.playerInfo.monsterList;
-        if (monsters.Count == 0)
-        {
-            ExtendMonsterList();
-            foreach (var position in startUnlockedPositions.Where(p => p < monsters.Count))
-            {
-                monsters[position].isUnlock = true;
-            }
-        }
-
+        playerData = BuildRecord(PlayerDataParam.FromJson, FitToTable);
         if (BuildSetting.Instance.AllUnlock)
         {
-            monsters.ForEach(m => m.isUnlock = true);
+            playerData.playerInfo.monsterList.ForEach(m => m.isUnlock = true);
         }
     }
 
@@ -65,21 +56,21 @@ public sealed class PlayerData : IJsonData<PlayerData>
     public int TotalTime
     {
         get => playerData._TotalTime;
-        set => playerData._TotalTime = value;
+        set => playerData._TotalTime = Count(value);
     }
 
     /// <summary>Jewels paid out for the last won level; does not save.</summary>
     public int TotalJewel
     {
         get => playerData._TotalJewel;
-        set => playerData._TotalJewel = value;
+        set => playerData._TotalJewel = Count(value);
     }
 
     /// <summary>Leaderboard rank; does not save.</summary>
     public int PlayerRank
     {
         get => playerData._rank;
-        set => playerData._rank = value;
+        set => playerData._rank = Count(value);
     }
 
     /// <summary>Jewel balance; a write announces, then saves.</summary>
@@ -88,19 +79,20 @@ public sealed class PlayerData : IJsonData<PlayerData>
         get => playerData.playerInfo.curJewelCount;
         set
         {
+            value = Count(value);
             playerData.playerInfo.curJewelCount = value;
             curJewelChange.Announce(value);
             SaveData();
         }
     }
 
-    /// <summary>Number of the current level; a write saves.</summary>
+    /// <summary>Number of the current level, 1 or more; a write saves.</summary>
     public int curGameLv
     {
         get => playerData.playerInfo.curLv;
         set
         {
-            playerData.playerInfo.curLv = value;
+            playerData.playerInfo.curLv = Math.Clamp(value, 1, SaveJson.MaxCount);
             SaveData();
         }
     }
@@ -111,7 +103,7 @@ public sealed class PlayerData : IJsonData<PlayerData>
         get => playerData.playerInfo.levelStartOnce;
         set
         {
-            playerData.playerInfo.levelStartOnce = value;
+            playerData.playerInfo.levelStartOnce = Count(value);
             SaveData();
         }
     }
@@ -199,9 +191,16 @@ public sealed class PlayerData : IJsonData<PlayerData>
         return candidates.Count == 0 ? null : candidates[World.Current.Random.Range(0, candidates.Count)];
     }
 
+    /// <summary>Stores the progress (a negative one as 0) and saves; a value that is no number is refused.</summary>
     public void SetMonsterUnlockPercent(string monsterId, float percent)
     {
-        RecordOf(monsterId).unlockPercent = percent;
+        if (!float.IsFinite(percent))
+        {
+            Log.Error($"Unlock progress {percent} of monster {monsterId} is refused: it is not a finite number.");
+            return;
+        }
+
+        RecordOf(monsterId).unlockPercent = Math.Max(0f, percent);
         SaveData();
     }
 
@@ -224,6 +223,9 @@ public sealed class PlayerData : IJsonData<PlayerData>
     /// <summary>Writes the whole record.</summary>
     public void SaveData() => SaveData(playerData.ToJson());
 
+    // Every counter the file holds stays in the range its reader accepts, so a save never writes a record the next start refuses.
+    private static int Count(int value) => Math.Clamp(value, 0, SaveJson.MaxCount);
+
     private static int ParseId(string idString) => int.Parse(idString, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     private static string IdOf(int position) => (position + 1).ToString(CultureInfo.InvariantCulture);
@@ -240,10 +242,72 @@ public sealed class PlayerData : IJsonData<PlayerData>
         return playerData.playerInfo.monsterList[k - 1];
     }
 
-    /// <summary>Appends locked records up to the monster table's row count.</summary>
-    private void ExtendMonsterList()
+    /// <summary>
+    /// Fits a record read from the file to the monster table: a list from a shorter table is
+    /// extended (a repair), an empty one rebuilt with the first monsters unlocked; a longer list,
+    /// or a current or highlighted monster the table lacks or a locked current monster, makes
+    /// the record unusable. Without a usable table nothing is checked and nothing is saved this run.
+    /// </summary>
+    private IReadOnlyList<string> FitToTable(PlayerDataParam record)
     {
-        var monsters = playerData.playerInfo.monsterList;
+        var rows = MonsterData.Instance.GetDataRow();
+        var info = record.playerInfo;
+        var monsters = info.monsterList;
+        if (rows == 0)
+        {
+            IsCreateAnotherData = false;
+            Log.Error($"Save file '{FileName}' is left as it is and nothing is saved this run: the monster table is unusable.");
+            return [];
+        }
+
+        if (monsters.Count > rows)
+        {
+            throw new InvalidDataException($"its monster list holds {monsters.Count} monsters, the monster table only {rows}");
+        }
+
+        var repairs = new List<string>();
+        if (monsters.Count == 0)
+        {
+            if (!SaveJson.IsEmptyObject(jsonStr))
+            {
+                repairs.Add("its monster list was empty and is rebuilt with the first monsters unlocked");
+            }
+
+            ExtendMonsterList(monsters);
+            foreach (var position in startUnlockedPositions.Where(p => p < monsters.Count))
+            {
+                monsters[position].isUnlock = true;
+            }
+        }
+        else if (monsters.Count < rows)
+        {
+            repairs.Add($"its monster list of {monsters.Count} comes from a shorter monster table and is extended to {rows}, the new monsters locked");
+            ExtendMonsterList(monsters);
+        }
+
+        var current = PositionOf(info.curMonsterId, rows) ?? throw new InvalidDataException($"its current monster '{info.curMonsterId}' is not in the monster table");
+        if (!monsters[current].isUnlock)
+        {
+            throw new InvalidDataException($"its current monster '{info.curMonsterId}' is locked");
+        }
+
+        if (info.selectMonsterId != "0" && PositionOf(info.selectMonsterId, rows) is null)
+        {
+            throw new InvalidDataException($"its highlighted monster '{info.selectMonsterId}' is neither \"0\" nor in the monster table");
+        }
+
+        return repairs;
+    }
+
+    /// <summary>The list position of an identifier written exactly as the table writes it ("1" to rows); null otherwise.</summary>
+    private static int? PositionOf(string? id, int rows) =>
+        int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var k) && k >= 1 && k <= rows && IdOf(k - 1) == id ? k - 1 : null;
+
+    /// <summary>Appends locked records up to the monster table's row count.</summary>
+    private void ExtendMonsterList() => ExtendMonsterList(playerData.playerInfo.monsterList);
+
+    private static void ExtendMonsterList(List<MonsterInfo> monsters)
+    {
         var table = MonsterData.Instance;
         for (var p = monsters.Count; p < table.GetDataRow(); p++)
         {

@@ -41,54 +41,37 @@ public sealed class PlayerDataParam
         writer.WriteEndObject();
     });
 
-    /// <summary>The record of a JSON object; missing keys keep the new record's values, unknown keys are ignored.</summary>
+    /// <summary>The record of a JSON object, read whole (see the save JSON rules); the empty object is a new record.</summary>
     public static PlayerDataParam FromJson(string json)
     {
         using var document = SaveJson.ParseObject(json);
-        var record = new PlayerDataParam();
-        foreach (var p in document.RootElement.EnumerateObject())
+        var root = document.RootElement;
+        if (SaveJson.IsEmpty(root))
         {
-            switch (p.Name)
-            {
-                case "playerInfo":
-                    if (SaveJson.Object(p) is { } info)
-                    {
-                        record.playerInfo = PlayerInfo.Read(info);
-                    }
-
-                    break;
-                case "_PlayGameTotalTime":
-                    record._PlayGameTotalTime = SaveJson.Int(p);
-                    break;
-                case "_TotalJewel":
-                    record._TotalJewel = SaveJson.Int(p);
-                    break;
-                case "_rank":
-                    record._rank = SaveJson.Int(p);
-                    break;
-                case "_TotalTime":
-                    record._TotalTime = SaveJson.Int(p);
-                    break;
-                case "TimeEventDict":
-                    if (SaveJson.Object(p) is { } events)
-                    {
-                        record.TimeEventDict = ReadTimeEvents(events);
-                    }
-
-                    break;
-            }
+            return new PlayerDataParam();
         }
 
-        return record;
+        var f = SaveJson.Fields(root, "The player record", "playerInfo", "_PlayGameTotalTime", "_TotalJewel", "_rank", "_TotalTime", "TimeEventDict");
+        return new PlayerDataParam
+        {
+            playerInfo = PlayerInfo.Read(f[0]),
+            _PlayGameTotalTime = SaveJson.Int(f[1], "_PlayGameTotalTime", 0),
+            _TotalJewel = SaveJson.Int(f[2], "_TotalJewel", 0),
+            _rank = SaveJson.Int(f[3], "_rank", 0),
+            _TotalTime = SaveJson.Int(f[4], "_TotalTime", 0),
+            TimeEventDict = ReadTimeEvents(SaveJson.Object(f[5], "TimeEventDict")),
+        };
     }
 
-    // A repeated name is the same milestone: the later entry wins, as for every other key.
     private static Dictionary<string, string> ReadTimeEvents(JsonElement events)
     {
         var names = new Dictionary<string, string>();
         foreach (var e in events.EnumerateObject())
         {
-            names[e.Name] = SaveJson.Text(e) ?? throw SaveJson.WrongKind(e, "a text");
+            if (!names.TryAdd(e.Name, SaveJson.Text(e.Value, e.Name)))
+            {
+                throw new JsonException($"'TimeEventDict' holds the milestone '{e.Name}' twice.");
+            }
         }
 
         return names;

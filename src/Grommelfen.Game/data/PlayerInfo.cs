@@ -37,38 +37,18 @@ public sealed class PlayerInfo
         writer.WriteEndObject();
     }
 
+    /// <summary>The whole record; the identifiers are checked against the monster table by the player data.</summary>
     internal static PlayerInfo Read(JsonElement element)
     {
-        var info = new PlayerInfo();
-        foreach (var p in element.EnumerateObject())
+        var f = SaveJson.Fields(SaveJson.Object(element, "playerInfo"), "'playerInfo'", "curJewelCount", "curLv", "levelStartOnce", "curMonsterId", "selectMonsterId", "monsterList");
+        return new PlayerInfo
         {
-            switch (p.Name)
-            {
-                case "curJewelCount":
-                    info.curJewelCount = SaveJson.Int(p);
-                    break;
-                case "curLv":
-                    info.curLv = SaveJson.Int(p);
-                    break;
-                case "levelStartOnce":
-                    info.levelStartOnce = SaveJson.Int(p);
-                    break;
-                case "curMonsterId":
-                    info.curMonsterId = SaveJson.Text(p);
-                    break;
-                case "selectMonsterId":
-                    info.selectMonsterId = SaveJson.Text(p);
-                    break;
-                case "monsterList":
-                    if (SaveJson.Array(p) is { } list)
-                    {
-                        info.monsterList = list.EnumerateArray().Select(MonsterInfo.Read).ToList();
-                    }
-
-                    break;
-            }
-        }
-
-        return info;
+            curJewelCount = SaveJson.Int(f[0], "curJewelCount", 0),
+            curLv = SaveJson.Int(f[1], "curLv", 1),
+            levelStartOnce = SaveJson.Int(f[2], "levelStartOnce", 0),
+            curMonsterId = SaveJson.Text(f[3], "curMonsterId"),
+            selectMonsterId = SaveJson.Text(f[4], "selectMonsterId"),
+            monsterList = SaveJson.Array(f[5], "monsterList").EnumerateArray().Select((m, p) => MonsterInfo.Read(m, p)).ToList(),
+        };
     }
 }

@@ -1,3 +1,4 @@
+using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Core;
 
 namespace Grommelfen.Game.Data;
@@ -69,7 +70,7 @@ public sealed class PlayerSettingData : IJsonData<PlayerSettingData>
         get => settingData.MusicVolume;
         set
         {
-            settingData.MusicVolume = value;
+            settingData.MusicVolume = Volume(value, settingData.MusicVolume);
             Save();
         }
     }
@@ -80,7 +81,7 @@ public sealed class PlayerSettingData : IJsonData<PlayerSettingData>
         get => settingData.SoundVolume;
         set
         {
-            settingData.SoundVolume = value;
+            settingData.SoundVolume = Volume(value, settingData.SoundVolume);
             Save();
         }
     }
@@ -96,4 +97,16 @@ public sealed class PlayerSettingData : IJsonData<PlayerSettingData>
     }
 
     private void Save() => SaveData(settingData.ToJson());
+
+    // A volume the file could not hold (no number, or below 0) never reaches it.
+    private static float Volume(float value, float kept)
+    {
+        if (float.IsFinite(value))
+        {
+            return Math.Max(0f, value);
+        }
+
+        Log.Error($"Volume {value} is refused: it is not a finite number.");
+        return kept;
+    }
 }

@@ -33,54 +33,41 @@ public sealed class SettingDataParam
         writer.WriteEndObject();
     });
 
-    /// <summary>The record of a JSON object; missing keys keep the new record's values, unknown keys are ignored.</summary>
+    /// <summary>The record of a JSON object, read whole (see the save JSON rules); the empty object is a new record.</summary>
     public static SettingDataParam FromJson(string json)
     {
         using var document = SaveJson.ParseObject(json);
-        var record = new SettingDataParam();
-        foreach (var p in document.RootElement.EnumerateObject())
+        var root = document.RootElement;
+        if (SaveJson.IsEmpty(root))
         {
-            switch (p.Name)
-            {
-                case "SoundOn":
-                    record.SoundOn = SaveJson.Bool(p);
-                    break;
-                case "MusicOn":
-                    record.MusicOn = SaveJson.Bool(p);
-                    break;
-                case "ShakeOn":
-                    record.ShakeOn = SaveJson.Bool(p);
-                    break;
-                case "JoyStickOn":
-                    record.JoyStickOn = SaveJson.Bool(p);
-                    break;
-                case "SoundVolume":
-                    record.SoundVolume = SaveJson.Single(p);
-                    break;
-                case "MusicVolume":
-                    record.MusicVolume = SaveJson.Single(p);
-                    break;
-                case "QualityLevel":
-                    record.QualityLevel = ReadQuality(p);
-                    break;
-            }
+            return new SettingDataParam();
         }
 
-        return record;
+        var f = SaveJson.Fields(root, "The settings record", "SoundOn", "MusicOn", "ShakeOn", "JoyStickOn", "SoundVolume", "MusicVolume", "QualityLevel");
+        return new SettingDataParam
+        {
+            SoundOn = SaveJson.Bool(f[0], "SoundOn"),
+            MusicOn = SaveJson.Bool(f[1], "MusicOn"),
+            ShakeOn = SaveJson.Bool(f[2], "ShakeOn"),
+            JoyStickOn = SaveJson.Bool(f[3], "JoyStickOn"),
+            SoundVolume = SaveJson.Single(f[4], "SoundVolume"),
+            MusicVolume = SaveJson.Single(f[5], "MusicVolume"),
+            QualityLevel = ReadQuality(f[6]),
+        };
     }
 
-    private static DeviceQualityLevel ReadQuality(JsonProperty p)
+    private static DeviceQualityLevel ReadQuality(JsonElement value)
     {
-        if (p.Value.ValueKind == JsonValueKind.String && Enum.GetNames<DeviceQualityLevel>().Contains(p.Value.GetString()))
+        if (value.ValueKind == JsonValueKind.String && Enum.GetNames<DeviceQualityLevel>().Contains(value.GetString()))
         {
-            return Enum.Parse<DeviceQualityLevel>(p.Value.GetString()!);
+            return Enum.Parse<DeviceQualityLevel>(value.GetString()!);
         }
 
-        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var number) && Enum.IsDefined((DeviceQualityLevel)number))
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && Enum.IsDefined((DeviceQualityLevel)number))
         {
             return (DeviceQualityLevel)number;
         }
 
-        throw SaveJson.WrongKind(p, "a quality level name or number");
+        throw SaveJson.WrongKind(value, "QualityLevel", "a quality level name or number");
     }
 }

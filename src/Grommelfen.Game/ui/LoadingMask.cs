@@ -31,8 +31,13 @@ public sealed class LoadingMask : SceneSingletonBase<LoadingMask>
     /// <summary>Closes the iris, then restarts the level (same level number).</summary>
     public void BeginRestartLv() => Close(() => GameMgr.Instance.GameRestart());
 
-    /// <summary>Closes the iris, then moves on to the next level.</summary>
-    public void BeginNextLv() => Close(() => GameMgr.Instance.NextLv());
+    /// <summary>Closes the iris, then moves on to the next level and opens the leaderboard.</summary>
+    public void BeginNextLv() => Close(() =>
+    {
+        var flow = GameMgr.Instance;
+        flow.NextLv();
+        flow.OpenLeaderboard();
+    });
 
     /// <summary>Opens the iris from wherever it is and switches it off when open.</summary>
     public void LoadSceneSuccess()

@@ -18,6 +18,11 @@ public sealed class AutoplayRunTests
         Assert.Equal(1, root.GetProperty("levelsWon").GetInt32());
         Assert.Equal(0, root.GetProperty("deaths").GetInt32());
         Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
+        // The HUD once; the settings once, opened by a tap on the HUD's settings button; the level end once.
+        var panels = root.GetProperty("panelsShown");
+        Assert.Equal(1, panels.GetProperty("GameUIPanel").GetInt32());
+        Assert.Equal(1, panels.GetProperty("GameSettingPanel").GetInt32());
+        Assert.Equal(1, panels.GetProperty("GameEndingPanel").GetInt32());
         var level = Assert.Single(root.GetProperty("levels").EnumerateArray());
         Assert.Equal(1, level.GetProperty("number").GetInt32());
         Assert.Equal("Land", level.GetProperty("type").GetString());

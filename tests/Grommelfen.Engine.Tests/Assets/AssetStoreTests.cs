@@ -89,6 +89,7 @@ public sealed class AssetStoreTests
         GameLoop.Step(Frame);
 
         Assert.Same(sprite, world.Assets.LoadSprite("GameUISprites[Icon_3]"));
+        Assert.Same(sprite, Assert.Single(world.Assets.Sprites));
         Assert.True(load.Succeeded);
         Assert.Equal("Grommelfen", world.Scenes.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("GameMgr"));

@@ -39,6 +39,23 @@ public sealed class TimeAndTransformTests
         Assert.Throws<ArgumentOutOfRangeException>(() => GameLoop.Step(-1f));
     }
 
+    [Fact]
+    public void AfterAStallRealTimeTakesTheWholeDeltaAndScaledTimeTheCap()
+    {
+        var world = World.ResetForTests();
+        world.Clock.MaximumDeltaTime = 1f / 3f;
+        var ticks = 0;
+        world.Scheduler.StartInterval(new GameObject("timer").AddComponent<Recorder>(), 1f, () => ticks++);
+
+        GameLoop.Step(10f);
+
+        Assert.Equal(10.0, world.Clock.RealTimeSinceStartup, 5);
+        Assert.Equal(10f, world.Clock.UnscaledDeltaTime);
+        Assert.Equal(1f / 3f, world.Clock.DeltaTime, 5);
+        Assert.Equal(1.0 / 3.0, world.Clock.Time, 5);
+        Assert.Equal(10, ticks);
+    }
+
     [Theory]
     [InlineData(-1f)]
     [InlineData(float.NaN)]

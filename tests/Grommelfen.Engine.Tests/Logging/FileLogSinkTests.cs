@@ -73,7 +73,7 @@ public sealed class FileLogSinkTests
     }
 
     [Fact]
-    public void ALargeLogIsRotatedOnceAtOpening()
+    public void ALargeLogIsRotatedAtOpeningKeepingTheOlderCopy()
     {
         using var temp = new TempDataDirectory();
         var path = Path.Combine(temp.Root, "big.log");
@@ -86,7 +86,62 @@ public sealed class FileLogSinkTests
         }
 
         Assert.Equal((8 * 1024 * 1024) + 1, new FileInfo(path + ".1").Length);
+        Assert.Equal("older run", File.ReadAllText(path + ".2"));
         Assert.EndsWith("fresh", Assert.Single(File.ReadAllLines(path)));
+    }
+
+    [Fact]
+    public void ALogRotatesDuringTheRunAndKeepsTwoOlderCopies()
+    {
+        using var temp = new TempDataDirectory();
+        var path = Path.Combine(temp.Root, "long.log");
+        var filler = new string('x', 1000);
+        using (var sink = new FileLogSink(path))
+        {
+            // Three and a half times the limit: rotated three times, the oldest copy dropped.
+            for (var i = 0; i < 3.5 * LogRotation.MaxBytes / 1000; i++)
+            {
+                sink.Write(LogLevel.Info, $"{i} {filler}");
+            }
+        }
+
+        Assert.False(File.Exists(path + ".3"));
+        foreach (var name in new[] { path, path + ".1", path + ".2" })
+        {
+            Assert.InRange(new FileInfo(name).Length, 1, LogRotation.MaxBytes + 2000);
+        }
+
+        var newestOld = File.ReadLines(path + ".1").Last();
+        var firstNew = File.ReadLines(path).First();
+        Assert.Equal(Number(newestOld) + 1, Number(firstNew));
+    }
+
+    [Fact]
+    public void AConsoleThatCannotBeWrittenLosesTheLineAndNothingElse()
+    {
+        using var full = new FullDisk();
+        var console = new ConsoleLogSink(full, full);
+
+        console.Write(LogLevel.Info, "lost");
+        console.Write(LogLevel.Error, "lost too");
+
+        Assert.Equal(2, full.Attempts);
+    }
+
+    private static int Number(string line) => int.Parse(line.Split("] ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A writer whose every write fails as on a full disk.</summary>
+    private sealed class FullDisk : TextWriter
+    {
+        public int Attempts { get; private set; }
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(string? value)
+        {
+            Attempts++;
+            throw new IOException("No space left on device");
+        }
     }
 
     private static byte[] ReadShared(string path)

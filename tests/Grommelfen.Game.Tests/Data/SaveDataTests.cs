@@ -40,7 +40,6 @@ public sealed class SaveDataTests : IDisposable
     [Fact]
     public void SavedPlayerRecordHasTheExactCompactForm()
     {
-        WriteSave("PlayerData", """{"playerInfo":{"monsterList":[{"isUnlock":true,"monsterType":"Land","id":1},{"monsterType":"Land","id":2}]},"extra":[1,2]}""");
         var player = PlayerData.Instance;
         player.TotalTime = 125;
         player.PlayerRank = 19000;
@@ -51,13 +50,32 @@ public sealed class SaveDataTests : IDisposable
 
         player.AddMonsterUnlockPercent("2");
 
+        var list = "[" + string.Join(",", Enumerable.Range(1, 12).Select(id => SaveTexts.Monster(id, id is 1 or 6 or 9, id == 2 ? "0.2" : "0.0"))) + "]";
         Assert.Equal(
-            """{"playerInfo":{"curJewelCount":0,"curLv":1,"levelStartOnce":0,"curMonsterId":"1","selectMonsterId":"2","monsterList":[{"isUnlock":true,"unlockPercent":0.0,"monsterType":"Land","id":1},{"isUnlock":false,"unlockPercent":0.2,"monsterType":"Land","id":2}]},"_PlayGameTotalTime":2,"_TotalJewel":35,"_rank":19000,"_TotalTime":125,"TimeEventDict":{"Time1m":"Time1m"}}""" + NewLine,
+            """{"playerInfo":{"curJewelCount":0,"curLv":1,"levelStartOnce":0,"curMonsterId":"1","selectMonsterId":"2","monsterList":""" + list
+            + """},"_PlayGameTotalTime":2,"_TotalJewel":35,"_rank":19000,"_TotalTime":125,"TimeEventDict":{"Time1m":"Time1m"}}""" + NewLine,
             File.ReadAllText(env.DataFile("PlayerData")));
+        Assert.StartsWith("""[{"isUnlock":true,"unlockPercent":0.0,"monsterType":"Land","id":1},{"isUnlock":false,"unlockPercent":0.2,""", list);
 
         Restart();
         Assert.Equal(0.2f, PlayerData.Instance.GetMonsterUnlockPercent("2"));
         Assert.Equal("Time1m", PlayerData.Instance.playerData.TimeEventDict["Time1m"]);
+    }
+
+    [Fact]
+    public void TinyProgressIsWrittenInPlainDecimalAndTextOtherThanAsciiAsUtf8()
+    {
+        var player = PlayerData.Instance;
+        player.playerData.TimeEventDict["时间1m😀"] = "时间1m😀";
+
+        player.SetMonsterUnlockPercent("3", 1E-05f);
+
+        var text = File.ReadAllText(env.DataFile("PlayerData"));
+        Assert.Contains("\"unlockPercent\":0.00001,", text);
+        Assert.Contains("\"时间1m😀\":\"时间1m😀\"", text);
+        Restart();
+        Assert.Equal(1E-05f, PlayerData.Instance.GetMonsterUnlockPercent("3"));
+        Assert.Equal("时间1m😀", PlayerData.Instance.playerData.TimeEventDict["时间1m😀"]);
     }
 
     [Fact]
@@ -73,15 +91,16 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"QualityLevel":"Middle","SoundOn":false}""", DeviceQualityLevel.Middle, false)]
-    [InlineData("""{"QualityLevel":1,"Unknown":{"a":[1]}}""", DeviceQualityLevel.Low, true)]
+    [InlineData(SaveTexts.Settings, DeviceQualityLevel.High, false)]
+    [InlineData("""{"SoundOn":true,"MusicOn":false,"ShakeOn":true,"JoyStickOn":true,"SoundVolume":100.0,"MusicVolume":55.5,"QualityLevel":1}""", DeviceQualityLevel.Low, false)]
     [InlineData("""{}""", DeviceQualityLevel.Null, true)]
-    public void SettingsReadQualityByNameOrNumberAndKeepDefaultsForMissingKeys(string json, DeviceQualityLevel quality, bool soundOn)
+    public void SettingsReadQualityByNameOrNumberAndTheEmptyObjectAsANewRecord(string json, DeviceQualityLevel quality, bool musicOn)
     {
         WriteSave("PlayerSettingData", json);
         var settings = PlayerSettingData.Instance;
 
-        Assert.Equal((quality, soundOn, true, 100f), (settings.QualityLevel, settings.SoundState, settings.MusicState, settings.MusicVolume));
+        Assert.Equal((quality, musicOn, true), (settings.QualityLevel, settings.MusicState, settings.SoundState));
+        Assert.Empty(Directory.GetFiles(env.DataFolder, "PlayerSettingData.unreadable-*"));
     }
 
     [Fact]
@@ -192,19 +211,31 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Fact]
-    public void AListFromAShorterTableIsExtendedOnFirstLookupOfANewMonster()
+    public void AListFromAShorterTableIsRepairedAndItsFileKeptAsideBeforeTheFirstSave()
     {
-        WriteSave("PlayerData", """{"playerInfo":{"monsterList":[{"isUnlock":true,"unlockPercent":0.4,"monsterType":"Land","id":1},{"isUnlock":true,"monsterType":"Land","id":2}]}}""");
-        var player = PlayerData.Instance;
-        Assert.Equal(2, player.playerData.playerInfo.monsterList.Count);
+        var older = SaveTexts.Player(SaveTexts.Info(curLv: 7, list: "[" + SaveTexts.Monster(1, true, "0.4") + "," + SaveTexts.Monster(2, true) + "]"));
+        WriteSave("PlayerData", older);
+        using var log = new LogLines();
 
-        Assert.False(player.GetMonsterUnlockState("10"));
+        var player = PlayerData.Instance;
 
         var monsters = player.playerData.playerInfo.monsterList;
         Assert.Equal(Enumerable.Range(1, 12), monsters.Select(m => m.id));
         Assert.Equal(new[] { 1, 2 }, monsters.Where(m => m.isUnlock).Select(m => m.id));
         Assert.Equal(0.4f, monsters[0].unlockPercent);
-        Assert.Equal(new[] { "Land", "Land", "Land", "Sea", "Sea", "Sea", "Sky", "Sky", "Sky", "Sky" }, monsters.Skip(2).Select(m => m.monsterType));
+        Assert.Equal(SaveTexts.Types.Skip(2), monsters.Skip(2).Select(m => m.monsterType));
+        Assert.Equal(7, player.curGameLv);
+        Assert.Contains(log.Warnings, w => w.Contains("PlayerData") && w.Contains("shorter monster table"));
+        Assert.Empty(log.Errors);
+        Assert.Equal(older + NewLine, File.ReadAllText(env.DataFile("PlayerData")));
+
+        player.curJewelCount = 5;
+
+        var aside = Assert.Single(Directory.GetFiles(env.DataFolder, "PlayerData.unreadable-*"));
+        Assert.Equal(older + NewLine, File.ReadAllText(aside));
+        Restart();
+        Assert.Equal((7, 5, 12), (PlayerData.Instance.curGameLv, PlayerData.Instance.curJewelCount, PlayerData.Instance.playerData.playerInfo.monsterList.Count));
+        Assert.Single(Directory.GetFiles(env.DataFolder, "PlayerData.unreadable-*"));
     }
 
     [Theory]
@@ -212,7 +243,6 @@ public sealed class SaveDataTests : IDisposable
     [InlineData("")]
     [InlineData("[1,2]")]
     [InlineData("""{"playerInfo":{"curLv":"three"}}""")]
-    [InlineData("""{"playerInfo":{"monsterList":[{"id":1.5}]}}""")]
     public void AnUnreadableFileIsKeptAsideAndANewRecordIsUsed(string content)
     {
         WriteSave("PlayerData", content);
@@ -226,23 +256,11 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Fact]
-    public void ARepeatedKeyIsReadLikeAnyJsonReaderReadsIt()
-    {
-        WriteSave("PlayerData", """{"_rank":5,"TimeEventDict":{"Time1m":"Time1m","Time1m":"Time1m","Time2m":"Time2m"},"_rank":7}""");
-
-        var player = PlayerData.Instance;
-
-        Assert.Equal(7, player.PlayerRank);
-        Assert.Equal(new[] { "Time1m", "Time2m" }, player.playerData.TimeEventDict.Keys);
-        Assert.Empty(Directory.GetFiles(env.DataFolder, "PlayerData.unreadable-*"));
-    }
-
-    [Fact]
     public void InvalidUtf8AndAnUnknownQualityAreUnreadableToo()
     {
         byte[] broken = [0x7B, 0xFF, 0xFE, 0x7D];
         File.WriteAllBytes(env.DataFile("PlayerData"), broken);
-        WriteSave("PlayerSettingData", """{"QualityLevel":"Ultra"}""");
+        WriteSave("PlayerSettingData", SaveTexts.Settings.Replace("\"High\"", "\"Ultra\""));
         using var log = new LogLines();
 
         _ = PlayerData.Instance;

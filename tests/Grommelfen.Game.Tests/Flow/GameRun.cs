@@ -5,6 +5,7 @@ using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
 using Grommelfen.Game.Platform;
+using Grommelfen.Game.UI;
 
 namespace Grommelfen.Game.Tests.Flow;
 
@@ -38,7 +39,8 @@ internal sealed class GameRun : IDisposable
             LevelFixture.Register(World.Current.Assets);
         }
 
-        Until(() => GameData.gameStage == GameStage.Preparing, 3f);
+        // The loading panel takes every touch until the panels are loaded and the HUD is up.
+        Until(() => GameData.gameStage == GameStage.Preparing && HudShown, 3f);
         if (settle)
         {
             Seconds(0.1f);
@@ -58,6 +60,9 @@ internal sealed class GameRun : IDisposable
     public static CameraMgr CameraDirector => CameraMgr.Instance;
 
     public static World World => World.Current;
+
+    /// <summary>The panels are loaded and the HUD is the panel most recently shown.</summary>
+    public static bool HudShown => UIMgr.Instance?.CurPanelType == PanelType.GameUIPanel;
 
     /// <summary>Builds a tuning asset: the shipped defaults with some fields replaced, e.g. ("enemyMonsterAttackNum", "25").</summary>
     public static string Config(params (string Field, string Json)[] changes)

@@ -228,8 +228,9 @@ public sealed class LevelFlowTests
         }
 
         Assert.Equal(GameStage.Preparing, GameRun.GameData.gameStage);
-        Assert.Equal(1, GameRun.GameData.playerLvChangeHandler.Count);
-        Assert.Equal(1, GameRun.GameData.curPlayerMonsterAttackNumChangeHandler.Count);
+        // The scene's monster and the HUD, which is kept across the reloads.
+        Assert.Equal(2, GameRun.GameData.playerLvChangeHandler.Count);
+        Assert.Equal(2, GameRun.GameData.curPlayerMonsterAttackNumChangeHandler.Count);
         Assert.Equal(1, PlayerData.Instance.curMonsterIdChange.Count);
         Assert.Equal(0, Ads.BuildSetting.Instance.eventChange.Count);
 

@@ -140,7 +140,8 @@ public sealed class CameraAndBackgroundTests
     public void AMissingLevelIsLoggedAndTheSceneStillReachesPreparing()
     {
         using var log = new Platform.LogLines();
-        using var run = new GameRun(level: 0);
+        // Below any level a save file may hold, so set in memory only.
+        using var run = new GameRun(beforeBoot: () => PlayerData.Instance.playerData.playerInfo.curLv = 0);
         Assert.Contains("Level 0 load fail", log.Errors);
         Assert.Null(RoadCtrl.Instance.gameLevelGO);
         Assert.Equal(GameStage.Preparing, GameRun.GameData.gameStage);

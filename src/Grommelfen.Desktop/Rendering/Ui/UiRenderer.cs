@@ -1,35 +1,44 @@
 using System.Numerics;
+using Grommelfen.Desktop.Rendering.Art;
 using Grommelfen.Engine;
 using Grommelfen.Engine.UI;
 using Raylib_cs;
 using EngineColor = Grommelfen.Engine.Rendering.Color;
 using EngineImage = Grommelfen.Engine.UI.Image;
-using Sprite = Grommelfen.Engine.Rendering.Sprite;
 
 namespace Grommelfen.Desktop.Rendering.Ui;
 
 /// <summary>
 /// Draws every canvas of a world over the scene, lowest sort order first and each canvas's graphics in
 /// its own order, mapped to the target exactly as <see cref="CanvasSpace.ToScreen"/> maps canvas units.
-/// Images go up as textured triangle fans (fill, tint, group opacity, rotation and scale of their rect),
-/// labels as glyph quads with a thin dark outline. Sprite textures and text layouts are cached and
-/// released when unused for a while. Make it after the window opens; call between BeginDrawing and
-/// EndDrawing, after the scene.
+/// Images go up as textured triangle fans (fill, tint, group opacity, rotation and scale of their rect)
+/// or, for sprites with a border, as nine-slice quads; labels as glyph quads with a dark outline that
+/// grows with the text, thin on small text and thick on big numbers.
+/// Sprite textures (rasterised at the size they are drawn) and text layouts are cached and released
+/// when unused for a while. Make it after the window opens; call between BeginDrawing and EndDrawing,
+/// after the scene, and <see cref="RenderPictures"/> before the frame's picture begins.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    // The outline's opacity relative to its glyph, and its reach in pixels per pixel of font size.
-    private const float OutlineOpacity = 0.7f;
-    private const float OutlineReach = 0.05f;
+    // The outline's opacity relative to its glyph, its reach in pixels per pixel of font size, and its
+    // colour (the interface art's navy).
+    private const float OutlineOpacity = 0.85f;
+    private const float OutlineReach = 0.075f;
+    private const byte OutlineRed = 0x14, OutlineGreen = 0x1C, OutlineBlue = 0x36;
 
-    private static readonly Vector2[] outlineDirections = [new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)];
+    // Eight ways round, so a thick outline stays round at the corners of strokes.
+    private static readonly Vector2[] outlineDirections =
+        [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f), new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f)];
 
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
-    private readonly IdleCache<Sprite, Texture2D> textures = new(Upload, Raylib.UnloadTexture);
+    private readonly SpriteTextures textures = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
+    private readonly List<SlicePiece> pieces = new();
     private Matrix3x2 canvasToScreen;
+    private float canvasPixelsPerUnit;
+    private bool prewarmed;
 
     public UiRenderer()
     {
@@ -44,6 +53,13 @@ internal sealed class UiRenderer : IDisposable
         if (CanvasSpace.Scale(size) > 0f)
         {
             canvasToScreen = CanvasSpace.ToScreenMatrix(size);
+            canvasPixelsPerUnit = UiSpace.PixelsPerUnit(canvasToScreen);
+            if (!prewarmed)
+            {
+                // The sheet is rasterised behind the loading screen, so the first panels show whole.
+                textures.Prewarm(world.Assets.Sprites, canvasPixelsPerUnit);
+                prewarmed = true;
+            }
 
             // Mirrored rects would turn their faces away; the UI has no depth.
             Rlgl.DrawRenderBatchActive();
@@ -58,31 +74,13 @@ internal sealed class UiRenderer : IDisposable
         layouts.EndFrame();
     }
 
+    /// <summary>Renders the model pictures that the last frames asked for; call outside the frame's picture.</summary>
+    public void RenderPictures(World world, SceneRenderer scene) => textures.Pictures.RenderPending(world, scene);
+
     public void Dispose()
     {
-        textures.Clear();
+        textures.Dispose();
         font.Dispose();
-    }
-
-    private static unsafe Texture2D Upload(Sprite sprite)
-    {
-        Texture2D texture;
-        fixed (byte* pixels = sprite.Rgba)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     private static Raylib_cs.Color Faded(EngineColor color, float opacity) => Colors.ToRaylib(color.WithAlpha(color.A * opacity));
@@ -127,17 +125,39 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
+        var matrix = image.RectTransform.CanvasMatrix * canvasToScreen;
+        var texture = Rlgl.GetTextureIdDefault();
+        var texels = Vector2.One;
+        if (image.Sprite is { } sprite)
+        {
+            // Laid out, a sliced sprite keeps its nominal density and a simple one stretches to its rect.
+            var stretch = image.IsSliced ? 1f : MathF.Max(rect.Width / sprite.Width, rect.Height / sprite.Height);
+            var unscaled = canvasPixelsPerUnit * MathF.Abs(stretch);
+            if (textures.Get(sprite, unscaled, unscaled * UiSpace.PixelsPerUnit(image.RectTransform.CanvasMatrix)) is not { } found)
+            {
+                return;
+            }
+
+            texture = found.Id;
+            texels = new Vector2(found.Width, found.Height);
+        }
+
+        if (image.IsSliced)
+        {
+            DrawSliced(image, rect, matrix, color, texture, texels);
+            return;
+        }
+
         FillGeometry.Build(image, fan);
         if (fan.Count < 3)
         {
             return;
         }
 
-        var matrix = image.RectTransform.CanvasMatrix * canvasToScreen;
         // Every triangle goes up as a quad with its last corner twice: switching Raylib's batch to
         // triangles would drop the texture set for it, so the UI draws quads only.
         Rlgl.CheckRenderBatchLimit((fan.Count - 2) * 4);
-        Rlgl.SetTexture(image.Sprite is { } sprite ? textures.Get(sprite).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i + 1 < fan.Count; i++)
@@ -150,6 +170,47 @@ internal sealed class UiRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <param name="texels">The texture's size in pixels.</param>
+    private void DrawSliced(EngineImage image, Rect rect, Matrix3x2 matrix, Raylib_cs.Color color, uint texture, Vector2 texels)
+    {
+        NineSlice.Build(rect, image.Sprite!, pieces);
+        Rlgl.CheckRenderBatchLimit(pieces.Count * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var (area, whole) in pieces)
+        {
+            // A stretched piece samples half a texel inside its part, or smooth sampling would smear
+            // the neighbouring corner's edge texels all along it.
+            var uv = whole;
+            if (whole.X > 0f && whole.XMax < 1f && whole.Width > 1f / texels.X)
+            {
+                uv = uv with { X = uv.X + (0.5f / texels.X), Width = uv.Width - (1f / texels.X) };
+            }
+
+            if (whole.Y > 0f && whole.YMax < 1f && whole.Height > 1f / texels.Y)
+            {
+                uv = uv with { Y = uv.Y + (0.5f / texels.Y), Height = uv.Height - (1f / texels.Y) };
+            }
+
+            SliceCorner(area.X, area.YMax, uv.X, uv.YMax, matrix);
+            SliceCorner(area.X, area.Y, uv.X, uv.Y, matrix);
+            SliceCorner(area.XMax, area.Y, uv.XMax, uv.Y, matrix);
+            SliceCorner(area.XMax, area.YMax, uv.XMax, uv.YMax, matrix);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A corner in the rect's units with its sprite fraction (+y up); sprite rows run from the top.
+    private static void SliceCorner(float x, float y, float u, float v, Matrix3x2 matrix)
+    {
+        var point = Vector2.Transform(new Vector2(x, y), matrix);
+        Rlgl.TexCoord2f(u, 1f - v);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     // A point given in fractions of the rect (+y up); sprite rows run from the top.
@@ -183,7 +244,7 @@ internal sealed class UiRenderer : IDisposable
             matrix.Translation += new Vector2(MathF.Round(start.X), MathF.Round(start.Y)) - start;
         }
 
-        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 3f);
+        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 5f);
         Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * (outlineDirections.Length + 1));
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -192,7 +253,7 @@ internal sealed class UiRenderer : IDisposable
             foreach (var glyph in layout.Glyphs)
             {
                 var alpha = (glyph.Color ?? text.Color).A * opacity * OutlineOpacity;
-                Rlgl.Color4ub(0, 0, 0, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+                Rlgl.Color4ub(OutlineRed, OutlineGreen, OutlineBlue, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
                 GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, direction * reach);
             }
         }

@@ -13,8 +13,6 @@ namespace Grommelfen.Game.Content.Scenes;
 /// </summary>
 public static class LoadingOverlay
 {
-    public const int SortOrder = 10000;
-
     public const string CanvasName = "LoadingMaskCanvas";
 
     /// <summary>Radius of the hole in canvas units at scale 1; a hundred times it clears the screen's half-diagonal.</summary>
@@ -26,7 +24,7 @@ public static class LoadingOverlay
     /// <summary>Builds the kept canvas with its <see cref="LoadingMask"/>; the iris starts open (inactive).</summary>
     public static LoadingMask Create()
     {
-        var canvas = UiParts.Canvas(CanvasName, SortOrder);
+        var canvas = UiParts.Canvas(CanvasName, CanvasLayers.LoadingIris);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var mask = canvas.GameObject.AddComponent<LoadingMask>();
 

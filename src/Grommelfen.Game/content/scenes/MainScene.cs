@@ -4,6 +4,7 @@ using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Scenes;
 using Grommelfen.Engine.Tracks;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Gameplay;
 using Grommelfen.Game.UI;
@@ -11,16 +12,14 @@ using Grommelfen.Game.UI;
 namespace Grommelfen.Game.Content.Scenes;
 
 /// <summary>
-/// The main scene "Grommelfen", rebuilt for every level: flow controller, road, backgrounds,
-/// camera rig, monster rig, the joystick canvas below every panel, the boss rig and the sun.
+/// The main scene "Grommelfen", rebuilt for every level: resource loader, advert facade, panel
+/// manager and advert dispatcher (both kept from the first load on), flow controller, road, backgrounds, camera rig, monster rig, the
+/// joystick canvas below every panel, the boss rig and the sun.
 /// Level, monster and boss come from the asset store by their keys.
 /// </summary>
 public static class MainScene
 {
     public const string Name = GameMgr.MainSceneName;
-
-    /// <summary>The joystick's canvas lies below every panel, so panels take touches first.</summary>
-    public const int JoystickSortOrder = -1000;
 
     public const string BackgroundPrefix = "Background_";
 
@@ -30,6 +29,9 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
+        new GameObject("ResourcesManager").AddComponent<ResourcesMgr>();
+        new GameObject(nameof(AdManager)).AddComponent<AdManager>();
+        PanelCanvases.Build();
         new GameObject(nameof(GameMgr)).AddComponent<GameMgr>();
         new GameObject(nameof(RoadCtrl)).AddComponent<RoadCtrl>();
         BuildBackgrounds();
@@ -87,7 +89,7 @@ public static class MainScene
 
     private static JoyMove BuildJoystick()
     {
-        var canvas = UiParts.Canvas("JoystickCanvas", JoystickSortOrder);
+        var canvas = UiParts.Canvas("JoystickCanvas", CanvasLayers.Joystick);
         var joyMove = canvas.GameObject.AddComponent<JoyMove>();
         joyMove.joystick = UiParts.Stretched(canvas.Transform, "Joystick").GameObject.AddComponent<TouchJoystick>();
         return joyMove;

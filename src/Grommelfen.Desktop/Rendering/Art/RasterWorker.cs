@@ -1,0 +1,117 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Grommelfen.Engine.Rendering;
+
+namespace Grommelfen.Desktop.Rendering.Art;
+
+/// <summary>
+/// Rasterises vector sprites on a thread of its own, one at a time, so the frame never waits for
+/// Svg.Skia; the window's thread asks with <see cref="Request"/> and takes finished pictures with
+/// <see cref="TryTake"/>. On start it rasterises a tiny document, so loading and compiling the library
+/// is done before the first sprite is wanted. Pictures nobody takes (a size passed while the window was
+/// resized) are dropped by <see cref="DropUnclaimed"/>.
+/// </summary>
+internal sealed class RasterWorker : IDisposable
+{
+    /// <summary>How long a finished picture waits to be taken before it is dropped.</summary>
+    public static readonly TimeSpan ClaimTime = TimeSpan.FromSeconds(30);
+
+    private const string WarmUp = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\"><rect width=\"2\" height=\"2\" fill=\"#fff\"/></svg>";
+
+    private readonly BlockingCollection<Job> queue = new();
+    private readonly CancellationTokenSource stopping = new();
+    private readonly ConcurrentDictionary<Job, Result?> jobs = new();
+    private readonly Thread thread;
+
+    public RasterWorker()
+    {
+        thread = new Thread(Work) { IsBackground = true, Name = "Sprite rasteriser" };
+        thread.Start();
+    }
+
+    /// <summary>Queues a vector sprite at a size unless it is queued or done already.</summary>
+    public void Request(Sprite sprite, int width, int height)
+    {
+        var job = new Job(sprite, width, height);
+        if (jobs.TryAdd(job, null))
+        {
+            queue.Add(job);
+        }
+    }
+
+    /// <summary>A finished picture of a sprite at a size, handed over once; false while it is still being made or was never asked for.</summary>
+    public bool TryTake(Sprite sprite, int width, int height, out Result result)
+    {
+        var job = new Job(sprite, width, height);
+        if (jobs.TryGetValue(job, out var done) && done is not null)
+        {
+            jobs.TryRemove(job, out _);
+            result = done;
+            return true;
+        }
+
+        result = null!;
+        return false;
+    }
+
+    /// <summary>Drops the finished pictures that have waited longer than <see cref="ClaimTime"/>; asked for again, they are made anew.</summary>
+    public void DropUnclaimed()
+    {
+        var now = Stopwatch.GetTimestamp();
+        foreach (var (job, result) in jobs)
+        {
+            if (result is not null && Stopwatch.GetElapsedTime(result.Finished, now) > ClaimTime)
+            {
+                jobs.TryRemove(job, out _);
+            }
+        }
+    }
+
+    /// <summary>Stops after the picture in hand; what is still queued is left undone.</summary>
+    public void Dispose()
+    {
+        stopping.Cancel();
+        queue.CompleteAdding();
+        thread.Join(TimeSpan.FromSeconds(5));
+        queue.Dispose();
+        stopping.Dispose();
+    }
+
+    private void Work()
+    {
+        Rasterize(WarmUp, 2, 2);
+        try
+        {
+            foreach (var job in queue.GetConsumingEnumerable(stopping.Token))
+            {
+                var svg = job.Sprite.Source is VectorArt art ? art.Svg : "";
+                jobs[job] = Rasterize(svg, job.Width, job.Height);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Disposed: the window is closing.
+        }
+    }
+
+    // Any failure, the library's own included, becomes the result: nothing may end this thread.
+    private static Result Rasterize(string svg, int width, int height)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            var rgba = SvgRasterizer.Rasterize(svg, width, height);
+            return new Result(rgba, null, Stopwatch.GetElapsedTime(start), Stopwatch.GetTimestamp());
+        }
+        catch (Exception ex)
+        {
+            return new Result(null, ex.Message, Stopwatch.GetElapsedTime(start), Stopwatch.GetTimestamp());
+        }
+    }
+
+    /// <summary>The pixels (straight RGBA, rows from the top), or the reason there are none; the time it took, and when it was done (a timestamp).</summary>
+    public sealed record Result(byte[]? Rgba, string? Error, TimeSpan Took, long Finished);
+
+    // Sprites compare by reference.
+    private readonly record struct Job(Sprite Sprite, int Width, int Height);
+}

@@ -1,0 +1,25 @@
+using Grommelfen.Engine.Assets;
+using Grommelfen.Game.UI;
+
+namespace Grommelfen.Game.Content.Ui.Panels;
+
+/// <summary>Registers every panel's template under its panel type's name.</summary>
+public static class PanelContent
+{
+    public static void Register(AssetStore assets)
+    {
+        assets.RegisterTemplate(nameof(PanelType.GameUIPanel), GameUIPanelTemplate.Build);
+        Empty<GameEndingPanel>(assets, PanelType.GameEndingPanel);
+        Empty<GameLosePanel>(assets, PanelType.GameLosePanel);
+        Empty<GameShopPanel>(assets, PanelType.GameShopPanel);
+        Empty<GameSettingPanel>(assets, PanelType.GameSettingPanel);
+        Empty<GameUnlockPanel>(assets, PanelType.GameUnlockPanel);
+        Empty<GameUpgradePanel>(assets, PanelType.GameUpgradePanel);
+        Empty<GameLeaderboardPanel>(assets, PanelType.GameLeaderboardPanel);
+        Empty<GameRewardPanel>(assets, PanelType.GameRewardPanel);
+    }
+
+    private static void Empty<T>(AssetStore assets, PanelType type)
+        where T : BasePanel, new() =>
+        assets.RegisterTemplate(type.ToString(), () => EmptyPanelTemplate.Build<T>(type));
+}
