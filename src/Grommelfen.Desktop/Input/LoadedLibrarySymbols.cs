@@ -64,7 +64,7 @@ internal sealed class LoadedLibrarySymbols
 
             return symbols;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or FormatException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or FormatException or OverflowException)
         {
             reason = ex.Message;
             return null;
