@@ -79,7 +79,7 @@ public sealed class LevelGeometryTests : IDisposable
             Assert.Equal(0f, pad.Transform.Position.X);
             // The number lies beyond the boss, which halts within 2 units past the stop, and is not hidden by it.
             var digit = Assert.Single(LevelScan.Descendants(pad), g => g.Name == "Digit");
-            Assert.InRange(digit.Transform.Position.Z - stop, 8f, 12f);
+            Assert.InRange(digit.Transform.Position.Z - stop, 9f, 13f);
         }
     }
 

@@ -36,10 +36,10 @@ public static class LevelLayout
     public const float PadBeyondStop = 5f;
 
     public const float PadWidth = 12f;
-    public const float PadDepth = 16f;
+    public const float PadDepth = 18f;
 
     /// <summary>Where a pad's number lies, beyond the pad's centre.</summary>
-    public const float PadLabelBeyondCentre = 5.8f;
+    public const float PadLabelBeyondCentre = 6.8f;
 
     /// <summary>The monster's steering range, local x around the track.</summary>
     public const float SteerMin = JoyMove.SteerCentre - JoyMove.SteerRange;
