@@ -1,4 +1,5 @@
 using Grommelfen.Engine.Objects;
+using Grommelfen.Game.Ads;
 
 namespace Grommelfen.Game.UI;
 
@@ -47,6 +48,9 @@ public class BasePanel : Component
         {
             Opened();
         }
+
+        // The banner loops only while the home screen is the panel on show.
+        ADInterface.Instance.canLoopBanner = panelType == PanelType.GameUIPanel;
     }
 
     public virtual void Hide()
@@ -62,6 +66,8 @@ public class BasePanel : Component
             GameObject.SetActive(false);
             Closed();
         }
+
+        ADInterface.Instance.canLoopBanner = panelType != PanelType.GameUIPanel;
     }
 
     /// <summary>Asks the manager to close this panel unless it is closing already.</summary>

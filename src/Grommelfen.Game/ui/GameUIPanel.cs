@@ -243,6 +243,7 @@ public sealed class GameUIPanel : BasePanel
     /// <summary>The shop closed: the home elements come back, the roadmap too up to the last milestone.</summary>
     public void ShowEnd()
     {
+        AdManager.Instance.ShowAD(ADSpot.Home, null, false);
         topContainerGO.Transform.TweenLocalMoveY(TopShownY, SlideSeconds);
         leftContainerGO.Transform.TweenLocalMoveX(LeftShownX, SlideSeconds).Ease(Ease.OutElastic);
         gameShopBtnGO.Transform.TweenLocalMoveX(ShopShownX, SlideSeconds).Ease(Ease.OutElastic);
@@ -270,6 +271,7 @@ public sealed class GameUIPanel : BasePanel
         playerLvGO.SetActive(true);
         playerLvImg.Color = Cyan;
         GameData.idleTIme = 0f;
+        ADInterface.Instance.IsBeginGame = true;
     }
 
     public void BeginFight() => ShowFight();

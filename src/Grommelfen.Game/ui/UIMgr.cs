@@ -5,6 +5,7 @@ using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Platform;
 using Grommelfen.Engine.Routines;
 using Grommelfen.Engine.UI;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 
@@ -188,6 +189,7 @@ public sealed class UIMgr : Component
     {
         LoadingPanel.Instance.Hide();
         ShowPanel(PanelType.GameUIPanel);
+        AdManager.Instance.ShowAD(ADSpot.OpenGame, null, false);
     }
 
     private void LoadAndInitPanel(UIPanelStruct row)

@@ -1,6 +1,7 @@
 using Grommelfen.Engine;
 using Grommelfen.Engine.Platform;
 using Grommelfen.Engine.UI;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
 using Grommelfen.Game.Tests.Flow;
@@ -78,6 +79,21 @@ public sealed class UIMgrTests
         ui.ShowPanel(PanelType.GameEndingPanel);
         ui.GetPanel(PanelType.GameEndingPanel)!.Hide();
         Assert.Equal(PanelType.GameEndingPanel, Types(ui)[0]);
+    }
+
+    [Fact]
+    public void TheBannerLoopsWhileTheHudIsShownStopsForADialogAndResumesWhenItCloses()
+    {
+        using var run = new GameRun();
+        var ui = UIMgr.Instance!;
+        Assert.True(ADInterface.Instance.canLoopBanner);
+
+        ui.ShowPanel(PanelType.GameSettingPanel);
+        Assert.False(ADInterface.Instance.canLoopBanner);
+
+        ui.HidePanel(PanelType.GameSettingPanel);
+        run.Seconds(1f);
+        Assert.True(ADInterface.Instance.canLoopBanner);
     }
 
     [Fact]
