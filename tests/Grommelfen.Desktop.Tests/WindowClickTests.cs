@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace Grommelfen.Desktop.Tests;
 
-/// <summary>Clicks as short as xdotool's (press and release 12 ms apart, within one frame) reach the game.</summary>
+/// <summary>
+/// Clicks as short as xdotool's (press and release 12 ms apart, within one frame) reach the game.
+/// Adverts fail to show, so no advert overlay takes the clicks.
+/// </summary>
 public sealed class WindowClickTests
 {
     [SkippableFact]
@@ -14,7 +17,7 @@ public sealed class WindowClickTests
         Skip.If(display.Name is null || !HasXdotool(), "xdotool and an X display are needed to click the window");
         using var temp = new TempFolder();
 
-        var (exitCode, output) = AppProcess.Run(["--frames", "150", "--data-dir", temp.Path], display.Name, onLine: (line, pid) =>
+        var (exitCode, output) = AppProcess.Run(["--frames", "150", "--ads", "fail", "--data-dir", temp.Path], display.Name, onLine: (line, pid) =>
         {
             if (line.Contains("Interface font loaded", StringComparison.Ordinal))
             {
@@ -37,7 +40,7 @@ public sealed class WindowClickTests
         var report = Path.Combine(temp.Path, "report.json");
 
         // The idle player starts the level and never taps; the monster dies once the clicks stop.
-        var (exitCode, output) = AppProcess.Run(["--autoplay-idle", "--levels", "1", "--frames", "3000", "--report", report, "--data-dir", temp.Path], display.Name, onLine: (line, pid) =>
+        var (exitCode, output) = AppProcess.Run(["--autoplay-idle", "--ads", "fail", "--levels", "1", "--frames", "3000", "--report", report, "--data-dir", temp.Path], display.Name, onLine: (line, pid) =>
         {
             if (line.Contains("the fight begins", StringComparison.Ordinal))
             {
