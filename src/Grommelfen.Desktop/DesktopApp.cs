@@ -65,7 +65,9 @@ internal sealed class DesktopApp
             }
 
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling: the scene is drawn into a plain render texture, so the hint only
+            // doubled the cost of the final copy without smoothing anything.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, Title);
         }
 
@@ -206,6 +208,7 @@ internal sealed class DesktopApp
         if (!held && frame.Picture.BeginScene(picture))
         {
             frame.Renderer.Draw(world, frame.Picture.SceneWidth, frame.Picture.SceneHeight);
+            frame.Session.Stats.AddDrawCalls(frame.Renderer.DrawCalls);
             frame.Picture.BeginInterface(frame.Host.Shake.Offset);
             frame.Ui.Draw(world, picture.Width, picture.Height);
             frame.Picture.End();

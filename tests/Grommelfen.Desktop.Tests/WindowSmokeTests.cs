@@ -38,6 +38,9 @@ public sealed class WindowSmokeTests
         }
 
         Assert.True(stats.GetProperty("bytesPerFrame").GetInt64() >= 0);
+        var calls = root.GetProperty("drawCalls");
+        Assert.True(calls.GetProperty("mean").GetDouble() > 0, $"no draw calls counted: {calls}");
+        Assert.True(calls.GetProperty("max").GetInt32() >= calls.GetProperty("mean").GetDouble());
     }
 
     [SkippableFact]
