@@ -17,13 +17,13 @@ public sealed class ResourcesTests : IDisposable
         Write("Data/Json/vodm.json", "second choice");
         Write("Plain", "no extension");
         File.WriteAllText(Path.Combine(folder, "secret.txt"), "outside");
-        Resources.ResetForTests();
+        ProcessState.ResetForTests();
         Resources.AddProvider(new FileResourceProvider(root));
     }
 
     public void Dispose()
     {
-        Resources.ResetForTests();
+        ProcessState.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 
