@@ -1,6 +1,5 @@
 using Grommelfen.Engine;
 using Grommelfen.Engine.Scenes;
-using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Desktop.Platform;
 
@@ -8,12 +7,12 @@ namespace Grommelfen.Desktop.Platform;
 /// Keeps the last picture on screen while a newly loaded scene is being placed, so no frame shows
 /// it before its managers have set it up: the frame in which the load completed (nothing in the
 /// scene has started yet) and the frames until the rigs have been put at their waiting places on
-/// the track, <see cref="CameraMgr.WaitPosition"/> seconds after the scene's first frame.
+/// the track (the main scene's camera and monster go there 0.05 s after its first frame).
 /// </summary>
 internal sealed class PictureHold
 {
-    // The scene's first frame, then the wait for the rigs, then the frame in which they move.
-    private const double HoldSeconds = CameraMgr.WaitPosition + (2.0 / 30.0);
+    // The scene's first frame, the rigs' 0.05 s wait and the frame in which they move, at 30 frames a second.
+    private const double HoldSeconds = 0.12;
 
     private Scene? scene;
     private double loadedAt;
