@@ -1,5 +1,4 @@
 using Grommelfen.Engine.Assets;
-using Grommelfen.Engine.Tests.Core;
 
 namespace Grommelfen.Engine.Tests.Assets;
 

@@ -4,10 +4,9 @@ using Grommelfen.Engine.UI;
 using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
-using Grommelfen.Game.Tests.Flow;
 using Grommelfen.Game.UI;
 
-namespace Grommelfen.Game.Tests.Ui;
+namespace Grommelfen.Game.Tests.UI;
 
 public sealed class UIMgrTests
 {

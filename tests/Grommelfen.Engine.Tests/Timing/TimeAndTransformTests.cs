@@ -1,0 +1,150 @@
+using System.Numerics;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Tests.Objects;
+
+namespace Grommelfen.Engine.Tests.Timing;
+
+public sealed class TimeAndTransformTests
+{
+    [Theory]
+    [InlineData(1f / 30f, 3, 5)] // 0.1 s: five 0.02 s steps
+    [InlineData(0.01f, 4, 2)]
+    [InlineData(1f, 1, 8)] // capped against a spiral
+    public void FixedStepsFollowScaledTimeWithACap(float delta, int frames, int expectedSteps)
+    {
+        World.ResetForTests();
+        var r = new GameObject("r").AddComponent<Recorder>();
+        for (var i = 0; i < frames; i++)
+        {
+            GameLoop.Step(delta);
+        }
+
+        Assert.Equal(expectedSteps, r.Journal.Count(j => j == "r.fixed"));
+        Assert.Equal(0.02f, r.LastFixedDelta);
+        Assert.Equal(delta, World.Current.Clock.DeltaTime);
+    }
+
+    [Fact]
+    public void RealTimeIsTheSumOfStepDeltasWhateverTheScale()
+    {
+        var world = World.ResetForTests();
+        world.Clock.TimeScale = 0.5f;
+        for (var i = 0; i < 30; i++)
+        {
+            GameLoop.Step(1f / 30f);
+        }
+
+        Assert.Equal(1.0, world.Clock.RealTimeSinceStartup, 5);
+        Assert.Equal(0.5, world.Clock.Time, 5);
+        Assert.Equal(30, world.Clock.FrameCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameLoop.Step(-1f));
+    }
+
+    [Fact]
+    public void AfterAStallRealTimeTakesTheWholeDeltaAndScaledTimeTheCap()
+    {
+        var world = World.ResetForTests();
+        world.Clock.MaximumDeltaTime = 1f / 3f;
+        var ticks = 0;
+        world.Scheduler.StartInterval(new GameObject("timer").AddComponent<Recorder>(), 1f, () => ticks++);
+
+        GameLoop.Step(10f);
+
+        Assert.Equal(10.0, world.Clock.RealTimeSinceStartup, 5);
+        Assert.Equal(10f, world.Clock.UnscaledDeltaTime);
+        Assert.Equal(1f / 3f, world.Clock.DeltaTime, 5);
+        Assert.Equal(1.0 / 3.0, world.Clock.Time, 5);
+        Assert.Equal(10, ticks);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AnUnusableTimeScaleIsRefusedAndTheOldOneStays(float scale)
+    {
+        var world = World.ResetForTests();
+        world.Clock.TimeScale = 0.5f;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Clock.TimeScale = scale);
+        GameLoop.Step(1f);
+        Assert.Equal(0.5, world.Clock.Time, 5);
+    }
+
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)] // y turns +z towards +x
+    [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)] // x turns +z up when negative
+    [InlineData(0f, 0f, 90f, 0f, 0f, 1f)] // z leaves +z alone
+    public void EulerAnglesRotateForwardInALeftHandedFrame(float x, float y, float z, float fx, float fy, float fz)
+    {
+        World.ResetForTests();
+        var t = new GameObject("t").Transform;
+        t.LocalEulerAngles = new Vector3(x, y, z);
+        var forward = t.Forward;
+        Assert.Equal(fx, forward.X, 4);
+        Assert.Equal(fy, forward.Y, 4);
+        Assert.Equal(fz, forward.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(30f, 45f, 60f)]
+    [InlineData(10f, 350f, 200f)]
+    [InlineData(300f, 120f, 0f)]
+    public void EulerAnglesRoundTripInZxyOrder(float x, float y, float z)
+    {
+        var q = EulerMath.FromEuler(x, y, z);
+        var back = EulerMath.ToEuler(q);
+        Assert.Equal(x, back.X, 2);
+        Assert.Equal(y, back.Y, 2);
+        Assert.Equal(z, back.Z, 2);
+
+        // z first, then x, then y
+        var composed = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(q, composed)) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData(90f, 30f, 20f)]
+    [InlineData(270f, 30f, 20f)]
+    [InlineData(90f, 0f, 45f)]
+    [InlineData(270f, 200f, 10f)]
+    public void AtGimbalLockTheAnglesStillGiveTheSameRotation(float x, float y, float z)
+    {
+        var q = EulerMath.FromEuler(x, y, z);
+        var back = EulerMath.FromEuler(EulerMath.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{EulerMath.ToEuler(q)}");
+    }
+
+    [Fact]
+    public void SetParentKeepsWorldPlacementOrLocalPlacement()
+    {
+        World.ResetForTests();
+        var parent = new GameObject("p").Transform;
+        parent.LocalPosition = new Vector3(10, 0, 0);
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+
+        var keeps = new GameObject("keeps").Transform;
+        keeps.LocalPosition = new Vector3(1, 2, 3);
+        keeps.SetParent(parent);
+        AssertNear(new Vector3(1, 2, 3), keeps.Position);
+
+        var resets = new GameObject("resets").Transform;
+        resets.LocalPosition = new Vector3(0, 0, 1);
+        resets.SetParent(parent, worldPositionStays: false);
+        Assert.Equal(new Vector3(0, 0, 1), resets.LocalPosition);
+        AssertNear(new Vector3(12, 0, 0), resets.Position); // 2 units along the parent's forward (+x)
+
+        Assert.Same(parent, resets.Parent);
+        Assert.Equal(new[] { keeps, resets }, parent.Children);
+        Assert.Same(resets, parent.Find("resets"));
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(resets));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}
