@@ -15,9 +15,10 @@ internal readonly record struct AdvertLayout(Vector2 Position, Vector2 Size, Vec
             Vector2.Zero, new(W, H), new(140f, 420f), new(800f, 800f), new(W - 90f, 110f), 52f, new(240f, 1440f), new(600f, 130f)),
         AdvertKind.Banner => new(
             new(0f, H - 190f), new(W, 190f), new(30f, H - 165f), new(140f, 140f), new(W - 40f, H - 145f), 26f, new(W - 300f, H - 130f), new(240f, 90f)),
-        AdvertKind.NativeS => Card(new(60f, H - 560f), new(W - 120f, 330f)),
+        // A small card sits at the foot of the screen, clear of a large card above it.
+        AdvertKind.NativeS => Card(new(60f, H - 370f), new(W - 120f, 330f)),
         AdvertKind.NativeM => Card(new(90f, 700f), new(W - 180f, 620f)),
-        _ => Card(new(60f, 330f), new(W - 120f, 1180f)),
+        _ => Card(new(60f, 300f), new(W - 120f, 1200f)),
     };
 
     public bool Contains(Vector2 point) =>
