@@ -4,33 +4,27 @@ using Raylib_cs;
 namespace Grommelfen.Desktop.Tests;
 
 /// <summary>
-/// A small hidden Raylib window in the test process, on the display of <see cref="VirtualDisplay"/>,
+/// A small hidden Raylib window in the test process, on the display of a <see cref="DisplayFixture"/>,
 /// for tests that need the GPU. The display is handed to the window library through the native
 /// environment and taken away again on dispose, so later tests see the environment they had.
 /// </summary>
 internal sealed class InProcessWindow : IDisposable
 {
-    private readonly VirtualDisplay display;
     private readonly string? previous;
 
-    private InProcessWindow(VirtualDisplay display, string? previous)
+    private InProcessWindow(string? previous)
     {
-        this.display = display;
         this.previous = previous;
     }
 
-    /// <summary>An open window, or null with the reason why none can be had.</summary>
-    public static InProcessWindow? Open(out string reason)
+    /// <summary>An open window, or null with the reason why none can be had; skips the test where there is no display.</summary>
+    public static InProcessWindow? Open(DisplayFixture display, out string reason)
     {
-        var display = VirtualDisplay.Open(out reason);
-        if (display is null)
-        {
-            return null;
-        }
-
+        reason = "";
+        var name = display.Name;
         var previous = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay(display.Name);
-        var window = new InProcessWindow(display, previous);
+        SetDisplay(name);
+        var window = new InProcessWindow(previous);
         using (var probe = DisplayCheck.Open(out var problem))
         {
             if (probe is null)
@@ -63,7 +57,6 @@ internal sealed class InProcessWindow : IDisposable
         }
 
         SetDisplay(previous);
-        display.Dispose();
     }
 
     private static void SetDisplay(string? name)

@@ -1,6 +1,7 @@
 namespace Grommelfen.Desktop.Tests;
 
-public sealed class NativeLibraryTests
+[Collection(DisplayCollection.Name)]
+public sealed class NativeLibraryTests(DisplayFixture display)
 {
     // The dynamic linker names every library it loads; both runs print through the same path.
     private static readonly Dictionary<string, string> traceLoads = new() { ["LD_DEBUG"] = "files" };
@@ -18,8 +19,6 @@ public sealed class NativeLibraryTests
         Assert.DoesNotContain("libraylib", output);
         Assert.DoesNotContain("libSkiaSharp", output);
 
-        using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display is null, reason);
         (exitCode, output) = AppProcess.Run(["--frames", "30", "--data-dir", temp.Path], display.Name, environment: traceLoads);
         Assert.True(exitCode == 0, $"exit {exitCode}");
         Assert.Contains("libraylib", output);

@@ -80,20 +80,14 @@ public sealed class AnalyticsLogTests : IDisposable
     {
         var blocked = Path.Combine(temp.Path, "not-a-folder");
         File.WriteAllText(blocked, "");
-        var warnings = new Warnings();
-        Log.AddSink(warnings);
-        try
+        using var capture = new LogCapture();
+        using (var log = new AnalyticsLog(Path.Combine(blocked, AnalyticsLog.FileName)))
         {
-            using var log = new AnalyticsLog(Path.Combine(blocked, AnalyticsLog.FileName));
             log.SendEvent("LevelStart", "level-1");
             log.GameEvent("A_LevelStart_1.0.0", "level.1");
         }
-        finally
-        {
-            Log.RemoveSink(warnings);
-        }
 
-        Assert.Single(warnings.Lines, l => l.Contains("Analytics events cannot be written"));
+        Assert.Single(capture.Warnings, l => l.Contains("Analytics events cannot be written"));
     }
 
     [Fact]
@@ -119,17 +113,4 @@ public sealed class AnalyticsLogTests : IDisposable
 
     private List<JsonElement> Lines() =>
         File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-
-    private sealed class Warnings : ILogSink
-    {
-        public List<string> Lines { get; } = new();
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                Lines.Add(message);
-            }
-        }
-    }
 }

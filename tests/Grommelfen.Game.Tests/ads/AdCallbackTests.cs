@@ -114,7 +114,7 @@ public sealed class AdCallbackTests : IDisposable
     public void EventsFromAHostThreadAreHandledOnTheLoopThreadInTheirOrder()
     {
         var receiver = AdEventInterface.Instance;
-        ads.Log.Lines.Clear();
+        ads.Log.Clear();
         var handledOn = new List<(bool Reward, int Thread)>();
         receiver.SetAdCallBack(reward => handledOn.Add((reward, Environment.CurrentManagedThreadId)));
 

@@ -14,7 +14,7 @@ public sealed class AdDispatcherTests : IDisposable
     {
         var dispatcher = ads.Local(AdFixture.Vodm("vivo", "\"largeAd_point\":\"y,q\",\"largeAd_loop\":\"k\"")).Init();
         ads.Host.DefaultOtherAnswer = AdAnswer.ShowFailure;
-        ads.Log.Lines.Clear();
+        ads.Log.Clear();
 
         dispatcher.ShowAd(ADType.NativeAD_L, ADSpot.GameEndPanel, "", true);
         ads.Frames(3);
@@ -71,7 +71,7 @@ public sealed class AdDispatcherTests : IDisposable
     public void AFormatFirstClosesTheFormatsThatMayNotShareItsPlacement(ADType requested, string closed)
     {
         var dispatcher = ads.Init();
-        ads.Log.Lines.Clear();
+        ads.Log.Clear();
 
         dispatcher.ShowAd(requested, ADSpot.UnlockPanel, "", true);
 
@@ -179,7 +179,7 @@ public sealed class AdDispatcherTests : IDisposable
     public void ACompletionMessageCompletesTheStoredCallbackOnceAndWithoutOneOnlyLogsItsName()
     {
         var dispatcher = ads.Init();
-        ads.Log.Lines.Clear();
+        ads.Log.Clear();
         dispatcher.FinishAdvertisement("");
         Assert.Equal(new[] { "FinishAdvertisement" }, ads.Log.Info);
 

@@ -30,7 +30,7 @@ internal sealed class AdFixture : IDisposable
 
     public ScriptedHost Host { get; } = new();
 
-    public LogLines Log { get; } = new();
+    public LogCapture Log { get; } = new();
 
     public static ADInterface Dispatcher => ADInterface.Instance;
 

@@ -40,7 +40,7 @@ public sealed class GameConfigDataTests : IDisposable
         var resources = env.AddMemoryResources();
         resources.Set(GameConfigData.ResourcePath, """{"scoreClickMaxNum": "many", "playerAdultRequiredCount": 3}""");
         resources.Set(BuildSetting.ConfigPath, """{"adChannel": "NOKIA", "adEnable": false}""");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Equal((17, 25), (GameConfigData.Instance.scoreClickMaxNum, GameConfigData.Instance.playerAdultRequiredCount));
         Assert.Equal((AdChannelsType.VIVO, true), (BuildSetting.Instance.adChannel, BuildSetting.Instance.adEnable));
@@ -66,7 +66,7 @@ public sealed class GameConfigDataTests : IDisposable
     {
         // A good value beside the bad one is not taken either: the asset is used whole or not at all.
         env.AddMemoryResources().Set(GameConfigData.ResourcePath, asset.Replace("{", """{"playerChildRequiredCount": 3, """, StringComparison.Ordinal));
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var config = GameConfigData.Instance;
 
@@ -80,7 +80,7 @@ public sealed class GameConfigDataTests : IDisposable
     public void AnUnknownKeyIsReportedAndIgnored()
     {
         env.AddMemoryResources().Set(GameConfigData.ResourcePath, """{"scoreClickMaxNum": 9, "playerMonsterMaxHP": 0}""");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Equal((9, 100), (GameConfigData.Instance.scoreClickMaxNum, GameConfigData.Instance.playerMonsterMaxHp));
         Assert.Contains("'playerMonsterMaxHP' is unknown", Assert.Single(log.Warnings));
@@ -90,7 +90,7 @@ public sealed class GameConfigDataTests : IDisposable
     public void ABuildConfigurationWithAChannelThatDoesNotExistGivesItsDefaults()
     {
         env.AddMemoryResources().Set(BuildSetting.ConfigPath, """{"adChannel": 17, "adEnable": false}""");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Equal((AdChannelsType.VIVO, true), (BuildSetting.Instance.adChannel, BuildSetting.Instance.adEnable));
         Assert.Contains("'adChannel' is 17", Assert.Single(log.Errors));

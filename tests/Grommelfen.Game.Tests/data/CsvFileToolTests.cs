@@ -26,7 +26,7 @@ public sealed class CsvFileToolTests : IDisposable
     public void OutOfRangeAccessIsLoggedAndIgnored()
     {
         var tool = Open("ID,Name\n1,Rex");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Equal("", tool[1, 0]);
         Assert.Equal("", tool[2, 1]);

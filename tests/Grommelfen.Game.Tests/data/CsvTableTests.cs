@@ -59,7 +59,7 @@ public sealed class CsvTableTests : IDisposable
     [Fact]
     public void UnparsableNumbersAndRepeatedIdentifiersAreLoggedNotThrown()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         var table = Load("ID,A\n1,abc\n1,second\n2,5");
 
         Assert.Equal(new[] { "1", "2" }, table.GetIDList());

@@ -52,7 +52,7 @@ public sealed class DesCodeTests : IDisposable
     [Fact]
     public void PasswordIsMadeOnceFromTheDeviceIdAndKeptInTheProtectedStore()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var password = DesCode.PassWord;
 

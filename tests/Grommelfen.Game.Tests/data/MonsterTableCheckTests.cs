@@ -29,7 +29,7 @@ public sealed class MonsterTableCheckTests : IDisposable
     [Fact]
     public void TheShippedTableIsUsed()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Equal(12, MonsterData.Instance.GetDataRow());
         Assert.Empty(log.Errors);
@@ -41,7 +41,7 @@ public sealed class MonsterTableCheckTests : IDisposable
     {
         var shipped = Resources.LoadText("Data/CSV/MonsterData")!.Replace("\r\n", "\n").TrimEnd('\n').Split('\n');
         env.AddMemoryResources().Set("Data/CSV/MonsterData", Break(shipped, fault));
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var table = MonsterData.Instance;
 

@@ -214,7 +214,7 @@ public sealed class SaveDataTests : IDisposable
     {
         var older = SaveTexts.Player(SaveTexts.Info(curLv: 7, list: "[" + SaveTexts.Monster(1, true, "0.4") + "," + SaveTexts.Monster(2, true) + "]"));
         WriteSave("PlayerData", older);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var player = PlayerData.Instance;
 
@@ -245,7 +245,7 @@ public sealed class SaveDataTests : IDisposable
     public void AnUnreadableFileIsKeptAsideAndANewRecordIsUsed(string content)
     {
         WriteSave("PlayerData", content);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var player = PlayerData.Instance;
 
@@ -260,7 +260,7 @@ public sealed class SaveDataTests : IDisposable
         byte[] broken = [0x7B, 0xFF, 0xFE, 0x7D];
         File.WriteAllBytes(env.DataFile("PlayerData"), broken);
         WriteSave("PlayerSettingData", SaveTexts.Settings.Replace("\"High\"", "\"Ultra\""));
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         _ = PlayerData.Instance;
         AssertKeptAside("PlayerData", broken, log);
@@ -293,7 +293,7 @@ public sealed class SaveDataTests : IDisposable
     public void AFileThatDoesNotDecryptIsKeptAside()
     {
         WriteSave(Encrypted.FileName, "AAAAAAAAAAA=");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Equal("{}", Encrypted.Instance.jsonStr);
 
@@ -307,7 +307,7 @@ public sealed class SaveDataTests : IDisposable
         record.SaveData("""{"v":1}""");
         var before = File.ReadAllBytes(env.DataFile(Encrypted.FileName));
         ProtectedStore.Current.Set(DesCode.PasswordKey, "short");
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         record.SaveData("""{"v":2}""");
 
@@ -333,7 +333,7 @@ public sealed class SaveDataTests : IDisposable
         return text.Contains("curJewelCount") ? "some" : "none";
     }
 
-    private void AssertKeptAside(string fileName, byte[] original, LogLines log, bool encrypted = false)
+    private void AssertKeptAside(string fileName, byte[] original, LogCapture log, bool encrypted = false)
     {
         var aside = Assert.Single(Directory.GetFiles(env.DataFolder, fileName + ".unreadable-*"));
         Assert.Matches(@"\.unreadable-\d{8}T\d{6}Z$", aside);

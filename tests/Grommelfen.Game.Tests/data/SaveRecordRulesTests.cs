@@ -47,7 +47,7 @@ public sealed class SaveRecordRulesTests : IDisposable
     {
         var original = Encoding.UTF8.GetBytes(content + NewLine);
         File.WriteAllBytes(env.DataFile(PlayerData.FileName), original);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var player = PlayerData.Instance;
 
@@ -68,7 +68,7 @@ public sealed class SaveRecordRulesTests : IDisposable
     public void TheSettingsFileFollowsTheSameRules(string content, string? reason)
     {
         File.WriteAllText(env.DataFile(PlayerSettingData.FileName), content + NewLine);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var settings = PlayerSettingData.Instance;
 
@@ -108,7 +108,7 @@ public sealed class SaveRecordRulesTests : IDisposable
                 break;
         }
 
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var player = PlayerData.Instance;
         player.curJewelCount = 3;

@@ -91,7 +91,7 @@ public sealed class UtilTests : IDisposable
         Assert.Equal(1700000000L, Util.DateTime2TimeStamp(epoch.AddSeconds(1700000000.9)));
         Assert.Equal(1700000000L, Util.Tick2TimeStamp(epoch.AddSeconds(1700000000).Ticks));
 
-        using var log = new LogLines();
+        using var log = new LogCapture();
         Assert.Equal(epoch.AddSeconds(1700000000), Util.TimeStamp2DateTime(1700000000123L));
         Assert.Equal(epoch.AddSeconds(1700000000), Util.TimeStamp2DateTime(1700000000123.5));
         Assert.Equal(new[] { "<color=#FF0000>Error Num! </color>", "<c=#FF0000>Error Num! </c>" }, log.Info);
@@ -133,7 +133,7 @@ public sealed class UtilTests : IDisposable
     [Fact]
     public void WalkOfNoParentLogsAndAWalkWithoutActionStillRuns()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         Util.DoForAllChild(null, _ => throw new InvalidOperationException());
         Util.DoForAllChild(Node("Root", Node("A")), null);
         Assert.Equal(new[] { "Parent Is null!" }, log.Errors);
@@ -192,7 +192,7 @@ public sealed class UtilTests : IDisposable
         Assert.StartsWith("first", File.ReadAllText(env.DataFile("copy/b/c.txt")));
 
         FileTool.DelectFile("note");
-        using var log = new LogLines();
+        using var log = new LogCapture();
         Assert.Null(FileTool.ReadAllFile("note"));
         Assert.Null(FileTool.ReadFile("note"));
         Assert.Single(log.Errors);

@@ -138,7 +138,7 @@ public sealed class CameraAndBackgroundTests
     [Fact]
     public void AMissingLevelIsLoggedAndTheSceneStillReachesPreparing()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         // Below any level a save file may hold, so set in memory only.
         using var run = new GameRun(beforeBoot: () => PlayerData.Instance.playerData.playerInfo.curLv = 0);
         Assert.Contains("Level 0 load fail", log.Errors);

@@ -102,7 +102,7 @@ public sealed class CollectInfoEventTests : IDisposable
     [Fact]
     public void TheRestOfTheVocabularyReachesTheHostAndTheLog()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         PlayerData.Instance.curGameLv = 3;
         host.ClearCalls();
 
@@ -142,7 +142,7 @@ public sealed class CollectInfoEventTests : IDisposable
     [Fact]
     public void FailingAnalyticsCallsAreLoggedAsTheirOwnRulesSayAndTheGameGoesOn()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         foreach (var method in new[] { "SendEvent", "StartLevel", "FailLevel", "FinishLevel", "PayEvent", "PageStart", "PageEnd" })
         {
             host.FailOn("UMEvent." + method, method + " broke");

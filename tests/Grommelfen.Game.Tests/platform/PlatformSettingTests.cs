@@ -45,7 +45,7 @@ public sealed class PlatformSettingTests : IDisposable
     [InlineData("SetCompanyInfoState", "on", "", Defaults, true)]
     public void HostMessagesWriteTheBuildSettingsAndAnnounceChanges(string message, string value, string infoLine, string expected, bool warned)
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         host.SendMessage(HostMessageTargets.PlatformSetting, message, value);
         GameLoop.Step(1f / 30f);

@@ -154,7 +154,7 @@ public sealed class ScriptedHostTests
     [Fact]
     public void AThrowingHostCallIsLoggedWithItsMessageAndTheGameGoesOn()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         host.FailOn("EngineUtils.ShakePhone", "vibrator gone");
         host.FailOn("Activity.IsADEnable", "activity gone");
         host.DisabledAdSpots.Add("Home");

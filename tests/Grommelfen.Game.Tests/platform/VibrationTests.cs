@@ -44,7 +44,7 @@ public sealed class VibrationTests : IDisposable
     [Fact]
     public void AFailingVibratorIsLoggedAndStillCountsForTheGap()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         host.FailOn("EngineUtils.ShakePhone", "no vibrator");
         GameLoop.Step(0.2f);
 

@@ -53,7 +53,7 @@ public sealed class LoadingTests
     public void MissingTemplatesAndSpritesAreLoggedWithTheirKeyAndGiveNull()
     {
         using var env = new GameTestEnvironment();
-        using var log = new LogLines();
+        using var log = new LogCapture();
         World.Current.Assets.RegisterTemplate("Thing", () => new GameObject("template"));
         var resources = ResourcesMgr.Instance;
 

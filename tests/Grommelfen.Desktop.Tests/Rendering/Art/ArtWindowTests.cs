@@ -11,7 +11,8 @@ using Raylib_cs;
 
 namespace Grommelfen.Desktop.Tests.Rendering.Art;
 
-public sealed class ArtWindowTests
+[Collection(DisplayCollection.Name)]
+public sealed class ArtWindowTests(DisplayFixture display)
 {
     // Red all over, with a blue square in the middle third.
     private const string Target = """
@@ -24,7 +25,7 @@ public sealed class ArtWindowTests
     [SkippableFact]
     public void AVectorDocumentBecomesATextureOfTheRequestedSizeWithItsColoursInPlace()
     {
-        using var window = InProcessWindow.Open(out var reason);
+        using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
 
         var texture = TexturePixels.Upload(SvgRasterizer.Rasterize(Target, 37, 23), 37, 23);
@@ -55,7 +56,7 @@ public sealed class ArtWindowTests
     [SkippableFact]
     public void TheInterfaceDrawsABorderedSpriteNineSlicedAtTheSizeOfItsRect()
     {
-        using var window = InProcessWindow.Open(out var reason);
+        using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
         World.ResetForTests();
         var canvas = new GameObject("UI").AddComponent<Canvas>();
@@ -97,7 +98,7 @@ public sealed class ArtWindowTests
     [SkippableFact]
     public void AMonsterPictureIsRenderedFromItsModelInAllThreeLooks()
     {
-        using var window = InProcessWindow.Open(out var reason);
+        using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
         var world = World.ResetForTests();
         MonsterContent.Register(world.Assets);

@@ -1,15 +1,14 @@
 namespace Grommelfen.Desktop.Tests.Rendering.Ui;
 
-public sealed class UiWindowTests
+[Collection(DisplayCollection.Name)]
+public sealed class UiWindowTests(DisplayFixture display)
 {
     [SkippableFact]
     public void TheWindowLoadsTheShippedFontForTheInterface()
     {
-        using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display is null, reason);
-        using var temp = new TempFolder();
+        using var run = new WindowedRun(display);
 
-        var (exitCode, output) = AppProcess.Run(["--frames", "3", "--data-dir", temp.Path], display.Name);
+        var (exitCode, output) = run.Run(["--frames", "3"]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
         Assert.Contains("Interface font loaded", output);

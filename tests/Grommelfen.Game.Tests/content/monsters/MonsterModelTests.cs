@@ -80,7 +80,7 @@ public sealed class MonsterModelTests
     public void EveryClipOfEveryModelPosesOnlyPartsTheModelHas()
     {
         using var env = new GameTestEnvironment();
-        using var log = new LogLines();
+        using var log = new LogCapture();
         MonsterContent.Register(env.World.Assets);
         var keys = MonsterData.Instance.GetIDList().Select(MonsterData.Instance.GetPrefabName).Concat(new[] { "EnemyMonster_Land", "EnemyMonster_Sea", "EnemyMonster_Sky" });
         var animators = new List<Animator>();

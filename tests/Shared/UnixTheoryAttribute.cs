@@ -1,7 +1,7 @@
-namespace Grommelfen.Engine.Tests;
+namespace Grommelfen.Tests.Shared;
 
 /// <summary>A theory about Unix files (links, FIFOs, modes); skipped on Windows.</summary>
-public sealed class UnixTheoryAttribute : TheoryAttribute
+internal sealed class UnixTheoryAttribute : TheoryAttribute
 {
     public UnixTheoryAttribute()
     {

@@ -1,7 +1,7 @@
-namespace Grommelfen.Engine.Tests;
+namespace Grommelfen.Tests.Shared;
 
 /// <summary>A fact about Unix file modes or XDG folders; skipped on Windows.</summary>
-public sealed class UnixFactAttribute : FactAttribute
+internal sealed class UnixFactAttribute : FactAttribute
 {
     public UnixFactAttribute()
     {
