@@ -13,8 +13,11 @@ public readonly record struct LevelRun(
     double LevelsPerSecond,
     double FramesPerLevel,
     double MicrosecondsPerFrame,
-    double BytesPerRunningFrame,
-    double BytesPerFrame)
+    double BytesPerPlayingFrame,
+    double BytesPerFrame,
+    int Gen0Collections,
+    int Gen1Collections,
+    int Gen2Collections)
 {
     /// <summary>
     /// Plays one warm-up level and then <paramref name="levels"/> measured ones in a fresh data
@@ -37,12 +40,14 @@ public readonly record struct LevelRun(
             using var session = GameSession.Start(options, (_, adverts) => new ScriptedHost(adverts));
             var clock = new Stopwatch();
             long frames = 0, runningFrames = 0, bytes = 0, runningBytes = 0;
+            int[] collections = [0, 0, 0];
             while (!session.Done)
             {
                 var measuring = session.LevelsRaised >= 1;
                 if (measuring && !clock.IsRunning)
                 {
                     clock.Start();
+                    collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
                 }
 
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -57,7 +62,7 @@ public readonly record struct LevelRun(
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
                 bytes += allocated;
-                if (GameDataMgr.Instance.gameStage == GameStage.Running)
+                if (GameDataMgr.Instance.gameStage is GameStage.Running or GameStage.Fighting)
                 {
                     runningFrames++;
                     runningBytes += allocated;
@@ -65,6 +70,7 @@ public readonly record struct LevelRun(
             }
 
             clock.Stop();
+            int[] after = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
             session.End();
             var seconds = clock.Elapsed.TotalSeconds;
             return new LevelRun(
@@ -75,7 +81,10 @@ public readonly record struct LevelRun(
                 frames / (double)levels,
                 clock.Elapsed.TotalMicroseconds / Math.Max(1, frames),
                 runningBytes / (double)Math.Max(1, runningFrames),
-                bytes / (double)Math.Max(1, frames));
+                bytes / (double)Math.Max(1, frames),
+                after[0] - collections[0],
+                after[1] - collections[1],
+                after[2] - collections[2]);
         }
         finally
         {

@@ -1,36 +1,50 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Grommelfen.Engine.Logging;
 
 namespace Grommelfen.GameBench;
 
 /// <summary>
-/// Benchmark of the whole game: the headless executable's session on the scripted host, the
-/// steering player playing level after level in fixed 1/30 s frames as fast as the CPU allows.
-/// Reports full levels per second (scene load to scene load, after a first level of warm-up)
-/// and the bytes allocated per frame while the monster runs and over all frames.
-/// Usage: dotnet run -c Release --project bench/Grommelfen.GameBench [--levels N] [--seed N] [--out FILE]
+/// Benchmark of the whole game, in one run:
+/// the cold campaign (the executable in a new process, headless, --autoplay --levels 40);
+/// the warm per-level time in this process (the steering player playing level after level in
+/// fixed 1/30 s frames as fast as the CPU allows, after a first level of warm-up), with the
+/// bytes allocated per frame (over frames of play, running and fighting, and over all frames)
+/// and the garbage collections by generation meanwhile; and the scene's draw calls per frame
+/// of a windowed run (skipped without a display).
+/// Usage: dotnet run -c Release --project bench/Grommelfen.GameBench [--levels N] [--campaign N] [--seed N] [--no-window] [--out FILE]
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Grommelfen.GameBench [--levels N] [--seed N] [--out FILE]";
+    private const string Usage = "Usage: Grommelfen.GameBench [--levels N] [--campaign N] [--seed N] [--no-window] [--out FILE]";
+    private const int WindowFrames = 300;
 
     public static int Main(string[] args)
     {
         var levels = 10;
+        var campaign = 40;
         var seed = 1;
+        var window = true;
         string? outFile = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "--levels" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                case "--levels" when i + 1 < args.Length && TryCount(args[i + 1], out var n):
                     levels = n;
+                    i++;
+                    break;
+                case "--campaign" when i + 1 < args.Length && TryCount(args[i + 1], out var c):
+                    campaign = c;
                     i++;
                     break;
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s):
                     seed = s;
                     i++;
+                    break;
+                case "--no-window":
+                    window = false;
                     break;
                 case "--out" when i + 1 < args.Length:
                     outFile = args[++i];
@@ -42,35 +56,77 @@ public static class Program
             }
         }
 
+        var seedText = seed.ToString(CultureInfo.InvariantCulture);
+        var report = new JsonObject { ["seed"] = seed };
+        var ok = true;
+
+        var (coldWall, coldReport, coldProblem) = ProcessRun.Play(
+            ["--headless", "--autoplay", "--levels", campaign.ToString(CultureInfo.InvariantCulture), "--seed", seedText], TimeSpan.FromMinutes(5));
+        ok &= coldProblem is null;
+        report["coldCampaign"] = new JsonObject
+        {
+            ["levels"] = campaign,
+            ["wallSeconds"] = Math.Round(coldWall, 3),
+            ["levelsWon"] = coldReport?.GetProperty("levelsWon").GetInt32(),
+            ["problem"] = coldProblem,
+        };
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Cold campaign, new process, --levels {campaign}: {coldWall:F3} s wall{(coldProblem is null ? "" : $" ({coldProblem})")}"));
+
         Log.ClearSinks();
-        var result = LevelRun.Play(levels, seed);
+        var warm = LevelRun.Play(levels, seed);
+        ok &= warm.LevelsWon >= levels + 1 && warm.ErrorsLogged == 0;
+        report["warm"] = new JsonObject
+        {
+            ["measuredLevels"] = warm.MeasuredLevels,
+            ["levelsWon"] = warm.LevelsWon,
+            ["errorsLogged"] = warm.ErrorsLogged,
+            ["msPerLevel"] = Math.Round(1000.0 / warm.LevelsPerSecond, 2),
+            ["framesPerLevel"] = Math.Round(warm.FramesPerLevel, 1),
+            ["microsecondsPerFrame"] = Math.Round(warm.MicrosecondsPerFrame, 2),
+            ["bytesPerPlayingFrame"] = Math.Round(warm.BytesPerPlayingFrame, 1),
+            ["bytesPerFrame"] = Math.Round(warm.BytesPerFrame, 1),
+            ["gcCollections"] = new JsonObject { ["gen0"] = warm.Gen0Collections, ["gen1"] = warm.Gen1Collections, ["gen2"] = warm.Gen2Collections },
+        };
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"Headless --autoplay, seed {seed}: {result.MeasuredLevels} levels measured after 1 warm-up level, {result.LevelsWon} won in all, {result.ErrorsLogged} errors logged"));
+            $"Warm, seed {seed}: {warm.MeasuredLevels} levels after 1 warm-up level: {1000.0 / warm.LevelsPerSecond,7:F2} ms/level   {warm.FramesPerLevel,6:F0} frames/level   {warm.MicrosecondsPerFrame,6:F1} us/frame"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"  {result.LevelsPerSecond,8:F2} levels/s   {result.FramesPerLevel,7:F0} frames/level   {result.MicrosecondsPerFrame,8:F1} us/frame"));
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"  {result.BytesPerRunningFrame,8:F0} bytes/frame while running   {result.BytesPerFrame,8:F0} bytes/frame over all frames"));
+            $"  {warm.BytesPerPlayingFrame,8:F0} bytes/frame of play   {warm.BytesPerFrame,8:F0} bytes/frame over all frames   GC gen0 {warm.Gen0Collections}, gen1 {warm.Gen1Collections}, gen2 {warm.Gen2Collections}"));
+
+        if (window && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            var (_, windowed, problem) = ProcessRun.Play(
+                ["--autoplay", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--seed", seedText], TimeSpan.FromMinutes(2));
+            ok &= problem is null;
+            var calls = windowed?.GetProperty("drawCalls");
+            report["window"] = new JsonObject
+            {
+                ["frames"] = WindowFrames,
+                ["drawCallsMean"] = calls?.GetProperty("mean").GetDouble(),
+                ["drawCallsMax"] = calls?.GetProperty("max").GetInt32(),
+                ["drawMsMean"] = windowed?.GetProperty("frameStats").GetProperty("drawMsMean").GetDouble(),
+                ["problem"] = problem,
+            };
+            Console.WriteLine(problem is null
+                ? string.Create(CultureInfo.InvariantCulture, $"Window, {WindowFrames} frames: {calls!.Value.GetProperty("mean").GetDouble():F1} draw calls a frame (most {calls.Value.GetProperty("max").GetInt32()})")
+                : $"Window: {problem}");
+        }
+        else
+        {
+            report["window"] = new JsonObject { ["problem"] = "skipped: no display" };
+            Console.WriteLine("Window: skipped (no display, or --no-window)");
+        }
+
         if (outFile is not null)
         {
-            var report = new Dictionary<string, object>
-            {
-                ["seed"] = seed,
-                ["measuredLevels"] = result.MeasuredLevels,
-                ["levelsWon"] = result.LevelsWon,
-                ["errorsLogged"] = result.ErrorsLogged,
-                ["levelsPerSecond"] = Math.Round(result.LevelsPerSecond, 3),
-                ["framesPerLevel"] = Math.Round(result.FramesPerLevel, 1),
-                ["microsecondsPerFrame"] = Math.Round(result.MicrosecondsPerFrame, 2),
-                ["bytesPerRunningFrame"] = Math.Round(result.BytesPerRunningFrame, 1),
-                ["bytesPerFrame"] = Math.Round(result.BytesPerFrame, 1),
-            };
-            File.WriteAllText(outFile, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine);
+            File.WriteAllText(outFile, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine);
             Console.WriteLine($"Written to {outFile}");
         }
 
-        return result.LevelsWon >= levels + 1 && result.ErrorsLogged == 0 ? 0 : 1;
+        return ok ? 0 : 1;
     }
+
+    private static bool TryCount(string text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0;
 }

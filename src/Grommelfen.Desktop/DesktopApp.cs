@@ -57,7 +57,9 @@ internal sealed class DesktopApp
             }
 
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling: the scene is drawn into a plain render texture, so the hint only
+            // doubled the cost of the final copy without smoothing anything.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, Title);
         }
 
@@ -192,6 +194,7 @@ internal sealed class DesktopApp
         if (frame.Picture.Begin(picture))
         {
             frame.Renderer.Draw(world, picture.Width, picture.Height);
+            frame.Session.Stats.AddDrawCalls(frame.Renderer.DrawCalls);
             frame.Ui.Draw(world, picture.Width, picture.Height);
             frame.Picture.End();
         }

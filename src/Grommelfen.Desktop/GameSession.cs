@@ -94,7 +94,7 @@ internal sealed class GameSession : IDisposable
         Frames++;
     }
 
-    public void EndFrame() => Stats.EndFrame();
+    public void EndFrame() => Stats.EndFrame(watch.Stage is GameStage.Running or GameStage.Fighting);
 
     /// <summary>
     /// Tells the game it is quitting (it saves then) and writes the report when one was asked
@@ -137,6 +137,7 @@ internal sealed class GameSession : IDisposable
         Report.ErrorsLogged = logCounter.Errors;
         Report.WarningsLogged = logCounter.Warnings;
         Report.FrameStats = Stats.ToReport();
+        Report.DrawCalls = Stats.ToDrawCallsReport();
         Report.Adverts = adverts.Snapshot();
         try
         {

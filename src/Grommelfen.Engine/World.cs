@@ -22,10 +22,11 @@ public sealed class World
     private readonly List<Component> updateList = new();
     private readonly List<Component> fixedList = new();
     private readonly List<Component> lateList = new();
-    private readonly List<Component> pendingStarts = new();
+    private List<Component> pendingStarts = new();
+    private List<Component> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
-    private readonly List<ILateSystem> lateSystems = new();
+    private readonly ILateSystem?[] lateSystems = new ILateSystem?[Enum.GetValues<LateStage>().Length];
     private readonly Dictionary<Type, object> services = new();
     private bool listsNeedCompaction;
 
@@ -83,7 +84,7 @@ public sealed class World
 
     /// <summary>
     /// The world's one instance of a subsystem, made by <paramref name="create"/> on first use
-    /// (which may register it with <see cref="AddFixedStepSystem"/> or <see cref="AddLateSystem"/>).
+    /// (which may register it with <see cref="AddFixedStepSystem"/> or <see cref="SetLateSystem"/>).
     /// A service is keyed by its own class: a generic type such as a list could be any subsystem's.
     /// </summary>
     public T GetOrAddService<T>(Func<World, T> create)
@@ -103,7 +104,8 @@ public sealed class World
         return (T)service;
     }
 
-    public void AddLateSystem(ILateSystem system) => lateSystems.Add(system);
+    /// <summary>Puts the system that does the work of <paramref name="stage"/> after the late updates.</summary>
+    internal void SetLateSystem(LateStage stage, ILateSystem system) => lateSystems[(int)stage] = system;
 
     /// <summary>The first active object with this name, searching the active scene, then the kept objects.</summary>
     public GameObject? FindActiveObject(string name)
@@ -264,18 +266,23 @@ public sealed class World
             return;
         }
 
-        var batch = pendingStarts.ToArray();
-        pendingStarts.Clear();
-        foreach (var c in batch)
+        // The two lists take turns, so starting allocates nothing; a start hook that enables
+        // more components queues them for the next call.
+        var batch = pendingStarts;
+        (pendingStarts, startBatch) = (startBatch, batch);
+        for (var i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (c.IsStarted || c.IsDestroyed || !c.IsEnabledRunning)
             {
                 continue;
             }
 
             c.IsStarted = true;
-            c.Guard(c.OnStarted, nameof(Component.OnStarted));
+            c.RunStarted();
         }
+
+        batch.Clear();
     }
 
     internal void RunFixedStep(float step)
@@ -323,7 +330,7 @@ public sealed class World
 
         foreach (var system in lateSystems)
         {
-            system.LateUpdate(delta);
+            system?.LateUpdate(delta);
         }
     }
 
@@ -377,9 +384,10 @@ public sealed class World
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = FindActive(child.GameObject, name);
+            var found = FindActive(transform.GetChild(i).GameObject, name);
             if (found is not null)
             {
                 return found;

@@ -39,6 +39,9 @@ public sealed class WindowSmokeTests(DisplayFixture display)
         // Loading the scene allocates, so the mean is above zero; a total instead of a mean, or the
         // whole process counted, would pass the ceiling.
         Assert.InRange(stats.GetProperty("bytesPerFrame").GetInt64(), 1, 1 << 20);
+        var calls = root.GetProperty("drawCalls");
+        Assert.True(calls.GetProperty("mean").GetDouble() > 0, $"no draw calls counted: {calls}");
+        Assert.True(calls.GetProperty("max").GetInt32() >= calls.GetProperty("mean").GetDouble());
     }
 
     [SkippableFact]

@@ -31,6 +31,28 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // One instance per mesh of a batch: the model matrix comes from a per-instance attribute and
+    // the normal matrix is worked out here, as the single-mesh path has Raylib do it.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 tint;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            tint = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 worldPosition;
@@ -79,14 +101,23 @@ internal sealed class LitShader : IDisposable
     private readonly int viewPosition;
     private readonly int fogColor;
     private readonly int fogRange;
+    private readonly Vector4[] lastSurface = new Vector4[2];
     private Material material;
+    private bool surfaceSet;
 
-    public LitShader()
+    /// <param name="instanced">For <c>DrawMeshInstanced</c>: the model matrix of each instance comes as a vertex attribute.</param>
+    public unsafe LitShader(bool instanced = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
+        }
+
+        if (instanced)
+        {
+            // Raylib sends the instance matrices to the attribute at the model matrix's location.
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         }
 
         material = Raylib.LoadMaterialDefault();
@@ -125,9 +156,19 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void SetSurface(Vector4 rgba, Vector3 emitted, float change)
     {
+        // Draws come sorted by material, so the same look often follows itself: send it once.
+        var look = new Vector4(emitted, Math.Clamp(change, 0f, 1f));
+        if (surfaceSet && lastSurface[0] == rgba && lastSurface[1] == look)
+        {
+            return;
+        }
+
+        surfaceSet = true;
+        lastSurface[0] = rgba;
+        lastSurface[1] = look;
         Raylib.SetShaderValue(Material.Shader, baseColor, rgba, ShaderUniformDataType.Vec4);
         Set(emission, emitted);
-        Raylib.SetShaderValue(Material.Shader, control, Math.Clamp(change, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Material.Shader, control, look.W, ShaderUniformDataType.Float);
     }
 
     /// <summary>Unloads the material and with it the shader.</summary>

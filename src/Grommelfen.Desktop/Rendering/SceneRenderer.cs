@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Grommelfen.Desktop.Rendering.Scene;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Particles;
@@ -12,7 +13,9 @@ namespace Grommelfen.Desktop.Rendering;
 /// <summary>
 /// Draws a world's 3D scene through its main camera, in this order: opaque meshes; blob
 /// shadows on the ground; see-through meshes from far to near; line ribbons; particles. The
-/// last four blend without writing depth. Call between BeginDrawing and EndDrawing, with the
+/// last four blend without writing depth. Meshes and shadows wholly outside the view are
+/// skipped; opaque meshes are sorted by mesh and material, and each run of one mesh in one
+/// material goes to the GPU as one instanced draw. Meshes and shadows wholly outside the view are skipped. Call between BeginDrawing and EndDrawing, with the
 /// window or a render texture bound. Must be used on the window's thread.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -30,13 +33,33 @@ internal sealed class SceneRenderer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    // Below this radius on screen, in pixels, a round mesh is drawn in its coarser form (half the
+    // segments, the outline then off by under half a pixel), and below a quarter of it coarser still.
+    private const float CoarserBelowPixels = 12f;
+
     // Without a light, surfaces show their plain base colour.
     private static readonly Vector3 unlitAmbient = Vector3.One;
 
     private static readonly Vector2[] cornerUvs = [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)];
 
+    // Groups equal meshes in equal materials (mirrored ones apart); the order within a group does not matter.
+    private static readonly Comparison<Placed> byBatch = static (a, b) =>
+    {
+        var mesh = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
+        if (mesh != 0)
+        {
+            return mesh;
+        }
+
+        var material = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+        return material != 0 ? material : a.Mirrored.CompareTo(b.Mirrored);
+    };
+
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
+    private readonly LitShader instancedShader = new(instanced: true);
+    private readonly List<Placed> opaque = new();
+    private Matrix4x4[] instances = new Matrix4x4[64];
     private readonly Texture2D sprite = SoftSprite.Create();
     private readonly EngineMesh shadowDisc = ShadowDisc.Build();
     private readonly FarToNear<Placed> transparent = new();
@@ -45,6 +68,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RibbonQuads ribbons = new();
     private readonly QuadBuffer quads = new();
 
+    /// <summary>Draw calls the last <see cref="Draw"/> sent: meshes, shadows and quad batches.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>
     /// Clears the bound target of <paramref name="width"/> x <paramref name="height"/> pixels with
     /// the main camera's clear colour (black without a camera) and draws the scene with that
@@ -52,20 +78,22 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(World world, int width, int height)
     {
+        DrawCalls = 0;
         var registry = RenderRegistry.Of(world);
         var camera = registry.Cameras.Count > 0 ? registry.Cameras[0] : null;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.ToRaylib(camera.ClearColor));
         if (camera is not null && width > 0 && height > 0)
         {
-            var view = new SceneView(camera, (float)width / height);
+            var view = new SceneView(camera, (float)width / height, height);
+            var frustum = ViewFrustum.Of(view);
             Begin3D(view);
             SetFrame(registry, view);
-            DrawOpaque(registry, view);
+            DrawOpaque(registry, view, frustum);
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             BlendOver();
-            DrawShadows(view);
+            DrawShadows(view, frustum);
             DrawTransparent();
             Rlgl.DisableBackfaceCulling();
             ribbons.Build(LineRenderer.ActiveIn(world), view, quads);
@@ -87,6 +115,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
         Raylib.UnloadTexture(sprite);
     }
 
@@ -131,17 +160,14 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var fog = view.Fog;
-        shader.SetFrame(
-            travel,
-            light,
-            ambient,
-            Space.Point(view.Eye),
-            fog is { } f ? Colors.Rgb(f.Color) : Vector3.Zero,
-            fog is { } g ? new Vector2(g.Start, g.End) : Vector2.Zero);
+        var fogColor = fog is { } f ? Colors.Rgb(f.Color) : Vector3.Zero;
+        var fogRange = fog is { } g ? new Vector2(g.Start, g.End) : Vector2.Zero;
+        shader.SetFrame(travel, light, ambient, Space.Point(view.Eye), fogColor, fogRange);
+        instancedShader.SetFrame(travel, light, ambient, Space.Point(view.Eye), fogColor, fogRange);
     }
 
     /// <summary>Draws the opaque meshes, queueing the see-through ones and the blob shadows for later.</summary>
-    private void DrawOpaque(RenderRegistry registry, in SceneView view)
+    private void DrawOpaque(RenderRegistry registry, in SceneView view, in ViewFrustum frustum)
     {
         var renderers = registry.Renderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -158,27 +184,119 @@ internal sealed class SceneRenderer : IDisposable
                 shadows.Add(shadow);
             }
 
-            if (Opacity(material) < 1f)
+            // A shadow may show while its caster is out of sight, so it is placed first.
+            var box = bounds.Transformed(placement);
+            if (!frustum.MaySee(box))
             {
-                transparent.Add(new Placed(gpu, material, placement), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
                 continue;
             }
 
-            DrawMesh(gpu, material, placement);
+            var detail = Detail(mesh, box, view);
+            if (!ReferenceEquals(detail, mesh) && meshes.TryGet(detail, out var coarse, out _))
+            {
+                gpu = coarse;
+            }
+
+            if (Opacity(material) < 1f)
+            {
+                transparent.Add(Placed.Of(gpu, material, placement), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
+                continue;
+            }
+
+            opaque.Add(Placed.Of(gpu, material, placement));
+        }
+
+        DrawBatches();
+    }
+
+    /// <summary>The form of <paramref name="mesh"/> its size on screen needs, judged by its world box.</summary>
+    private static EngineMesh Detail(EngineMesh mesh, in Bounds box, in SceneView view)
+    {
+        var distance = MathF.Max(Vector3.Distance(box.Centre, view.Eye), 1e-3f);
+        var pixels = box.Extents.Length() * view.PixelsPerUnitAtOne / distance;
+        var detail = mesh;
+        for (var limit = CoarserBelowPixels; pixels < limit && detail.Coarser is { } coarser; limit /= 4f)
+        {
+            detail = coarser;
+        }
+
+        return detail;
+    }
+
+    /// <summary>Draws the queued opaque meshes, one draw call for each run of one mesh in one material.</summary>
+    private void DrawBatches()
+    {
+        opaque.Sort(byBatch);
+        var start = 0;
+        while (start < opaque.Count)
+        {
+            var first = opaque[start];
+            var end = start + 1;
+            while (end < opaque.Count && opaque[end].Gpu.VaoId == first.Gpu.VaoId
+                && ReferenceEquals(opaque[end].Material, first.Material) && opaque[end].Mirrored == first.Mirrored)
+            {
+                end++;
+            }
+
+            if (end - start == 1)
+            {
+                DrawMesh(first.Gpu, first.Material, first.Placement);
+            }
+            else
+            {
+                DrawInstanced(start, end - start);
+            }
+
+            start = end;
+        }
+
+        opaque.Clear();
+    }
+
+    private void DrawInstanced(int start, int count)
+    {
+        if (instances.Length < count)
+        {
+            instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            instances[i] = Space.ModelMatrix(opaque[start + i].Placement);
+        }
+
+        var first = opaque[start];
+        SetSurface(instancedShader, first.Material);
+        if (first.Mirrored)
+        {
+            Rlgl.SetCullFace(CullFrontFaces);
+        }
+
+        Raylib.DrawMeshInstanced(first.Gpu, instancedShader.Material, instances, count);
+        DrawCalls++;
+        if (first.Mirrored)
+        {
+            Rlgl.SetCullFace(CullBackFaces);
         }
     }
 
-    private void DrawShadows(in SceneView view)
+    private void DrawShadows(in SceneView view, in ViewFrustum frustum)
     {
         if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var disc, out _))
         {
             for (var s = 0; s < shadows.Count; s++)
             {
                 var shadow = shadows[s];
+                if (!frustum.MaySee(shadow.Centre, shadow.Radius))
+                {
+                    continue;
+                }
+
                 var lift = BlobShadow.Lift(Vector3.Distance(shadow.Centre, view.Eye));
                 var placement = Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre + new Vector3(0f, lift, 0f));
                 shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f);
                 Raylib.DrawMesh(disc, shader.Material, Space.ModelMatrix(placement));
+                DrawCalls++;
             }
         }
 
@@ -188,7 +306,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTransparent()
     {
         transparent.Sort();
-        foreach (var (gpu, material, placement) in transparent.Items)
+        foreach (var (gpu, material, placement, _) in transparent.Items)
         {
             DrawMesh(gpu, material, placement);
         }
@@ -196,13 +314,18 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
     }
 
-    private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement)
+    private static void SetSurface(LitShader target, EngineMaterial material)
     {
         var c = material.BaseColor;
-        shader.SetSurface(
+        target.SetSurface(
             new Vector4(c.R, c.G, c.B, Opacity(material)),
             material.Emission is { } e ? Colors.Rgb(e) : Vector3.Zero,
             material.GetFloat(ChangeProperty));
+    }
+
+    private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement)
+    {
+        SetSurface(shader, material);
 
         // A mirroring scale turns the winding around, so the other side is the back then.
         var mirrored = placement.GetDeterminant() < 0f;
@@ -212,6 +335,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Raylib.DrawMesh(gpu, shader.Material, Space.ModelMatrix(placement));
+        DrawCalls++;
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBackFaces);
@@ -242,8 +366,14 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        DrawCalls++;
     }
 
-    /// <summary>A see-through mesh queued for drawing once the opaque ones are done.</summary>
-    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement);
+    /// <summary>A mesh queued for drawing: opaque ones for batching, see-through ones until the opaque ones are done.</summary>
+    /// <param name="Mirrored">A mirroring placement turns the winding around, so the other side is the back then.</param>
+    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement, bool Mirrored)
+    {
+        public static Placed Of(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement) =>
+            new(gpu, material, placement, placement.GetDeterminant() < 0f);
+    }
 }

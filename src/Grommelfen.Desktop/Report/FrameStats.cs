@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Grommelfen.Desktop.Report;
 
 /// <summary>
-/// CPU time of each frame's update (the game step) and drawing, and the bytes the loop's
-/// thread allocates across the whole frame. Recording allocates nothing.
+/// CPU time of each frame's update (the game step) and drawing, the bytes the loop's thread
+/// allocates across the whole frame (also over the frames of play alone: running and
+/// fighting), and the scene's draw calls of drawn frames. Recording allocates nothing.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -13,13 +14,33 @@ internal sealed class FrameStats
     private long frameStartBytes;
     private long allocatedBytes;
     private long frames;
+    private long playingBytes;
+    private long playingFrames;
+    private long drawCalls;
+    private long drawnFrames;
+    private int mostDrawCalls;
 
     public void BeginFrame() => frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
 
-    public void EndFrame()
+    /// <param name="playing">Whether the frame was one of play (the monster running or fighting).</param>
+    public void EndFrame(bool playing)
     {
-        allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+        allocatedBytes += bytes;
         frames++;
+        if (playing)
+        {
+            playingBytes += bytes;
+            playingFrames++;
+        }
+    }
+
+    /// <summary>Counts the draw calls the scene of one drawn frame took.</summary>
+    public void AddDrawCalls(int count)
+    {
+        drawCalls += count;
+        drawnFrames++;
+        mostDrawCalls = Math.Max(mostDrawCalls, count);
     }
 
     /// <param name="startTimestamp">A <see cref="Stopwatch.GetTimestamp"/> taken when the update began.</param>
@@ -35,6 +56,13 @@ internal sealed class FrameStats
         DrawMsMean = Round(draw.Mean),
         DrawMsP95 = Round(draw.Percentile(0.95)),
         BytesPerFrame = frames == 0 ? 0 : allocatedBytes / frames,
+        BytesPerFrameRunning = playingFrames == 0 ? 0 : playingBytes / playingFrames,
+    };
+
+    public DrawCallsReport ToDrawCallsReport() => new()
+    {
+        Mean = drawnFrames == 0 ? 0 : Math.Round(drawCalls / (double)drawnFrames, 1),
+        Max = mostDrawCalls,
     };
 
     private static double Round(double milliseconds) => Math.Round(milliseconds, 4);

@@ -43,6 +43,8 @@ internal sealed class RunReport
 
     public FrameStatsReport FrameStats { get; set; } = new();
 
+    public DrawCallsReport DrawCalls { get; set; } = new();
+
     public List<LevelRecord> Levels { get; } = new();
 
     /// <summary>How often each panel was shown, by panel type name.</summary>

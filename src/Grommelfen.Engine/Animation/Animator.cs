@@ -281,7 +281,8 @@ public sealed class Animator : Component
 
     private static void Write(Pose pose, Playback playback)
     {
-        pose.Clear();
-        playback.State!.Clip.PoseFunction?.Invoke(pose, playback.ClipTime);
+        var clip = playback.State!.Clip;
+        pose.Clear(clip);
+        clip.PoseFunction?.Invoke(pose, playback.ClipTime);
     }
 }

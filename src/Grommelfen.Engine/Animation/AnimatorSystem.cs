@@ -12,7 +12,7 @@ internal sealed class AnimatorSystem : ILateSystem
     public static AnimatorSystem For(World world) => world.GetOrAddService(w =>
     {
         var system = new AnimatorSystem();
-        w.AddLateSystem(system);
+        w.SetLateSystem(LateStage.Animation, system);
         return system;
     });
 

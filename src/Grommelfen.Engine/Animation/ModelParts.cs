@@ -55,16 +55,15 @@ internal sealed class ModelParts
 
             var offset = from is null ? to[i] : PartOffset.Lerp(from[i], to[i], weight);
             var (position, rotation, scale) = rest[i];
-            part.LocalPosition = position + offset.Position;
-            part.LocalRotation = rotation * offset.Rotation;
-            part.LocalScale = scale * offset.Scale;
+            part.SetLocalPose(position + offset.Position, rotation * offset.Rotation, scale * offset.Scale);
         }
     }
 
     private static Transform? FindBelow(Transform parent, string name)
     {
-        foreach (var child in parent.Children)
+        for (var i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             if (child.GameObject.Name == name)
             {
                 return child;

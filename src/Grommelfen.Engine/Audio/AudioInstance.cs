@@ -18,22 +18,36 @@ public sealed class AudioInstance
         StartedAt = startedAt;
     }
 
-    public AudioItem Item { get; }
+    public AudioItem Item { get; private set; }
 
     public bool IsPlaying { get; internal set; }
 
     public bool IsPaused => pausedAt is not null;
 
     /// <summary>The object the sound belongs to; the sound stops when it is destroyed.</summary>
-    public GameObject? Parent { get; }
+    public GameObject? Parent { get; private set; }
 
     /// <summary>Volume of this playback (0..1), multiplied with the item's and the category's.</summary>
-    public float Volume { get; }
+    public float Volume { get; private set; }
 
     /// <summary>Real time (seconds since start-up) at which the playback started.</summary>
-    public double StartedAt { get; }
+    public double StartedAt { get; private set; }
+
+    /// <summary>Whether the system lent this instance out for a one-shot and takes it back when it ends.</summary>
+    internal bool Pooled { get; init; }
 
     public void Stop() => system.StopInstance(this);
+
+    /// <summary>Makes a stopped pooled instance a fresh playback.</summary>
+    internal void Reuse(AudioItem item, GameObject? parent, float volume, double startedAt)
+    {
+        Item = item;
+        Parent = parent;
+        Volume = volume;
+        StartedAt = startedAt;
+        pausedAt = null;
+        pausedSeconds = 0;
+    }
 
     /// <summary>
     /// Real seconds played by <paramref name="now"/> (real time since start-up), paused time left

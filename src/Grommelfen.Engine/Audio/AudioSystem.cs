@@ -16,13 +16,14 @@ public sealed class AudioSystem : ILateSystem
     private readonly Dictionary<string, float> categoryVolumes = new();
     private readonly HashSet<string> pausedCategories = new();
     private readonly List<AudioInstance> playing = new();
+    private readonly Stack<AudioInstance> spare = new();
     private IAudioOutput output;
 
     internal AudioSystem(World world)
     {
         World = world;
         output = new SilentAudioOutput(world.Clock);
-        world.AddLateSystem(this);
+        world.SetLateSystem(LateStage.Audio, this);
     }
 
     /// <summary>Where sound goes; silent by default. Instances playing at a change move to the new output.</summary>
@@ -78,7 +79,17 @@ public sealed class AudioSystem : ILateSystem
     /// parent that is already destroyed. An instance in a paused category starts paused.
     /// </summary>
     /// <param name="volume">Volume of this playback, 0..1.</param>
-    public AudioInstance? Play(string itemName, GameObject? parent = null, float volume = 1f)
+    public AudioInstance? Play(string itemName, GameObject? parent = null, float volume = 1f) => Start(itemName, parent, volume, oneShot: false);
+
+    /// <summary>
+    /// Plays the item like <see cref="Play"/> but hands out no instance, so the instance can be
+    /// reused once it ends: a sound played this way allocates nothing. Its instance, as seen in
+    /// <see cref="Playing"/>, stands for this playback only while it plays.
+    /// </summary>
+    /// <param name="volume">Volume of this playback, 0..1.</param>
+    public void PlayOneShot(string itemName, GameObject? parent = null, float volume = 1f) => Start(itemName, parent, volume, oneShot: true);
+
+    private AudioInstance? Start(string itemName, GameObject? parent, float volume, bool oneShot)
     {
         if (!items.TryGetValue(itemName, out var item))
         {
@@ -93,7 +104,18 @@ public sealed class AudioSystem : ILateSystem
 
         DropFinished();
         var now = World.Clock.RealTimeSinceStartup;
-        var instance = new AudioInstance(this, item, parent, ClampVolume(volume), now) { IsPlaying = true };
+        AudioInstance instance;
+        if (oneShot && spare.TryPop(out var reused))
+        {
+            reused.Reuse(item, parent, ClampVolume(volume), now);
+            instance = reused;
+        }
+        else
+        {
+            instance = new AudioInstance(this, item, parent, ClampVolume(volume), now) { Pooled = oneShot };
+        }
+
+        instance.IsPlaying = true;
         if (pausedCategories.Contains(item.Category))
         {
             instance.Pause(now);
@@ -215,6 +237,10 @@ public sealed class AudioSystem : ILateSystem
         }
 
         OutputStop(instance);
+        if (instance.Pooled)
+        {
+            spare.Push(instance);
+        }
     }
 
     private static bool ParentGone(GameObject parent) => parent.IsDestroyed || parent.IsDestroyPending;

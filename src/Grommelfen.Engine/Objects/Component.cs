@@ -15,6 +15,11 @@ public abstract class Component : EngineObject
     private static readonly Action<Component> update = c => c.OnUpdate();
     private static readonly Action<Component> fixedUpdate = c => c.OnFixedUpdate();
     private static readonly Action<Component> lateUpdate = c => c.OnLateUpdate();
+    private static readonly Action<Component> created = c => c.OnCreated();
+    private static readonly Action<Component> started = c => c.OnStarted();
+    private static readonly Action<Component> enabledHook = c => c.OnEnabled();
+    private static readonly Action<Component> disabledHook = c => c.OnDisabled();
+    private static readonly Action<Component> destroyed = c => c.OnDestroyed();
 
     private bool enabled = true;
     private GameObject? gameObject;
@@ -148,7 +153,7 @@ public abstract class Component : EngineObject
     private void LogFailure(string hookName, Exception ex) =>
         Log.Error($"{GetType().Name}.{hookName} failed on {GameObject.Path}: {ex}");
 
-    // The per-frame hooks go through cached delegates, so running them allocates nothing.
+    // The hooks go through cached delegates, so running them allocates nothing.
     private void RunFrameHook(Action<Component> hook, string hookName)
     {
         try
@@ -167,6 +172,8 @@ public abstract class Component : EngineObject
 
     internal void RunLateUpdate() => RunFrameHook(lateUpdate, nameof(OnLateUpdate));
 
+    internal void RunStarted() => RunFrameHook(started, nameof(OnStarted));
+
     internal void Activate()
     {
         if (IsDestroyed)
@@ -177,7 +184,7 @@ public abstract class Component : EngineObject
         if (!IsCreated)
         {
             IsCreated = true;
-            Guard(OnCreated, nameof(OnCreated));
+            RunFrameHook(created, nameof(OnCreated));
         }
 
         if (enabled && GameObject.ActiveInHierarchy && !IsDestroyed)
@@ -198,7 +205,7 @@ public abstract class Component : EngineObject
         World.Scheduler.Release(this);
         if (IsCreated)
         {
-            Guard(OnDestroyed, nameof(OnDestroyed));
+            RunFrameHook(destroyed, nameof(OnDestroyed));
         }
 
         IsDestroyed = true;
@@ -213,7 +220,7 @@ public abstract class Component : EngineObject
 
         IsEnabledRunning = true;
         World.QueueStart(this);
-        Guard(OnEnabled, nameof(OnEnabled));
+        RunFrameHook(enabledHook, nameof(OnEnabled));
     }
 
     private void RunDisable()
@@ -224,6 +231,6 @@ public abstract class Component : EngineObject
         }
 
         IsEnabledRunning = false;
-        Guard(OnDisabled, nameof(OnDisabled));
+        RunFrameHook(disabledHook, nameof(OnDisabled));
     }
 }

@@ -116,9 +116,10 @@ public sealed class GameObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -176,9 +177,10 @@ public sealed class GameObject : EngineObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.GameObject.MoveToScene(scene);
+            transform.GetChild(i).GameObject.MoveToScene(scene);
         }
     }
 
@@ -224,9 +226,10 @@ public sealed class GameObject : EngineObject
         }
 
         CollectOwn(result);
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.GameObject.CollectInChildren(result, includeInactive);
+            transform.GetChild(i).GameObject.CollectInChildren(result, includeInactive);
         }
     }
 
@@ -245,22 +248,40 @@ public sealed class GameObject : EngineObject
         }
 
         ActiveInHierarchy = now;
-        // Snapshot: hooks may add or remove components.
-        foreach (var c in components.ToArray())
+        // Snapshots (lent, so switching allocates nothing): hooks may add or remove components and children.
+        var count = components.Count;
+        var snapshot = SnapshotBuffers<Component>.Copy(components);
+        try
         {
-            if (now)
+            for (var i = 0; i < count; i++)
             {
-                c.Activate();
-            }
-            else
-            {
-                c.Deactivate();
+                if (now)
+                {
+                    snapshot[i].Activate();
+                }
+                else
+                {
+                    snapshot[i].Deactivate();
+                }
             }
         }
-
-        foreach (var child in Transform.Children.ToArray())
+        finally
         {
-            child.GameObject.RefreshActive();
+            SnapshotBuffers<Component>.Return(snapshot);
+        }
+
+        var childCount = Transform.ChildCount;
+        var children = Transform.CopyChildren();
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                children[i].GameObject.RefreshActive();
+            }
+        }
+        finally
+        {
+            SnapshotBuffers<Transform>.Return(children);
         }
     }
 }

@@ -9,12 +9,24 @@ namespace Grommelfen.Engine.Objects;
 /// </summary>
 public sealed class Transform
 {
+    private const int CachedMatrix = 1;
+    private const int CachedInverse = 2;
+    private const int CachedRotation = 4;
+    private const int CachedScale = 8;
+
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
-    private bool worldDirty = true;
+    private Matrix4x4 inverseMatrix = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
+
+    // Which world values are cached (Cached* bits). A cached value of a child implies the same
+    // value cached on its parent, so a node with nothing cached has nothing cached below it.
+    private int cached;
+    private int generation;
 
     internal Transform(GameObject owner)
     {
@@ -29,8 +41,19 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped on every change of this placement or of any ancestor's; renderers use it to skip work.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Bumped each time the world matrix is worked out anew after this placement or an ancestor's
+    /// changed; read it after <see cref="LocalToWorldMatrix"/> (or <see cref="WorldGeneration"/>)
+    /// to tell whether the object moved since the last look.
+    /// </summary>
+    public int WorldGeneration
+    {
+        get
+        {
+            EnsureWorldMatrix();
+            return generation;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -76,17 +99,24 @@ public sealed class Transform
     {
         get
         {
-            if (worldDirty)
-            {
-                worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
-                worldDirty = false;
-            }
-
+            EnsureWorldMatrix();
             return worldMatrix;
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if ((cached & CachedInverse) == 0)
+            {
+                inverseMatrix = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                cached |= CachedInverse;
+            }
+
+            return inverseMatrix;
+        }
+    }
 
     public Vector3 Position
     {
@@ -96,7 +126,17 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if ((cached & CachedRotation) == 0)
+            {
+                worldRotation = Parent is null ? localRotation : Parent.Rotation * localRotation;
+                cached |= CachedRotation;
+            }
+
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -107,7 +147,19 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales up the tree (exact for unrotated or uniformly scaled chains).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((cached & CachedScale) == 0)
+            {
+                lossyScale = Parent is null ? localScale : Parent.LossyScale * localScale;
+                cached |= CachedScale;
+            }
+
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -119,10 +171,32 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
 
+    /// <summary>Sets the local position, rotation and scale at once (one change instead of three).</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        localScale = scale;
+        MarkDirty();
+    }
+
+    /// <summary>Sets the world position and rotation at once (one change instead of two).</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        var local = Parent is null ? position : Parent.InverseTransformPoint(position);
+        var turn = Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation;
+        localPosition = local;
+        localRotation = Quaternion.Normalize(turn);
+        MarkDirty();
+    }
+
     /// <summary>Turns by Euler angles in degrees about the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerMath.FromEuler(eulerDegrees);
 
     public Transform GetChild(int index) => children[index];
+
+    /// <summary>A lent copy of the children, in order, at the start of the array; give it back to <see cref="SnapshotBuffers{T}"/>.</summary>
+    internal Transform[] CopyChildren() => SnapshotBuffers<Transform>.Copy(children);
 
     /// <summary>The direct child with this name, or a path of names separated by '/'; null when absent.</summary>
     public Transform? Find(string path)
@@ -208,6 +282,7 @@ public sealed class Transform
         }
 
         Parent = parent;
+        MarkDirty();
         if (parent is null)
         {
             GameObject.Scene.AddRoot(GameObject);
@@ -242,18 +317,28 @@ public sealed class Transform
         }
     }
 
+    private void EnsureWorldMatrix()
+    {
+        if ((cached & CachedMatrix) == 0)
+        {
+            worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+            cached |= CachedMatrix;
+            generation++;
+        }
+    }
+
+    // Stops at a node with nothing cached: nothing below it is cached either.
     private void MarkDirty()
     {
-        Version++;
-        if (worldDirty && children.Count == 0)
+        if (cached == 0)
         {
             return;
         }
 
-        worldDirty = true;
-        foreach (var child in children)
+        cached = 0;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.MarkDirty();
+            children[i].MarkDirty();
         }
     }
 }

@@ -14,11 +14,7 @@ namespace Grommelfen.Engine.Particles;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private Vector3[] positions = Array.Empty<Vector3>();
-    private Vector3[] velocities = Array.Empty<Vector3>();
-    private float[] ages = Array.Empty<float>();
-    private float[] sizes = Array.Empty<float>();
-    private Color[] colors = Array.Empty<Color>();
+    private ParticleBuffers buffers = ParticleBuffers.None;
     private float elapsed;
     private float owed;
     private bool playPending;
@@ -66,14 +62,14 @@ public sealed class ParticleSystem : Component
     public int Count { get; private set; }
 
     /// <summary>World positions of the live particles, for the renderer.</summary>
-    public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, Count);
+    public ReadOnlySpan<Vector3> Positions => buffers.Positions.AsSpan(0, Count);
 
     /// <summary>Diameters in world units, matching <see cref="Positions"/>.</summary>
-    public ReadOnlySpan<float> Sizes => sizes.AsSpan(0, Count);
+    public ReadOnlySpan<float> Sizes => buffers.Sizes.AsSpan(0, Count);
 
-    public ReadOnlySpan<Color> Colors => colors.AsSpan(0, Count);
+    public ReadOnlySpan<Color> Colors => buffers.Colors.AsSpan(0, Count);
 
-    /// <summary>The world's particle systems that are enabled on active objects, in no particular order (for the renderer).</summary>
+    /// <summary>The world's particle systems that are playing or about to, in no particular order (for the renderer).</summary>
     public static IReadOnlyList<ParticleSystem> ActiveIn(World world) => ParticleSystems.For(world).Systems;
 
     /// <summary>
@@ -87,17 +83,14 @@ public sealed class ParticleSystem : Component
             return;
         }
 
-        if (positions.Length != Math.Max(MaxParticles, 0))
+        Clear();
+        var systems = ParticleSystems.For(World);
+        systems.Add(this);
+        if (MaxParticles > 0)
         {
-            var capacity = Math.Max(MaxParticles, 0);
-            positions = new Vector3[capacity];
-            velocities = new Vector3[capacity];
-            ages = new float[capacity];
-            sizes = new float[capacity];
-            colors = new Color[capacity];
+            buffers = systems.Rent(MaxParticles);
         }
 
-        Clear();
         playPending = false;
         elapsed = 0f;
         owed = 0f;
@@ -108,7 +101,16 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles run out their lives.</summary>
     public void Stop() => IsEmitting = false;
 
-    public void Clear() => Count = 0;
+    /// <summary>Drops every particle; the buffers go back to the pool until the next play.</summary>
+    public void Clear()
+    {
+        Count = 0;
+        if (buffers != ParticleBuffers.None)
+        {
+            ParticleSystems.For(World).Return(buffers);
+            buffers = ParticleBuffers.None;
+        }
+    }
 
     protected internal override void OnEnabled()
     {
@@ -124,18 +126,28 @@ public sealed class ParticleSystem : Component
         Clear();
     }
 
-    internal void Simulate(float delta)
+    /// <summary>Whether the system is listed with <see cref="ParticleSystems"/>, which simulates the listed ones.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Advances by <paramref name="delta"/> seconds; false once it has nothing left to do until it plays again.</summary>
+    internal bool Simulate(float delta)
     {
         if (playPending)
         {
             Play(); // the burst starts at this frame's end, unaged
-            return;
+            return true;
         }
 
         Age(delta);
         if (!IsEmitting)
         {
-            return;
+            if (Count == 0)
+            {
+                Clear();
+                return false;
+            }
+
+            return true;
         }
 
         owed += Rate * delta;
@@ -155,10 +167,15 @@ public sealed class ParticleSystem : Component
                 IsEmitting = false;
             }
         }
+
+        return true;
     }
 
     private void Age(float delta)
     {
+        var positions = buffers.Positions;
+        var velocities = buffers.Velocities;
+        var ages = buffers.Ages;
         var fall = new Vector3(0f, -Gravity * delta, 0f);
         var life = MathF.Max(Lifetime, 1e-6f);
         for (var i = 0; i < Count; i++)
@@ -187,6 +204,7 @@ public sealed class ParticleSystem : Component
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var cosSpread = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f);
+        var positions = buffers.Positions;
         for (var n = 0; n < count && Count < positions.Length; n++)
         {
             // Uniform over the spherical cap around local up.
@@ -196,15 +214,15 @@ public sealed class ParticleSystem : Component
             var direction = Vector3.Transform(new Vector3(sin * MathF.Cos(turn), cos, sin * MathF.Sin(turn)), rotation);
             var i = Count++;
             positions[i] = origin;
-            velocities[i] = direction * StartSpeed;
-            ages[i] = 0f;
+            buffers.Velocities[i] = direction * StartSpeed;
+            buffers.Ages[i] = 0f;
             Shade(i, 0f);
         }
     }
 
     private void Shade(int i, float t)
     {
-        sizes[i] = StartSize + ((EndSize - StartSize) * t);
-        colors[i] = Color.Lerp(StartColor, EndColor, t);
+        buffers.Sizes[i] = StartSize + ((EndSize - StartSize) * t);
+        buffers.Colors[i] = Color.Lerp(StartColor, EndColor, t);
     }
 }

@@ -3,12 +3,14 @@ using Grommelfen.Engine.Objects;
 namespace Grommelfen.Engine.Particles;
 
 /// <summary>
-/// Advances a world's active particle systems after the late updates. Draws come from a random
-/// source of their own, seeded from the world's seed, so effects never shift the game's draws.
+/// Advances a world's playing particle systems after the late updates, and keeps the buffers of
+/// systems that stopped playing for the next one that starts. Draws come from a random source
+/// of their own, seeded from the world's seed, so effects never shift the game's draws.
 /// </summary>
 internal sealed class ParticleSystems : ILateSystem
 {
     private readonly List<ParticleSystem> systems = new();
+    private readonly Dictionary<int, Stack<ParticleBuffers>> spare = new();
 
     private ParticleSystems(int seed)
     {
@@ -22,20 +24,67 @@ internal sealed class ParticleSystems : ILateSystem
     public static ParticleSystems For(World world) => world.GetOrAddService(w =>
     {
         var systems = new ParticleSystems(unchecked((w.Random.Seed * 31) + 17));
-        w.AddLateSystem(systems);
+        w.SetLateSystem(LateStage.Particles, systems);
         return systems;
     });
 
-    public void Add(ParticleSystem system) => systems.Add(system);
+    /// <summary>Lists a system that is about to play; listing it twice does nothing.</summary>
+    public void Add(ParticleSystem system)
+    {
+        if (!system.Listed)
+        {
+            system.Listed = true;
+            systems.Add(system);
+        }
+    }
 
-    public void Remove(ParticleSystem system) => systems.Remove(system);
+    public void Remove(ParticleSystem system)
+    {
+        if (system.Listed)
+        {
+            system.Listed = false;
+            systems.Remove(system);
+        }
+    }
+
+    /// <summary>Buffers of <paramref name="capacity"/> particles, reused from a system that no longer plays when there is one.</summary>
+    public ParticleBuffers Rent(int capacity) =>
+        spare.TryGetValue(capacity, out var stack) && stack.TryPop(out var buffers) ? buffers : new ParticleBuffers(capacity);
+
+    public void Return(ParticleBuffers buffers)
+    {
+        if (buffers == ParticleBuffers.None)
+        {
+            return;
+        }
+
+        if (!spare.TryGetValue(buffers.Capacity, out var stack))
+        {
+            stack = new Stack<ParticleBuffers>();
+            spare[buffers.Capacity] = stack;
+        }
+
+        stack.Push(buffers);
+    }
 
     public void LateUpdate(float delta)
     {
-        // Simulating calls no game code, so the list cannot change underneath.
-        foreach (var system in systems)
+        // Simulating calls no game code, so the list cannot change underneath. Systems left with
+        // nothing to do drop out until they play again, keeping the order of the others.
+        var kept = 0;
+        for (var i = 0; i < systems.Count; i++)
         {
-            system.Simulate(delta);
+            var system = systems[i];
+            if (system.Simulate(delta))
+            {
+                systems[kept++] = system;
+            }
+            else
+            {
+                system.Listed = false;
+            }
         }
+
+        systems.RemoveRange(kept, systems.Count - kept);
     }
 }

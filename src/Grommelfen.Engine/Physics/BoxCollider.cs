@@ -5,10 +5,29 @@ namespace Grommelfen.Engine.Physics;
 /// <summary>A box in the object's local space: it turns with the object and its size is scaled by the object's scale.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            Reshaped = true;
+        }
+    }
 
     /// <summary>Full edge lengths along the local axes.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            Reshaped = true;
+        }
+    }
 
     internal Vector3 WorldCenter { get; private set; }
 

@@ -10,8 +10,18 @@ public abstract class Collider : Component
 {
     private static int nextId;
 
+    private bool isTrigger;
+
     /// <summary>A trigger reports overlaps instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            Reshaped = true;
+        }
+    }
 
     /// <summary>The rigid body on this object or its nearest ancestor that has one.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
@@ -26,6 +36,18 @@ public abstract class Collider : Component
 
     /// <summary>Whether the contact system's list holds this collider (or is about to).</summary>
     internal bool Listed { get; set; }
+
+    /// <summary>Whether the collider joined the contact system since its last step.</summary>
+    internal bool Joined { get; set; }
+
+    /// <summary>Whether the shape or the trigger flag changed since the contact system last measured.</summary>
+    internal bool Reshaped { get; set; }
+
+    /// <summary>The object's world generation when the contact system last measured this collider.</summary>
+    internal int SeenGeneration { get; set; } = -1;
+
+    /// <summary>Whether the collider did not move in the contact system's last step (it is in the still index).</summary>
+    internal bool IsStill { get; set; }
 
     /// <summary>Recomputes the world shape and <see cref="Bounds"/> from the object's current placement.</summary>
     internal abstract void Measure();

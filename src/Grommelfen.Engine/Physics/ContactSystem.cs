@@ -5,16 +5,26 @@ namespace Grommelfen.Engine.Physics;
 
 /// <summary>
 /// Finds, last in every fixed step, the colliders that started overlapping a trigger and tells
-/// the components of both objects once per entry. A sweep along x over bounds kept sorted from
-/// step to step keeps the pair tests near the number of actual neighbours.
+/// the components of both objects once per entry, in the order of the colliders' creation.
+/// Colliders that did not move keep their bounds and their pairs; the ones that moved (or
+/// changed shape, or just joined) are measured again and tested against each other and against
+/// an index of the still ones, sorted along the axis on which those spread most.
 /// </summary>
 internal sealed class ContactSystem : IFixedStepSystem
 {
-    private readonly List<Collider> sorted = new();
+    private static readonly Comparison<(Collider Trigger, Collider Other)> Canonical = (p, q) =>
+        p.Trigger.Id != q.Trigger.Id ? p.Trigger.Id.CompareTo(q.Trigger.Id) : p.Other.Id.CompareTo(q.Other.Id);
+
+    private readonly List<Collider> members = new();
     private readonly List<Collider> added = new();
+    private readonly List<Collider> moving = new();
+    private readonly StillIndex still = new();
     private readonly List<(Collider Trigger, Collider Other)> entered = new();
+    private List<(Collider A, Collider B)> pairs = new();
+    private List<(Collider A, Collider B)> pairsNow = new();
     private HashSet<long> touching = new();
     private HashSet<long> touchingNow = new();
+    private bool anyLeft;
 
     public static ContactSystem For(World world) =>
         FixedStepStages.Get(world, FixedStepStage.TriggerContacts, _ => new ContactSystem());
@@ -25,41 +35,39 @@ internal sealed class ContactSystem : IFixedStepSystem
         if (!collider.Listed)
         {
             collider.Listed = true;
+            collider.Joined = true;
             added.Add(collider);
         }
     }
 
-    public void Remove(Collider collider) => collider.InContacts = false;
+    public void Remove(Collider collider)
+    {
+        collider.InContacts = false;
+        anyLeft = true;
+    }
 
     public void FixedStep(float step)
     {
         Refresh();
-        touchingNow.Clear();
-        for (var i = 0; i < sorted.Count; i++)
+        KeepStillPairs();
+        moving.Sort(ByLowerBound);
+        for (var i = 0; i < moving.Count; i++)
         {
-            var a = sorted[i];
-            var maxX = a.Bounds.Max.X;
-            for (var j = i + 1; j < sorted.Count && sorted[j].Bounds.Min.X <= maxX; j++)
+            var a = moving[i];
+            var reach = a.Bounds.Max.X;
+            for (var j = i + 1; j < moving.Count && moving[j].Bounds.Min.X <= reach; j++)
             {
-                var b = sorted[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || ReferenceEquals(a.GameObject, b.GameObject)
-                    || !a.Bounds.OverlapsYZ(b.Bounds) || !Overlap.Test(a, b))
-                {
-                    continue;
-                }
-
-                var key = Key(a, b);
-                touchingNow.Add(key);
-                if (!touching.Contains(key))
-                {
-                    entered.Add(a.IsTrigger ? (a, b) : (b, a));
-                }
+                Test(a, moving[j]);
             }
+
+            still.Query(a, this);
         }
 
         (touching, touchingNow) = (touchingNow, touching);
+        (pairs, pairsNow) = (pairsNow, pairs);
 
-        // Hooks may switch colliders on and off; they join or leave the sweep next step.
+        // Hooks may switch colliders on and off; they join or leave next step.
+        entered.Sort(Canonical);
         foreach (var (trigger, other) in entered)
         {
             if (trigger.IsActiveAndEnabled && other.IsActiveAndEnabled)
@@ -71,6 +79,32 @@ internal sealed class ContactSystem : IFixedStepSystem
 
         entered.Clear();
     }
+
+    /// <summary>Records a pair that overlaps now, and an entry when it did not overlap before.</summary>
+    internal void Test(Collider a, Collider b)
+    {
+        if ((!a.IsTrigger && !b.IsTrigger) || ReferenceEquals(a.GameObject, b.GameObject)
+            || !a.Bounds.Overlaps(b.Bounds) || !Overlap.Test(a, b))
+        {
+            return;
+        }
+
+        var key = Key(a, b);
+        if (!touchingNow.Add(key))
+        {
+            return;
+        }
+
+        pairsNow.Add((a, b));
+        if (!touching.Contains(key))
+        {
+            // A trigger comes first; of two triggers, the older one.
+            var firstIsTrigger = a.IsTrigger && (!b.IsTrigger || a.Id < b.Id);
+            entered.Add(firstIsTrigger ? (a, b) : (b, a));
+        }
+    }
+
+    private static int ByLowerBound(Collider a, Collider b) => a.Bounds.Min.X.CompareTo(b.Bounds.Min.X);
 
     private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
@@ -98,55 +132,89 @@ internal sealed class ContactSystem : IFixedStepSystem
         }
     }
 
-    /// <summary>Drops colliders that left, takes in new ones, measures all and re-sorts by lower x bound.</summary>
+    /// <summary>Drops colliders that left, takes in new ones, and measures the ones that moved.</summary>
     private void Refresh()
     {
-        var kept = 0;
-        for (var i = 0; i < sorted.Count; i++)
+        if (anyLeft)
         {
-            var c = sorted[i];
-            if (c.InContacts)
+            anyLeft = false;
+            var kept = 0;
+            for (var i = 0; i < members.Count; i++)
             {
-                sorted[kept++] = c;
+                var c = members[i];
+                if (c.InContacts)
+                {
+                    members[kept++] = c;
+                }
+                else
+                {
+                    Leave(c);
+                }
             }
-            else
-            {
-                c.Listed = false;
-            }
+
+            members.RemoveRange(kept, members.Count - kept);
         }
 
-        sorted.RemoveRange(kept, sorted.Count - kept);
         foreach (var c in added)
         {
             if (c.InContacts)
             {
-                sorted.Add(c);
+                members.Add(c);
             }
             else
             {
-                c.Listed = false;
+                Leave(c);
             }
         }
 
         added.Clear();
-        foreach (var c in sorted)
+        moving.Clear();
+        for (var i = 0; i < members.Count; i++)
         {
-            c.Measure();
-        }
-
-        // Insertion sort: the order barely changes between steps, so this is close to linear.
-        for (var i = 1; i < sorted.Count; i++)
-        {
-            var c = sorted[i];
-            var x = c.Bounds.Min.X;
-            var j = i - 1;
-            while (j >= 0 && sorted[j].Bounds.Min.X > x)
+            var c = members[i];
+            var generation = c.Transform.WorldGeneration;
+            var moved = c.Joined || c.Reshaped || generation != c.SeenGeneration;
+            if (moved)
             {
-                sorted[j + 1] = sorted[j];
-                j--;
+                c.Measure();
+                c.SeenGeneration = generation;
+                c.Joined = false;
+                c.Reshaped = false;
+                moving.Add(c);
             }
 
-            sorted[j + 1] = c;
+            if (c.IsStill == moved)
+            {
+                c.IsStill = !moved;
+                still.Invalidate();
+            }
+        }
+
+        still.Rebuild(members);
+    }
+
+    private void Leave(Collider c)
+    {
+        c.Listed = false;
+        if (c.IsStill)
+        {
+            c.IsStill = false;
+            still.Invalidate();
+        }
+    }
+
+    /// <summary>Pairs of two colliders that both stayed where they were keep touching without a test.</summary>
+    private void KeepStillPairs()
+    {
+        touchingNow.Clear();
+        pairsNow.Clear();
+        foreach (var (a, b) in pairs)
+        {
+            if (a.IsStill && b.IsStill)
+            {
+                touchingNow.Add(Key(a, b));
+                pairsNow.Add((a, b));
+            }
         }
     }
 }

@@ -5,9 +5,28 @@ namespace Grommelfen.Engine.Physics;
 /// <summary>A sphere in the object's local space; the largest axis of the object's scale scales its radius.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private float radius = 0.5f;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            Reshaped = true;
+        }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            Reshaped = true;
+        }
+    }
 
     internal Vector3 WorldCenter { get; private set; }
 

@@ -15,6 +15,9 @@ namespace Grommelfen.Engine.Rendering;
 /// </remarks>
 public sealed class Mesh
 {
+    private Func<Mesh>? makeCoarser;
+    private Mesh? coarser;
+
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null, Color[]? colors = null)
     {
         Name = name;
@@ -34,6 +37,20 @@ public sealed class Mesh
     public int[] Indices { get; private set; } = Array.Empty<int>();
 
     public int Version { get; private set; }
+
+    /// <summary>
+    /// The same shape with fewer triangles, for a renderer to draw where this one is small on
+    /// screen; made on first read, null when the shape has no coarser form.
+    /// </summary>
+    public Mesh? Coarser => coarser ??= makeCoarser?.Invoke();
+
+    /// <summary>Says how to make <see cref="Coarser"/>; the mesh builders do this for round shapes.</summary>
+    public Mesh WithCoarser(Func<Mesh> make)
+    {
+        makeCoarser = make;
+        coarser = null;
+        return this;
+    }
 
     /// <summary>Replaces the whole mesh data. Arrays must agree in length; indices must be in range.</summary>
     public void Set(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null, Color[]? colors = null)

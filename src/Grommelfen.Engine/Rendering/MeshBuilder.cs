@@ -5,11 +5,15 @@ namespace Grommelfen.Engine.Rendering;
 /// <summary>
 /// Primitive meshes, centred on the origin with y as their axis, outward normals and the
 /// winding of <see cref="Mesh"/>. Sizes are in world units; round shapes take the number of
-/// segments around their axis (at least 3).
+/// segments around their axis (at least 3). Round shapes with many segments come with a
+/// coarser form of half the segments (and bands), for drawing where they are small on screen.
 /// </summary>
 public static class MeshBuilder
 {
     private const int DefaultSegments = 24;
+
+    // Fewest segments around a coarser form; below twice this a shape has no coarser form.
+    private const int CoarsestSegments = 6;
 
     /// <summary>A box with the given edge lengths, flat-shaded.</summary>
     public static Mesh Box(Vector3 size)
@@ -56,7 +60,7 @@ public static class MeshBuilder
             rows.Add(Arc(radius, 0f, theta, i == 0 || i == rings));
         }
 
-        return Lathe("Sphere", rows, segments);
+        return Coarsened(Lathe("Sphere", rows, segments), segments, () => Sphere(radius, segments / 2, Math.Max(2, rings / 2)));
     }
 
     /// <summary>A cylinder of the given total height with flat caps.</summary>
@@ -65,7 +69,7 @@ public static class MeshBuilder
         RequirePositive(radius, nameof(radius));
         RequirePositive(height, nameof(height));
         var top = height / 2f;
-        return Lathe(
+        var cylinder = Lathe(
             "Cylinder",
             new[]
             {
@@ -77,6 +81,7 @@ public static class MeshBuilder
                 new LatheRow(0f, -top, 0f, -1f),
             },
             segments);
+        return Coarsened(cylinder, segments, () => Cylinder(radius, height, segments / 2));
     }
 
     /// <summary>
@@ -104,7 +109,7 @@ public static class MeshBuilder
             rows.Add(Arc(radius, -straight, MathF.PI / 2f * (1f + ((float)i / rings)), i == rings));
         }
 
-        return Lathe("Capsule", rows, segments);
+        return Coarsened(Lathe("Capsule", rows, segments), segments, () => Capsule(radius, height, segments / 2, Math.Max(1, rings / 2)));
     }
 
     /// <summary>A cone with its tip at +height/2 and a flat base at -height/2.</summary>
@@ -173,6 +178,9 @@ public static class MeshBuilder
 
         return parts.Build("Crystal");
     }
+
+    private static Mesh Coarsened(Mesh mesh, int segments, Func<Mesh> coarser) =>
+        segments >= 2 * CoarsestSegments ? mesh.WithCoarser(coarser) : mesh;
 
     /// <summary>A row of a sphere-like arc at polar angle theta from +y, shifted up by <paramref name="lift"/>.</summary>
     private static LatheRow Arc(float radius, float lift, float theta, bool pole)

@@ -18,6 +18,8 @@ public sealed class Track : Component
     private Vector3[] localSamples = Array.Empty<Vector3>();
     private Vector3[] worldSamples = Array.Empty<Vector3>();
     private float[] distances = Array.Empty<float>();
+    private Vector3[] spanMin = Array.Empty<Vector3>();
+    private Vector3[] spanMax = Array.Empty<Vector3>();
     private float localLength;
     private bool samplesDirty = true;
     private int tableVersion = -1;
@@ -87,17 +89,29 @@ public sealed class Track : Component
 
         var bestDistance = float.MaxValue;
         var bestAlong = 0f;
-        for (var i = 0; i < worldSamples.Length - 1; i++)
+        for (var span = 0; span < spanMin.Length; span++)
         {
-            var a = worldSamples[i];
-            var segment = worldSamples[i + 1] - a;
-            var lengthSquared = segment.LengthSquared();
-            var f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(worldPoint - a, segment) / lengthSquared, 0f, 1f) : 0f;
-            var d = Vector3.DistanceSquared(worldPoint, a + (f * segment));
-            if (d < bestDistance)
+            // A span whose box lies further than the best so far cannot hold a nearer segment;
+            // the margin keeps rounding from skipping one that would have won.
+            var gap = Vector3.Max(Vector3.Max(spanMin[span] - worldPoint, worldPoint - spanMax[span]), Vector3.Zero);
+            if (gap.LengthSquared() > (bestDistance * 1.0001f) + 1e-6f)
             {
-                bestDistance = d;
-                bestAlong = distances[i] + (f * (distances[i + 1] - distances[i]));
+                continue;
+            }
+
+            var last = Math.Min((span + 1) * SamplesPerSpan, worldSamples.Length - 1);
+            for (var i = span * SamplesPerSpan; i < last; i++)
+            {
+                var a = worldSamples[i];
+                var segment = worldSamples[i + 1] - a;
+                var lengthSquared = segment.LengthSquared();
+                var f = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(worldPoint - a, segment) / lengthSquared, 0f, 1f) : 0f;
+                var d = Vector3.DistanceSquared(worldPoint, a + (f * segment));
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    bestAlong = distances[i] + (f * (distances[i + 1] - distances[i]));
+                }
             }
         }
 
@@ -155,7 +169,7 @@ public sealed class Track : Component
     /// <summary>Resamples after the points changed and re-measures after this object (or an ancestor) moved.</summary>
     private void EnsureTable()
     {
-        var version = Transform.Version;
+        var version = Transform.WorldGeneration;
         if (!samplesDirty && version == tableVersion)
         {
             return;
@@ -185,6 +199,30 @@ public sealed class Track : Component
         {
             worldSamples[i] = Vector3.Transform(localSamples[i], matrix);
             distances[i] = i == 0 ? 0f : distances[i - 1] + Vector3.Distance(worldSamples[i - 1], worldSamples[i]);
+        }
+
+        // The box of each span's samples (its segments lie inside it), for the nearest-point search.
+        var spans = Math.Max(0, worldSamples.Length - 1 + SamplesPerSpan - 1) / SamplesPerSpan;
+        if (spanMin.Length != spans)
+        {
+            spanMin = new Vector3[spans];
+            spanMax = new Vector3[spans];
+        }
+
+        for (var span = 0; span < spans; span++)
+        {
+            var first = span * SamplesPerSpan;
+            var last = Math.Min(first + SamplesPerSpan, worldSamples.Length - 1);
+            var min = worldSamples[first];
+            var max = min;
+            for (var i = first + 1; i <= last; i++)
+            {
+                min = Vector3.Min(min, worldSamples[i]);
+                max = Vector3.Max(max, worldSamples[i]);
+            }
+
+            spanMin[span] = min;
+            spanMax[span] = max;
         }
 
         tableVersion = version;

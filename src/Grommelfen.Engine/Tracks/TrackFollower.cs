@@ -65,7 +65,6 @@ public sealed class TrackFollower : Component
             return;
         }
 
-        Transform.Position = track.EvaluatePosition(Position);
-        Transform.Rotation = track.EvaluateRotation(Position);
+        Transform.SetPositionAndRotation(track.EvaluatePosition(Position), track.EvaluateRotation(Position));
     }
 }

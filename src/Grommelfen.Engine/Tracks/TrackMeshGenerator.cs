@@ -53,19 +53,21 @@ public sealed class TrackMeshGenerator : Component
     {
         built = true;
         var track = GetComponent<Track>();
-        var builder = new Builder();
-        if (track != null && track.Points.Count >= 2)
+        if (track == null || track.Points.Count < 2)
         {
-            AddSections(track, builder);
+            mesh.Set(Array.Empty<Vector3>(), Array.Empty<Vector3>(), Array.Empty<int>(), Array.Empty<Vector2>(), Array.Empty<Color>());
+            return;
         }
 
-        mesh.Set(builder.Vertices.ToArray(), builder.Normals.ToArray(), builder.Indices.ToArray(), builder.Uvs.ToArray(), builder.Colors.ToArray());
-    }
-
-    private void AddSections(Track track, Builder builder)
-    {
         var length = track.LocalLength;
         var sections = Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(SegmentLength, 0.01f)));
+        var builder = new Builder(sections * (KerbWidth > 0f ? 7 : 1));
+        AddSections(track, builder, length, sections);
+        mesh.Set(builder.Vertices, builder.Normals, builder.Indices, builder.Uvs, builder.Colors);
+    }
+
+    private void AddSections(Track track, Builder builder, float length, int sections)
+    {
         var half = Width * 0.5f;
         var kerbs = KerbWidth > 0f;
         var near = Frame(track, 0f);
@@ -108,17 +110,30 @@ public sealed class TrackMeshGenerator : Component
         public Vector3 Direction(Vector3 frame) => Vector3.Normalize((Right * frame.X) + (Up * frame.Y) + (Vector3.Cross(Right, Up) * frame.Z));
     }
 
+    /// <summary>Fills arrays sized for a known number of quads, so a level's road is built without growing lists.</summary>
     private sealed class Builder
     {
-        public List<Vector3> Vertices { get; } = new();
+        private int vertexCount;
+        private int indexCount;
 
-        public List<Vector3> Normals { get; } = new();
+        public Builder(int quads)
+        {
+            Vertices = new Vector3[quads * 4];
+            Normals = new Vector3[quads * 4];
+            Uvs = new Vector2[quads * 4];
+            Colors = new Color[quads * 4];
+            Indices = new int[quads * 6];
+        }
 
-        public List<Vector2> Uvs { get; } = new();
+        public Vector3[] Vertices { get; }
 
-        public List<Color> Colors { get; } = new();
+        public Vector3[] Normals { get; }
 
-        public List<int> Indices { get; } = new();
+        public Vector2[] Uvs { get; }
+
+        public Color[] Colors { get; }
+
+        public int[] Indices { get; }
 
         /// <summary>
         /// A face between two cross-sections, spanning from point a to point b of each (given as
@@ -126,7 +141,7 @@ public sealed class TrackMeshGenerator : Component
         /// </summary>
         public void Quad(Section near, Section far, float acrossA, float heightA, float acrossB, float heightB, Vector3 outward, Color color, float v0, float v1)
         {
-            var start = Vertices.Count;
+            var start = vertexCount;
             Add(near.At(acrossA, heightA), near.Direction(outward), new Vector2(0f, v0), color);
             Add(far.At(acrossA, heightA), far.Direction(outward), new Vector2(0f, v1), color);
             Add(far.At(acrossB, heightB), far.Direction(outward), new Vector2(1f, v1), color);
@@ -134,20 +149,32 @@ public sealed class TrackMeshGenerator : Component
 
             // Clockwise seen from outside: the face normal by (b - a) x (c - a) points outward.
             var n = Vector3.Cross(Vertices[start + 1] - Vertices[start], Vertices[start + 2] - Vertices[start]);
-            var clockwise = Vector3.Dot(n, Normals[start]) >= 0f;
-            int[] order = clockwise ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
-            foreach (var k in order)
+            if (Vector3.Dot(n, Normals[start]) >= 0f)
             {
-                Indices.Add(start + k);
+                Triangle(start, 0, 1, 2);
+                Triangle(start, 0, 2, 3);
             }
+            else
+            {
+                Triangle(start, 0, 2, 1);
+                Triangle(start, 0, 3, 2);
+            }
+        }
+
+        private void Triangle(int start, int a, int b, int c)
+        {
+            Indices[indexCount++] = start + a;
+            Indices[indexCount++] = start + b;
+            Indices[indexCount++] = start + c;
         }
 
         private void Add(Vector3 position, Vector3 normal, Vector2 uv, Color color)
         {
-            Vertices.Add(position);
-            Normals.Add(normal);
-            Uvs.Add(uv);
-            Colors.Add(color);
+            Vertices[vertexCount] = position;
+            Normals[vertexCount] = normal;
+            Uvs[vertexCount] = uv;
+            Colors[vertexCount] = color;
+            vertexCount++;
         }
     }
 }

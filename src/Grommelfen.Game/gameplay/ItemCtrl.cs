@@ -9,7 +9,7 @@ using Grommelfen.Game.Platform;
 namespace Grommelfen.Game.Gameplay;
 
 /// <summary>
-/// A pickup on the track: spins about its own up axis and is taken once by the first
+/// A pickup on the track: its icon spins about the item's up axis and is taken once by the first
 /// "Player"-tagged collider that enters its trigger (burst shown, icon hidden, effect applied).
 /// </summary>
 public abstract class ItemCtrl : Component
@@ -39,7 +39,16 @@ public abstract class ItemCtrl : Component
 
     protected abstract void Get();
 
-    protected override void OnUpdate() => Transform.Rotate(new Vector3(0f, rotateSpeed * Time.DeltaTime, 0f));
+    // The icon turns rather than the item, so the item's trigger stays put and is never re-measured;
+    // a taken item's icon is hidden and stays as it is.
+    protected override void OnUpdate()
+    {
+        if (!IsTaken)
+        {
+            var spun = iconGO?.Transform ?? Transform;
+            spun.LocalRotation = spun.LocalRotation * SpinTurn.For(rotateSpeed * Time.DeltaTime);
+        }
+    }
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -68,7 +68,7 @@ public sealed class AudioMgr : Component
         SetVolume(AudioCategory.Sound, settings.SoundState ? FullVolume : MutedVolume);
     }
 
-    public void PlaySound(SoundName soundName) => PlaySound(soundName.ToString(), 1f, 0f);
+    public void PlaySound(SoundName soundName) => PlaySound(EnumNames<SoundName>.Of(soundName), 1f, 0f);
 
     /// <param name="audioId">Name of the audio item.</param>
     /// <param name="volumn">Volume of this playback, 0..1.</param>
@@ -77,7 +77,7 @@ public sealed class AudioMgr : Component
     {
         if (SoundOn)
         {
-            Audio.Play(audioId, AudioPool.Container, volumn);
+            Audio.PlayOneShot(audioId, AudioPool.Container, volumn);
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class AudioMgr : Component
         }
     }
 
-    public void StopSound(SoundName soundName) => StopSoundByName(soundName.ToString());
+    public void StopSound(SoundName soundName) => StopSoundByName(EnumNames<SoundName>.Of(soundName));
 
     /// <summary>Stops every instance of the item, only while sound is on; the name is not checked against <see cref="SoundName"/>.</summary>
     public void StopSoundByName(string soundName)
@@ -102,7 +102,7 @@ public sealed class AudioMgr : Component
     }
 
     /// <summary>Starts the music at once; the music switch acts through the "Music" category volume, not here.</summary>
-    public void PlayMusic(MusicName musicName) => Audio.PlayMusic(musicName.ToString(), AudioPool.Container);
+    public void PlayMusic(MusicName musicName) => Audio.PlayMusic(EnumNames<MusicName>.Of(musicName), AudioPool.Container);
 
     public void PlayMusicByName(string musicName)
     {

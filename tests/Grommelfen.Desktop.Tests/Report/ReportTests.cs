@@ -9,7 +9,7 @@ namespace Grommelfen.Desktop.Tests.Report;
 public sealed class ReportTests
 {
     private static readonly string[] fields =
-        ["version", "commit", "frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "levels", "panelsShown", "adverts"];
+        ["version", "commit", "frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "drawCalls", "levels", "panelsShown", "adverts"];
 
     [Fact]
     public void AHeadlessRunWritesAReportOfItsFrames()
@@ -30,7 +30,7 @@ public sealed class ReportTests
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.Equal(JsonValueKind.Array, root.GetProperty("levels").ValueKind);
         var stats = root.GetProperty("frameStats");
-        Assert.Equal(["updateMsMean", "updateMsP95", "drawMsMean", "drawMsP95", "bytesPerFrame"], stats.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["updateMsMean", "updateMsP95", "drawMsMean", "drawMsP95", "bytesPerFrame", "bytesPerFrameRunning"], stats.EnumerateObject().Select(p => p.Name));
         Assert.True(stats.GetProperty("updateMsMean").GetDouble() > 0);
         Assert.True(stats.GetProperty("updateMsP95").GetDouble() > 0);
     }
@@ -108,6 +108,28 @@ public sealed class ReportTests
     }
 
     [Fact]
+    public void PlayBytesCountOnlyFramesOfPlayAndDrawCallsOnlyDrawnFrames()
+    {
+        var stats = new FrameStats();
+        stats.BeginFrame();
+        GC.KeepAlive(new byte[4000]);
+        stats.EndFrame(playing: false);
+        stats.BeginFrame();
+        stats.AddDrawCalls(10);
+        stats.EndFrame(playing: true);
+        stats.BeginFrame();
+        stats.AddDrawCalls(21);
+        stats.EndFrame(playing: true);
+
+        var frames = stats.ToReport();
+        Assert.True(frames.BytesPerFrame >= 4000 / 3, $"{frames.BytesPerFrame} bytes a frame");
+        Assert.Equal(0, frames.BytesPerFrameRunning);
+        var calls = stats.ToDrawCallsReport();
+        Assert.Equal(15.5, calls.Mean);
+        Assert.Equal(21, calls.Max);
+    }
+
+    [Fact]
     public void PercentilesComeWithinOnePercentAndTheMeanIsExact()
     {
         var histogram = new DurationHistogram();
@@ -130,7 +152,8 @@ public sealed class ReportTests
         stats.BeginFrame();
         stats.AddUpdate(System.Diagnostics.Stopwatch.GetTimestamp());
         stats.AddDraw(System.Diagnostics.Stopwatch.GetTimestamp());
-        stats.EndFrame();
+        stats.AddDrawCalls(3);
+        stats.EndFrame(playing: true);
     }
 
     private sealed class QuitCounter : Component

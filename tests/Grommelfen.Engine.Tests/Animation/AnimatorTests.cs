@@ -136,6 +136,38 @@ public sealed class AnimatorTests
         Assert.Single(capture.Warnings, w => w.Contains("AttackAnimEvent") && w.Contains("no receiver"));
     }
 
+    [Fact]
+    public void PartsNamedInADifferentOrderFromFrameToFrameStillGetTheirOwnOffsets()
+    {
+        World.ResetForTests();
+        var controller = new AnimatorController("swap");
+        controller.AddState("Swap", new AnimationClip("swap", 1f, true, static (pose, t) =>
+        {
+            // Arm then Body for the first half of the cycle, Body then Arm (and Body twice) after it.
+            if (t < 0.5f)
+            {
+                pose.Move("Arm", new Vector3(0f, 0f, 1f));
+                pose.Move("Body", new Vector3(0f, 0f, 2f));
+            }
+            else
+            {
+                pose.Move("Body", new Vector3(0f, 0f, 3f));
+                pose.Move("Body", new Vector3(0f, 0f, 1f));
+                pose.Move("Arm", new Vector3(0f, 0f, 5f));
+            }
+        }));
+        var (animator, _) = Model(controller);
+        var body = animator.Transform.Find("Body")!;
+        var arm = body.Find("Arm")!;
+
+        foreach (var (frames, bodyZ, armZ) in new[] { (5, 2f, 1f), (15, 4f, 5f), (15, 2f, 1f), (15, 4f, 5f) })
+        {
+            Frames(frames);
+            Assert.Equal(bodyZ, body.LocalPosition.Z, 4);
+            Assert.Equal(armZ, arm.LocalPosition.Z, 4);
+        }
+    }
+
     /// <summary>A monster-like controller: bools Running and Dead, triggers Attack and Hit.</summary>
     private static (Animator, EventReceiver) Monster()
     {

@@ -77,6 +77,47 @@ public sealed class TransformTests
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(resets));
     }
 
+    [Fact]
+    public void CachedWorldPlacementFollowsEveryChangeUpTheTreeAndPosesSetAtOnceMatchPosesSetInTurn()
+    {
+        World.ResetForTests();
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle").Transform;
+        middle.SetParent(root, worldPositionStays: false);
+        var leaf = new GameObject("leaf").Transform;
+        leaf.SetParent(middle, worldPositionStays: false);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        var generation = leaf.WorldGeneration;
+
+        // Read everything, then change the root twice without reading: the leaf must still see the last change.
+        _ = (leaf.Position, leaf.Rotation, leaf.LossyScale, leaf.WorldToLocalMatrix, middle.Position);
+        root.LocalScale = new Vector3(3, 3, 3);
+        root.LocalEulerAngles = new Vector3(0, 90, 0);
+        middle.LocalPosition = new Vector3(0, 1, 0);
+
+        AssertNear(new Vector3(3, 3, 0), leaf.Position);
+        Assert.Equal(new Vector3(3, 3, 3), leaf.LossyScale);
+        Assert.True(Quaternion.Dot(root.Rotation, leaf.Rotation) > 0.9999f);
+        AssertNear(Vector3.Zero, Vector3.Transform(leaf.Position, leaf.WorldToLocalMatrix));
+        Assert.True(leaf.WorldGeneration > generation);
+        generation = leaf.WorldGeneration;
+        Assert.Equal(generation, leaf.WorldGeneration); // nothing changed since
+
+        var inTurn = new GameObject("inTurn").Transform;
+        inTurn.SetParent(middle, worldPositionStays: false);
+        var rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
+        inTurn.LocalPosition = new Vector3(1, 2, 3);
+        inTurn.LocalRotation = rotation;
+        inTurn.LocalScale = new Vector3(2, 1, 1);
+        leaf.SetLocalPose(new Vector3(1, 2, 3), rotation, new Vector3(2, 1, 1));
+        Assert.Equal(inTurn.LocalToWorldMatrix, leaf.LocalToWorldMatrix);
+
+        inTurn.Position = new Vector3(5, 6, 7);
+        inTurn.Rotation = rotation;
+        leaf.SetPositionAndRotation(new Vector3(5, 6, 7), rotation);
+        Assert.Equal(inTurn.LocalToWorldMatrix, leaf.LocalToWorldMatrix);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

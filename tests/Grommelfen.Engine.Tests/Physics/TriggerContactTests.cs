@@ -110,7 +110,7 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void TheSweepFindsExactlyThePairsABruteForceFinds()
+    public void StepAfterStepEntriesAreExactlyTheNewPairsABruteForceFinds()
     {
         World.ResetForTests();
         var random = new Random(7);
@@ -134,22 +134,79 @@ public sealed class TriggerContactTests
             probes.Add((obj.AddComponent<ContactProbe>(), collider));
         }
 
-        GameLoop.Step(Step);
-
-        var expected = 0;
-        for (var i = 0; i < probes.Count; i++)
+        var before = new HashSet<(int, int)>();
+        var totalEntries = 0;
+        for (var step = 0; step < 12; step++)
         {
-            for (var j = i + 1; j < probes.Count; j++)
+            if (step > 0)
             {
-                var (a, b) = (probes[i].Collider, probes[j].Collider);
-                if ((a.IsTrigger || b.IsTrigger) && Overlap.Test(a, b))
+                // Some move, some grow, one leaves for a step and comes back; the rest stay still.
+                for (var k = 0; k < 40; k++)
                 {
-                    expected++;
+                    var (_, c) = probes[random.Next(probes.Count)];
+                    c.Transform.Position += new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * 4f;
+                }
+
+                if (probes[step * 2].Collider is SphereCollider grown)
+                {
+                    grown.Radius += 1.5f;
+                }
+
+                probes[step].Collider.GameObject.SetActive(step % 2 == 0);
+            }
+
+            var counts = probes.Select(p => p.Probe.Entered.Count).ToArray();
+            GameLoop.Step(Step);
+
+            var now = new HashSet<(int, int)>();
+            var expected = new int[probes.Count];
+            for (var i = 0; i < probes.Count; i++)
+            {
+                for (var j = i + 1; j < probes.Count; j++)
+                {
+                    var (a, b) = (probes[i].Collider, probes[j].Collider);
+                    if (a.GameObject.ActiveSelf && b.GameObject.ActiveSelf && (a.IsTrigger || b.IsTrigger) && Overlap.Test(a, b))
+                    {
+                        now.Add((i, j));
+                        if (!before.Contains((i, j)))
+                        {
+                            expected[i]++;
+                            expected[j]++;
+                        }
+                    }
                 }
             }
+
+            var actual = probes.Select((p, i) => p.Probe.Entered.Count - counts[i]).ToArray();
+            Assert.Equal(expected, actual);
+            totalEntries += expected.Sum();
+            before = now;
         }
 
-        Assert.True(expected > 20, "the fixture should produce contacts");
-        Assert.Equal(2 * expected, probes.Sum(p => p.Probe.Entered.Count));
+        Assert.True(totalEntries > 100, "the fixture should produce contacts after the first step too");
+    }
+
+    [Fact]
+    public void EntriesOfOneStepAreToldInTheOrderTheTriggersWereMadeWhereverTheyLie()
+    {
+        World.ResetForTests();
+        var monster = new GameObject("monster");
+        monster.Transform.Position = new Vector3(0f, 0f, -50f);
+        monster.AddComponent<SphereCollider>().Radius = 3f;
+        var probe = monster.AddComponent<ContactProbe>();
+        var triggers = new[] { 2f, -2f, 0f }.Select(x =>
+        {
+            var item = new GameObject("item");
+            item.Transform.Position = new Vector3(x, 0f, x);
+            var trigger = item.AddComponent<SphereCollider>();
+            trigger.IsTrigger = true;
+            return (Collider)trigger;
+        }).ToArray();
+        GameLoop.Step(Step);
+
+        monster.Transform.Position = Vector3.Zero;
+        GameLoop.Step(Step);
+
+        Assert.Equal(triggers, probe.Entered);
     }
 }

@@ -17,6 +17,9 @@ public sealed class MeshBuilderTests
         ["crystal"] = (() => MeshBuilder.Crystal(0.5f, 2f, 8), true, new Vector3(0.5f, 1f, 0.5f)),
         ["plane"] = (() => MeshBuilder.Plane(10f, 20f), false, new Vector3(5f, 0f, 10f)),
         ["disc"] = (() => MeshBuilder.Disc(2f, 8), false, new Vector3(2f, 0f, 2f)),
+        ["sphere, coarser"] = (() => MeshBuilder.Sphere(1.5f).Coarser!, true, new Vector3(1.5f)),
+        ["cylinder, coarser"] = (() => MeshBuilder.Cylinder(0.5f, 3f).Coarser!, true, new Vector3(0.5f, 1.5f, 0.5f)),
+        ["capsule, coarser"] = (() => MeshBuilder.Capsule(0.5f, 3f).Coarser!, true, new Vector3(0.5f, 1.5f, 0.5f)),
     };
 
     public static TheoryData<string> Shapes => new(shapes.Keys);
@@ -43,6 +46,22 @@ public sealed class MeshBuilderTests
             var away = shapes[shape].Solid ? centre : Vector3.UnitY;
             Assert.True(Vector3.Dot(facing, away) > 0f, $"{shape}: triangle {t / 3} faces inwards");
         }
+    }
+
+    [Fact]
+    public void RoundShapesComeWithCoarserFormsOfHalfTheSegmentsDownToSix()
+    {
+        var sphere = MeshBuilder.Sphere(1f, 24, 12);
+        var chain = new List<Mesh>();
+        for (var form = sphere.Coarser; form is not null; form = form.Coarser)
+        {
+            chain.Add(form);
+        }
+
+        Assert.Equal([MeshBuilder.Sphere(1f, 12, 6).Indices.Length, MeshBuilder.Sphere(1f, 6, 3).Indices.Length], chain.Select(m => m.Indices.Length));
+        Assert.Same(sphere.Coarser, sphere.Coarser); // made once
+        Assert.Null(MeshBuilder.Sphere(1f, 10, 5).Coarser);
+        Assert.Null(MeshBuilder.Box(1f).Coarser);
     }
 
     [Theory]

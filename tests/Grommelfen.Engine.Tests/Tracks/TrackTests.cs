@@ -37,6 +37,28 @@ public sealed class TrackTests
     }
 
     [Fact]
+    public void NearestPositionOfPointsAnywhereIsAsNearAsADenseSearchOfTheCurve()
+    {
+        World.ResetForTests();
+        var track = new GameObject("track").AddComponent<Track>();
+        track.SetPoints(new[] { Vector3.Zero, new Vector3(30f, 0f, 40f), new Vector3(-20f, 5f, 90f), new Vector3(10f, 0f, 130f), new Vector3(0f, 0f, 60f) });
+        track.Transform.Position = new Vector3(3f, 0f, -7f);
+        var random = new Random(3);
+        for (var n = 0; n < 200; n++)
+        {
+            var point = new Vector3((random.NextSingle() * 120f) - 60f, random.NextSingle() * 20f, (random.NextSingle() * 180f) - 30f);
+            var best = float.MaxValue;
+            for (var k = 0; k <= 4000; k++)
+            {
+                best = MathF.Min(best, Vector3.Distance(point, track.EvaluatePosition(k / 4000f)));
+            }
+
+            var found = Vector3.Distance(point, track.EvaluatePosition(track.NearestPosition(point)));
+            Assert.True(found <= best + 0.05f, $"{point}: {found} from the curve, a dense search gets {best}");
+        }
+    }
+
+    [Fact]
     public void ConstantSpeedOnUnevenlySpacedPoints()
     {
         World.ResetForTests();

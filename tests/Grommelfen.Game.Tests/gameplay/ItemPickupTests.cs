@@ -73,19 +73,22 @@ public sealed class ItemPickupTests : IDisposable
     }
 
     [Fact]
-    public void ItemsSpinAboutTheirOwnUpAxisAtOneHundredDegreesPerSecond()
+    public void IconsSpinAboutTheItemsUpAxisAtOneHundredDegreesPerSecondWhileTheItemStaysPut()
     {
         var parent = new GameObject("Tilted");
         parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var (item, _) = Make("barrel", new Vector3(50f, 0f, 0f));
+        var (item, ctrl) = Make("barrel", new Vector3(50f, 0f, 0f));
         item.Transform.SetParent(parent.Transform, worldPositionStays: true);
-        var start = item.Transform.LocalRotation;
+        var itemRotation = item.Transform.LocalRotation;
+        var icon = ctrl.iconGO!.Transform;
+        var start = icon.LocalRotation;
 
         fx.Run(1.5f);
 
-        var turned = Quaternion.Inverse(start) * item.Transform.LocalRotation;
+        var turned = Quaternion.Inverse(start) * icon.LocalRotation;
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 150f * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(turned, expected)) > 0.9999f, $"turned {turned}");
+        Assert.Equal(itemRotation, item.Transform.LocalRotation);
     }
 
     private static (GameObject, ItemCtrl) Make(string kind, Vector3 position) => kind switch

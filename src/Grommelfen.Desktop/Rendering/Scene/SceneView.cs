@@ -9,7 +9,8 @@ namespace Grommelfen.Desktop.Rendering.Scene;
 /// </summary>
 internal readonly struct SceneView
 {
-    public SceneView(Camera camera, float aspect)
+    /// <param name="heightPixels">Height of the picture in pixels, for sizes on screen (0 when unknown).</param>
+    public SceneView(Camera camera, float aspect, int heightPixels = 0)
     {
         var transform = camera.Transform;
         Eye = transform.Position;
@@ -19,7 +20,11 @@ internal readonly struct SceneView
         var (eye, target, up) = Space.CameraPose(Eye, transform.Forward, Up);
         View = Matrix4x4.CreateLookAt(eye, target, up);
         Projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, Math.Max(camera.FarClipPlane, 2f * camera.NearClipPlane));
+        PixelsPerUnitAtOne = Projection.M22 * heightPixels / 2f;
     }
+
+    /// <summary>How many pixels high one world unit looks at one unit from the eye (divide by the distance for others).</summary>
+    public float PixelsPerUnitAtOne { get; }
 
     /// <summary>The camera's world position.</summary>
     public Vector3 Eye { get; }

@@ -57,6 +57,24 @@ public sealed class SceneViewTests
         Assert.Equal(color, View(1f).Fogged(color, new Vector3(0f, 0f, 500f)));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 20f, true)] // straight ahead
+    [InlineData(0f, 0f, -5f, false)] // behind the eye
+    [InlineData(40f, 0f, 20f, false)] // far off to the right
+    [InlineData(12.2f, 0f, 20f, true)] // its left edge pokes into the view
+    [InlineData(0f, 0f, 1200f, false)] // past the far plane
+    [InlineData(0f, -12.3f, 20f, true)] // its centre below the bottom edge, its top inside
+    [InlineData(0f, -14f, 20f, false)] // wholly below it
+    public void TheFrustumSeesWhatTheProjectionKeepsAndNothingWhollyOutside(float x, float y, float z, bool seen)
+    {
+        var frustum = ViewFrustum.Of(View(1f));
+        var centre = new Vector3(x, y, z);
+        var box = new Bounds(centre - Vector3.One, centre + Vector3.One);
+
+        Assert.Equal(seen, frustum.MaySee(box));
+        Assert.Equal(seen, frustum.MaySee(centre, 1f));
+    }
+
     private static SceneView View(float aspect, float near = 0.3f, float far = 1000f, Fog? fog = null)
     {
         World.ResetForTests();
