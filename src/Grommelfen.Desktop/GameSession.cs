@@ -4,6 +4,7 @@ using Grommelfen.Desktop.Report;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
+using Grommelfen.Game.Boot;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
 

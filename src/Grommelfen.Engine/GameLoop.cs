@@ -10,7 +10,24 @@ public static class GameLoop
     /// <summary>Advances the current world by <paramref name="deltaSeconds"/> of unscaled time.</summary>
     public static void Step(float deltaSeconds) => Step(World.Current, deltaSeconds);
 
+    /// <summary>
+    /// Advances <paramref name="world"/>, which is the current world during the step (so hooks
+    /// that read the clock or make objects reach it); the world current before is current again after.
+    /// </summary>
     public static void Step(World world, float deltaSeconds)
+    {
+        var before = World.MakeCurrentForStep(world);
+        try
+        {
+            Advance(world, deltaSeconds);
+        }
+        finally
+        {
+            World.MakeCurrentForStep(before ?? world);
+        }
+    }
+
+    private static void Advance(World world, float deltaSeconds)
     {
         var clock = world.Clock;
         clock.BeginFrame(deltaSeconds);

@@ -70,9 +70,14 @@ public sealed class World
     /// <summary>Carry-over of scaled time not yet consumed by fixed steps.</summary>
     internal double FixedAccumulator { get; set; }
 
-    /// <summary>Makes a fresh world current. Only tests call this; the game never resets its world.</summary>
+    /// <summary>
+    /// A fresh process for a test: every registered process-wide state reset
+    /// (<see cref="ProcessState.ResetForTests"/>), then a new current world. Only tests call
+    /// this; the game never resets its world.
+    /// </summary>
     public static World ResetForTests(int seed = 0)
     {
+        ProcessState.ResetForTests();
         current = new World(seed);
         return current;
     }
@@ -81,6 +86,14 @@ public sealed class World
     public static void MakeCurrent(World world) => current = world;
 
     public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    /// <summary>Makes <paramref name="world"/> current and returns the one current before (null when none was made yet).</summary>
+    internal static World? MakeCurrentForStep(World world)
+    {
+        var before = current;
+        current = world;
+        return before;
+    }
 
     /// <summary>
     /// The world's one instance of a subsystem, made by <paramref name="create"/> on first use

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Input;
+using Grommelfen.Game.Boot;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;

@@ -1,13 +1,12 @@
 using Grommelfen.Engine;
 using Grommelfen.Engine.Assets;
 using Grommelfen.Engine.Persistence;
-using Grommelfen.Game.Core;
 
 namespace Grommelfen.Game.Tests;
 
 /// <summary>
-/// A fresh game for one test: a new current world, an empty temporary data directory, no
-/// process-wide singletons and the shipped resources alone. Dispose removes the folder.
+/// A fresh game for one test: every process-wide state reset with a new current world, an empty
+/// temporary data directory and the shipped resources alone. Dispose resets again and removes the folder.
 /// </summary>
 public sealed class GameTestEnvironment : IDisposable
 {
@@ -17,8 +16,6 @@ public sealed class GameTestEnvironment : IDisposable
     {
         World = World.ResetForTests(seed);
         DataDirectory.Configure(DataFolder);
-        Singletons.ResetForTests();
-        Resources.ResetForTests();
     }
 
     public World World { get; }
@@ -39,8 +36,7 @@ public sealed class GameTestEnvironment : IDisposable
 
     public void Dispose()
     {
-        Singletons.ResetForTests();
-        Resources.ResetForTests();
+        ProcessState.ResetForTests();
         folder.Dispose();
     }
 }

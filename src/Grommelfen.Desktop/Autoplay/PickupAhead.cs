@@ -1,5 +1,3 @@
-using Grommelfen.Game.Content.Levels;
-
 namespace Grommelfen.Desktop.Autoplay;
 
 /// <summary>A pickup seen from the monster: world units ahead along the track (negative once passed) and its sideways offset from the track.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Tracks;
-using Grommelfen.Game.Content.Levels;
 using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Desktop.Autoplay;

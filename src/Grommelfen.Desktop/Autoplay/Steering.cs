@@ -1,4 +1,3 @@
-using Grommelfen.Game.Content.Levels;
 using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Desktop.Autoplay;

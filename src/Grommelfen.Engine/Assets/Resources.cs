@@ -13,6 +13,11 @@ public static class Resources
     private static readonly object gate = new();
     private static readonly List<IResourceProvider> providers = new() { new FileResourceProvider() };
 
+    static Resources()
+    {
+        ProcessState.RegisterReset(Reset);
+    }
+
     /// <summary>The text, or null when no provider has it. A path that could leave the resources is refused with an error.</summary>
     public static string? LoadText(string path)
     {
@@ -80,7 +85,7 @@ public static class Resources
     }
 
     /// <summary>Back to the resources folder alone.</summary>
-    public static void ResetForTests()
+    private static void Reset()
     {
         lock (gate)
         {

@@ -9,6 +9,17 @@ namespace Grommelfen.Engine.Objects;
 /// Behaviour attached to a scene object. Override the hooks the component needs; the loop
 /// calls only hooks a type overrides. A hook that throws is logged with the object's path and
 /// the game goes on. Routines, scheduled calls and interval timers die with the component.
+/// <para>
+/// Hook order: <see cref="OnCreated"/> once, then <see cref="OnEnabled"/>; <see cref="OnStarted"/>
+/// once, before the first fixed step or frame update that follows; then every fixed step
+/// <see cref="OnFixedUpdate"/>, every frame <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/>;
+/// <see cref="OnDisabled"/> and <see cref="OnEnabled"/> as the component or its object is
+/// switched; at last <see cref="OnDestroyed"/>. <see cref="GameObject.AddComponent{T}"/> on an
+/// object that is active in the hierarchy runs <see cref="OnCreated"/> and <see cref="OnEnabled"/>
+/// at once, before it returns: a caller that sets fields after adding a component sees them read
+/// only from <see cref="OnStarted"/> on. To have them set before <see cref="OnCreated"/>, add the
+/// component below an inactive object and switch that on afterwards.
+/// </para>
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -87,20 +98,34 @@ public abstract class Component : EngineObject
     /// <summary>Calls <paramref name="tick"/> every <paramref name="periodSeconds"/> of real time, whatever the time scale.</summary>
     public IntervalTimer StartInterval(float periodSeconds, Action tick) => World.Scheduler.StartInterval(this, periodSeconds, tick);
 
-    /// <summary>Called once, when the object is first active with this component on it.</summary>
+    /// <summary>
+    /// Called once, when the object is first active with this component on it (inside
+    /// <see cref="GameObject.AddComponent{T}"/> for an active object). The object, its transform
+    /// and its parent are valid; fields its creator sets after adding it are not set yet, and
+    /// other components added later to the same object do not exist yet.
+    /// </summary>
     protected internal virtual void OnCreated()
     {
     }
 
+    /// <summary>
+    /// Called after <see cref="OnCreated"/> and each time the component is enabled on an active
+    /// object again; subscribe to outside events here and leave them in <see cref="OnDisabled"/>.
+    /// </summary>
     protected internal virtual void OnEnabled()
     {
     }
 
-    /// <summary>Called once, before the first per-frame or fixed-step hook.</summary>
+    /// <summary>
+    /// Called once, before the first per-frame or fixed-step hook: at the next fixed step or frame
+    /// update after the component was first enabled, never inside the call that created it. The
+    /// fields its creator set are valid here, and so are the other objects built in the same frame.
+    /// </summary>
     protected internal virtual void OnStarted()
     {
     }
 
+    /// <summary>Called every frame after the fixed steps, before scheduled calls, routines and tweens.</summary>
     protected internal virtual void OnUpdate()
     {
     }
@@ -110,14 +135,22 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Called every frame after the tweens, before animation is evaluated; the frame's moves are done.</summary>
     protected internal virtual void OnLateUpdate()
     {
     }
 
+    /// <summary>Called when the component stops running: disabled, its object deactivated, or before <see cref="OnDestroyed"/>.</summary>
     protected internal virtual void OnDisabled()
     {
     }
 
+    /// <summary>
+    /// Called once at the end of the frame the component or its object was destroyed in (or at a
+    /// scene load), after <see cref="OnDisabled"/>, and only if <see cref="OnCreated"/> ran. Its
+    /// routines and scheduled calls are already gone; other objects destroyed with it may already
+    /// compare as gone.
+    /// </summary>
     protected internal virtual void OnDestroyed()
     {
     }
@@ -127,10 +160,12 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>The application is quitting; called on every live component before the world stops.</summary>
     protected internal virtual void OnApplicationQuit()
     {
     }
 
+    /// <summary>The window gained or lost the focus; called on every live component.</summary>
     protected internal virtual void OnFocusChanged(bool focused)
     {
     }

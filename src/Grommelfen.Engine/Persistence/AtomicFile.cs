@@ -17,6 +17,11 @@ public static class AtomicFile
 
     private static readonly UTF8Encoding utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    static AtomicFile()
+    {
+        ProcessState.RegisterReset(() => SyncFaultForTests = null);
+    }
+
     /// <summary>Tests only: given "file" or "folder" and the target, a sync error to pretend, or null.</summary>
     internal static Func<string, string, string?>? SyncFaultForTests { get; set; }
 

@@ -18,6 +18,11 @@ public sealed class KeyValueStore
     private readonly KeyValueRecord record;
     private readonly bool writable;
 
+    static KeyValueStore()
+    {
+        ProcessState.RegisterReset(DropCurrent);
+    }
+
     internal KeyValueStore(string filePath)
     {
         FilePath = filePath;

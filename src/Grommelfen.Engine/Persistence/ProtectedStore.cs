@@ -21,6 +21,11 @@ public sealed class ProtectedStore
     private readonly Dictionary<string, string> values;
     private readonly bool writable;
 
+    static ProtectedStore()
+    {
+        ProcessState.RegisterReset(DropCurrent);
+    }
+
     internal ProtectedStore(string filePath)
     {
         FilePath = filePath;

@@ -8,6 +8,7 @@ namespace Grommelfen.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    // Only unique, never reset: colliders of the current world keep their ids across a test's reset.
     private static int nextId;
 
     private bool isTrigger;

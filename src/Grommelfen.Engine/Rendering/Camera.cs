@@ -12,14 +12,11 @@ public sealed class Camera : Component
     private float nearClipPlane = 0.3f;
     private float farClipPlane = 1000f;
 
-    /// <summary>The camera that draws the scene of the current world; null when none is enabled.</summary>
-    public static Camera? Main
+    /// <summary>The camera that draws the scene of <paramref name="world"/>; null when none is enabled.</summary>
+    public static Camera? MainOf(World world)
     {
-        get
-        {
-            var cameras = RenderRegistry.Of(World.Current).Cameras;
-            return cameras.Count > 0 ? cameras[0] : null;
-        }
+        var cameras = RenderRegistry.Of(world).Cameras;
+        return cameras.Count > 0 ? cameras[0] : null;
     }
 
     /// <summary>Vertical field of view in degrees, between 0 and 180 exclusive.</summary>

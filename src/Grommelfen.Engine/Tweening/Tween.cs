@@ -8,6 +8,23 @@ namespace Grommelfen.Engine.Tweening;
 /// scaled frame time. A tween created during frame N takes its start value and first advances
 /// in frame N + 1. Configure it right after creating it (<see cref="TweenSettings"/>).
 /// A tween whose linked object has been destroyed stops silently, without callbacks.
+/// <para>
+/// State: the <c>state</c> enum is Active until the tween completes by itself or through
+/// <see cref="Complete"/> (Completed) or is killed (Killed); a tween inside a sequence stays
+/// Active and follows its sequence. Four flags refine Active: <c>delayDone</c> (the start delay
+/// has passed), <c>started</c> (the start value was taken and the start callback ran),
+/// <c>completeFired</c> (the completion callback ran for the end position the tween now holds)
+/// and the position itself. <c>completeFired</c> is set in five places: to true where the body
+/// reaches its end and where <see cref="Complete"/> ends an endless loop; back to false where the
+/// body moves off its end, where a sequence seeks back over the tween's start and where a
+/// restarting sequence rewinds it. So a sequence that replays a part completes that part again.
+/// </para>
+/// <para>
+/// Callbacks (start, update, completion) run on the loop's thread inside the tween step. A
+/// callback may kill or complete this tween or any other, and may create tweens (they first run
+/// in the next frame); after each callback the tween checks whether it is still active and stops
+/// its step if not. A callback that throws is logged and the tween goes on.
+/// </para>
 /// </summary>
 public abstract class Tween
 {

@@ -1,4 +1,5 @@
 using Grommelfen.Engine.Logging;
+using Grommelfen.Engine.Objects;
 
 namespace Grommelfen.Engine.Tweening;
 
@@ -35,6 +36,14 @@ public sealed class TweenManager
     }
 
     internal World World { get; }
+
+    /// <summary>The tweens of the world <paramref name="target"/> lives in when it is an engine object or a transform, else of the current world.</summary>
+    internal static TweenManager Of(object? target) => Tween.LinkOf(target) switch
+    {
+        GameObject obj => obj.World.Tweens,
+        Component component => component.World.Tweens,
+        _ => World.Current.Tweens,
+    };
 
     /// <summary>
     /// Stops every running tween whose target or tag is <paramref name="targetOrTag"/> (an object

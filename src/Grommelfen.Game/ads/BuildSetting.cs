@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Grommelfen.Engine;
 using Grommelfen.Game.Core;
 
 namespace Grommelfen.Game.Ads;
@@ -55,7 +56,7 @@ public sealed class BuildSetting
 
     static BuildSetting()
     {
-        Singletons.RegisterReset(() => instance = null);
+        ProcessState.RegisterReset(() => instance = null);
     }
 
     public static BuildSetting Instance => instance ??= ConfigAsset.Load<BuildSetting>(ConfigPath, BuildSettingCheck.Problems);

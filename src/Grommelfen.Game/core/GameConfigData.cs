@@ -1,3 +1,5 @@
+using Grommelfen.Engine;
+
 namespace Grommelfen.Game.Core;
 
 /// <summary>
@@ -14,7 +16,7 @@ public sealed class GameConfigData
 
     static GameConfigData()
     {
-        Singletons.RegisterReset(() => instance = null);
+        ProcessState.RegisterReset(() => instance = null);
     }
 
     /// <summary>Monster level from which the monster is a Child.</summary>

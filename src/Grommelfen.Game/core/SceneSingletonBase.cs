@@ -15,7 +15,7 @@ public abstract class SceneSingletonBase<T> : Component
 
     static SceneSingletonBase()
     {
-        Singletons.RegisterReset(() => _instance = null);
+        ProcessState.RegisterReset(() => _instance = null);
     }
 
     protected SceneSingletonBase()

@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 
+using Grommelfen.Engine;
+
 namespace Grommelfen.Game.Core;
 
 /// <summary>
@@ -16,7 +18,7 @@ public abstract class SingletonBase<T>
 
     static SingletonBase()
     {
-        Singletons.RegisterReset(() => instance = null);
+        ProcessState.RegisterReset(() => instance = null);
     }
 
     protected SingletonBase()

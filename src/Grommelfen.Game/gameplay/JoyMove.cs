@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grommelfen.Engine;
 using Grommelfen.Engine.Input;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Tweening;
@@ -20,7 +21,7 @@ public sealed class JoyMove : Component
 
     static JoyMove()
     {
-        Singletons.RegisterReset(() => Instance = null);
+        ProcessState.RegisterReset(() => Instance = null);
     }
 
     /// <summary>The component of the loaded main scene.</summary>

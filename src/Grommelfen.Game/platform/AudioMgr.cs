@@ -19,6 +19,11 @@ public sealed class AudioMgr : Component
 
     private static AudioMgr? instance;
 
+    static AudioMgr()
+    {
+        ProcessState.RegisterReset(() => instance = null);
+    }
+
     /// <summary>The component on <see cref="AudioPool.Container"/>; both are made again once destroyed.</summary>
     public static AudioMgr Instance
     {
@@ -56,7 +61,7 @@ public sealed class AudioMgr : Component
         }
     }
 
-    private static AudioSystem Audio => World.Current.Audio;
+    private AudioSystem Audio => World.Audio;
 
     private static bool SoundOn => PlayerSettingData.Instance.SoundState;
 
@@ -148,9 +153,9 @@ public sealed class AudioMgr : Component
         Audio.ResumeCategory(AudioCategory.Sound);
     }
 
-    private static float GetVolume(string category) => Audio.GetCategoryVolume(category) * FullVolume;
+    private float GetVolume(string category) => Audio.GetCategoryVolume(category) * FullVolume;
 
-    private static void SetVolume(string category, float volume) => Audio.SetCategoryVolume(category, volume / FullVolume);
+    private void SetVolume(string category, float volume) => Audio.SetCategoryVolume(category, volume / FullVolume);
 
     // Exact, case-sensitive member names only: Enum.TryParse would also take "3" or "hit".
     private static bool IsMemberName<TEnum>(string name)

@@ -16,6 +16,11 @@ public static class AudioPool
 
     private static GameObject? container;
 
+    static AudioPool()
+    {
+        ProcessState.RegisterReset(() => container = null);
+    }
+
     public static GameObject Container
     {
         get

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Platform;
 using Grommelfen.Game.Core;
@@ -21,7 +22,7 @@ public static class CollectInfoEvent
 
     static CollectInfoEvent()
     {
-        Singletons.RegisterReset(() => Is_Umeng_Event = true);
+        ProcessState.RegisterReset(() => Is_Umeng_Event = true);
     }
 
     /// <summary>Event names; they travel as text, misspellings included.</summary>

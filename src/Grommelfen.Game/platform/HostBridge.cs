@@ -1,3 +1,4 @@
+using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Core;
 
@@ -20,7 +21,7 @@ public static class HostBridge
 
     static HostBridge()
     {
-        Singletons.RegisterReset(() => Install(new ScriptedHost()));
+        ProcessState.RegisterReset(() => Install(new ScriptedHost()));
     }
 
     /// <summary>The installed host; a scripted host until the executable installs its own.</summary>

@@ -1,3 +1,4 @@
+using Grommelfen.Engine;
 using Grommelfen.Engine.Timing;
 using Grommelfen.Game.Core;
 
@@ -17,7 +18,7 @@ public static class Vibration
 
     static Vibration()
     {
-        Singletons.RegisterReset(() => lastTime = 0);
+        ProcessState.RegisterReset(() => lastTime = 0);
     }
 
     /// <param name="timeMilSecond">Length of the vibration in milliseconds.</param>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Tweening;
@@ -118,7 +119,7 @@ public sealed class GameUIPanel : BasePanel
 
     static GameUIPanel()
     {
-        Singletons.RegisterReset(() => Instance = null);
+        ProcessState.RegisterReset(() => Instance = null);
     }
 
     /// <summary>The live HUD, set when the manager registers it.</summary>

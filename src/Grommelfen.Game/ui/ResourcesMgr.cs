@@ -19,7 +19,7 @@ public sealed class ResourcesMgr : SceneSingletonBase<ResourcesMgr>
     /// <summary>A fresh copy of the template under <paramref name="path"/>, named <paramref name="objName"/>.</summary>
     public GameObject? Load(string path, string objName)
     {
-        var instance = World.Current.Assets.Instantiate(path, objName);
+        var instance = World.Assets.Instantiate(path, objName);
         if (instance is null)
         {
             Log.Error(path + " load fail");
@@ -41,7 +41,7 @@ public sealed class ResourcesMgr : SceneSingletonBase<ResourcesMgr>
     {
         if (model != null)
         {
-            World.Current.Assets.Release(model);
+            World.Assets.Release(model);
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class ResourcesMgr : SceneSingletonBase<ResourcesMgr>
     public Sprite? LoadSprite(string spriteName)
     {
         var key = SpriteSheet + "[" + spriteName + "]";
-        var sprite = World.Current.Assets.LoadSprite(key);
+        var sprite = World.Assets.LoadSprite(key);
         if (sprite is null)
         {
             Log.Error(key + " load fail");
@@ -64,7 +64,7 @@ public sealed class ResourcesMgr : SceneSingletonBase<ResourcesMgr>
     /// </summary>
     public void LoadScene(string sceneName, bool isCallBack)
     {
-        var operation = World.Current.Assets.LoadSceneAsync(sceneName);
+        var operation = World.Assets.LoadSceneAsync(sceneName);
         if (isCallBack)
         {
             operation.Completed += op =>

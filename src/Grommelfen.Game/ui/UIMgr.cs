@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Platform;
@@ -38,7 +39,7 @@ public sealed class UIMgr : Component
 
     static UIMgr()
     {
-        Singletons.RegisterReset(() =>
+        ProcessState.RegisterReset(() =>
         {
             Instance = null;
             isFirstManager = true;

@@ -1,3 +1,4 @@
+using Grommelfen.Engine;
 using Grommelfen.Game.Core;
 
 namespace Grommelfen.Game.UI;
@@ -14,7 +15,7 @@ public sealed class UIPanelData
 
     static UIPanelData()
     {
-        Singletons.RegisterReset(() => instance = null);
+        ProcessState.RegisterReset(() => instance = null);
     }
 
     public List<UIPanelStruct> mainSceneUIList = new();

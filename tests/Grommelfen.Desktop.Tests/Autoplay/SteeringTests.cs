@@ -4,7 +4,6 @@ using Grommelfen.Engine;
 using Grommelfen.Engine.Input;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.UI;
-using Grommelfen.Game.Content.Levels;
 
 namespace Grommelfen.Desktop.Tests.Autoplay;
 

@@ -16,13 +16,13 @@ public sealed class ResourcesTests : IDisposable
         Write("Data/Json/vodm.json", "second choice");
         Write("Plain", "no extension");
         File.WriteAllText(temp.File("secret.txt"), "outside");
-        Resources.ResetForTests();
+        ProcessState.ResetForTests();
         Resources.AddProvider(new FileResourceProvider(root));
     }
 
     public void Dispose()
     {
-        Resources.ResetForTests();
+        ProcessState.ResetForTests();
         temp.Dispose();
     }
 

@@ -9,25 +9,25 @@ public sealed class RenderRegistryTests
     [Fact]
     public void MainCameraIsTheFirstEnabledOnAnActiveObject()
     {
-        World.ResetForTests();
-        Assert.Null(Camera.Main);
+        var world = World.ResetForTests();
+        Assert.Null(Camera.MainOf(world));
         var first = new GameObject("first").AddComponent<Camera>();
         var second = new GameObject("second").AddComponent<Camera>();
-        Assert.Same(first, Camera.Main);
+        Assert.Same(first, Camera.MainOf(world));
 
         first.GameObject.SetActive(false);
-        Assert.Same(second, Camera.Main);
+        Assert.Same(second, Camera.MainOf(world));
 
         second.Enabled = false;
-        Assert.Null(Camera.Main);
+        Assert.Null(Camera.MainOf(world));
 
         first.GameObject.SetActive(true);
         second.Enabled = true;
-        Assert.Same(first, Camera.Main);
+        Assert.Same(first, Camera.MainOf(world));
 
         GameObject.Destroy(first.GameObject);
         GameLoop.Step(1f / 30f);
-        Assert.Same(second, Camera.Main);
+        Assert.Same(second, Camera.MainOf(world));
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class SingletonTests : IDisposable
 
         // The old world's component is never destroyed, so only the reset lets it go.
         World.ResetForTests(1);
-        Singletons.ResetForTests();
+        ProcessState.ResetForTests();
 
         Assert.NotSame(plain, Counter.Instance);
         Assert.NotSame(component, Controller.Instance);

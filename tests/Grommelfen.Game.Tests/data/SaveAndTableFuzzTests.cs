@@ -1,5 +1,6 @@
 using System.Text;
 using CsCheck;
+using Grommelfen.Engine;
 using Grommelfen.Engine.Assets;
 using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
@@ -67,7 +68,7 @@ public sealed class SaveAndTableFuzzTests : IDisposable
             }
 
             // Whatever was accepted and saved reads back the same, without being refused.
-            Singletons.ResetForTests();
+            ProcessState.ResetForTests();
             PlayerData.Instance.SaveData();
             Assert.Equal(saved, File.ReadAllText(env.DataFile(PlayerData.FileName)));
             Assert.True(Directory.GetFiles(env.DataFolder, "PlayerData.unreadable-*").Length <= 1);
@@ -152,7 +153,7 @@ public sealed class SaveAndTableFuzzTests : IDisposable
 
     private void Fresh()
     {
-        Singletons.ResetForTests();
+        ProcessState.ResetForTests();
         foreach (var entry in Directory.GetFileSystemEntries(env.DataFolder))
         {
             File.Delete(entry);

@@ -345,7 +345,7 @@ public sealed class SaveDataTests : IDisposable
 
     private void WriteSave(string name, string json) => File.WriteAllText(env.DataFile(name), json + NewLine, new UTF8Encoding(false));
 
-    private static void Restart() => Grommelfen.Game.Core.Singletons.ResetForTests();
+    private static void Restart() => Grommelfen.Engine.ProcessState.ResetForTests();
 
     public sealed class Encrypted : IJsonData<Encrypted>
     {

@@ -157,5 +157,5 @@ public sealed class SaveRecordRulesTests : IDisposable
         Assert.Empty(Directory.GetFiles(env.DataFolder, "*.unreadable-*"));
     }
 
-    private static void Restart() => Grommelfen.Game.Core.Singletons.ResetForTests();
+    private static void Restart() => Grommelfen.Engine.ProcessState.ResetForTests();
 }

@@ -1,3 +1,4 @@
+using Grommelfen.Engine;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Platform;
@@ -43,7 +44,7 @@ public sealed class CollectInfoEventTests : IDisposable
         SendAndGameEvent(EventType.LevelSuccess, "level", "1");
 
         Assert.Equal(new[] { "UMEvent.GameEvent(A_LevelSuccess_1.0.0, level.1)" }, host.Texts("UMEvent"));
-        Singletons.ResetForTests();
+        ProcessState.ResetForTests();
         Assert.True(Is_Umeng_Event);
     }
 
@@ -68,7 +69,7 @@ public sealed class CollectInfoEventTests : IDisposable
 
         // The same save file after a restart: nothing already sent goes out again.
         player.SaveData();
-        Singletons.ResetForTests();
+        ProcessState.ResetForTests();
         HostBridge.Install(host);
         host.ClearCalls();
         foreach (var t in new[] { 10, 60, 900, 1800, 3600, 21600 })

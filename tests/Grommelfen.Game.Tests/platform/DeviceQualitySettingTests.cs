@@ -1,3 +1,4 @@
+using Grommelfen.Engine;
 using Grommelfen.Engine.Platform;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
@@ -47,7 +48,7 @@ public sealed class DeviceQualitySettingTests : IDisposable
         Assert.Contains("\"QualityLevel\":\"Middle\"", File.ReadAllText(env.DataFile(PlayerSettingData.FileName)), StringComparison.Ordinal);
 
         // Next run on a machine that would now be classed High: the stored class stands.
-        Singletons.ResetForTests();
+        ProcessState.ResetForTests();
         DeviceFacts.Current = DeviceFacts.Headless;
         var setting = DeviceQualitySetting.Instance;
         Assert.Equal(DeviceQualityLevel.High, setting.curDeviceQualityLevel);

@@ -3,6 +3,7 @@ using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.Ads;
+using Grommelfen.Game.Boot;
 using Grommelfen.Game.Content.Scenes;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.UI;

@@ -2,6 +2,7 @@ using Grommelfen.Engine;
 using Grommelfen.Engine.Platform;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.Ads;
+using Grommelfen.Game.Boot;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
 using Grommelfen.Game.UI;

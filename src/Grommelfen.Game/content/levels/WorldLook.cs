@@ -20,7 +20,7 @@ public sealed class WorldLook : Component
 
     private void Apply()
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(World);
         if (camera == null)
         {
             return;

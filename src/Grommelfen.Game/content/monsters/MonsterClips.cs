@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine.Animation;
 using Grommelfen.Game.Core;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Content.Monsters;
 
@@ -28,8 +29,8 @@ internal static class MonsterClips
         kind.ToString(),
         kind,
         false,
-        new AnimationClip(kind + " Attack", AttackSeconds, false, Flapping(kind, 1, Strike)).AddEvent(AttackHit, "AttackAnimEvent"),
-        new AnimationClip(kind + " Final Attack", 1f, false, Flapping(kind, 2, Slam)).AddEvent(FinalBlow, "FinalAttackAnimEvent"));
+        new AnimationClip(kind + " Attack", AttackSeconds, false, Flapping(kind, 1, Strike)).AddEvent(AttackHit, nameof(AnimatorEventMgr.AttackAnimEvent)),
+        new AnimationClip(kind + " Final Attack", 1f, false, Flapping(kind, 2, Slam)).AddEvent(FinalBlow, nameof(AnimatorEventMgr.FinalAttackAnimEvent)));
 
     /// <summary>
     /// The boss's clips, for a rig scaled up below the animated root: a slower attack with its own
@@ -42,7 +43,7 @@ internal static class MonsterClips
             prefix,
             kind,
             true,
-            new AnimationClip(prefix + " Attack", 0.8f, false, Flapping(kind, 1, (p, t) => Strike(p, Retime(t, BossHit, AttackHit)))).AddEvent(BossHit, "EnemyAttackAnimEvent"),
+            new AnimationClip(prefix + " Attack", 0.8f, false, Flapping(kind, 1, (p, t) => Strike(p, Retime(t, BossHit, AttackHit)))).AddEvent(BossHit, nameof(AnimatorEventMgr.EnemyAttackAnimEvent)),
             new AnimationClip(prefix + " Final Attack", 1f, false, Flapping(kind, 2, Slam)));
     }
 
@@ -56,9 +57,9 @@ internal static class MonsterClips
         };
         var move = kind switch
         {
-            LevelType.Sea => new AnimationClip(prefix + " Swim", 0.8f, true, Swim).AddEvent(0.5f, "SwimmingAnimEvent"),
-            LevelType.Sky => new AnimationClip(prefix + " Fly", 0.6f, true, (p, t) => Fly(p, t, 50f)).AddEvent(0.5f, "FlyingAnimEvent"),
-            _ => new AnimationClip(prefix + " Run", 0.5f, true, Run).AddEvent(0.25f, "RunningAnimEvent").AddEvent(0.75f, "RunningAnimEvent"),
+            LevelType.Sea => new AnimationClip(prefix + " Swim", 0.8f, true, Swim).AddEvent(0.5f, nameof(AnimatorEventMgr.SwimmingAnimEvent)),
+            LevelType.Sky => new AnimationClip(prefix + " Fly", 0.6f, true, (p, t) => Fly(p, t, 50f)).AddEvent(0.5f, nameof(AnimatorEventMgr.FlyingAnimEvent)),
+            _ => new AnimationClip(prefix + " Run", 0.5f, true, Run).AddEvent(0.25f, nameof(AnimatorEventMgr.RunningAnimEvent)).AddEvent(0.75f, nameof(AnimatorEventMgr.RunningAnimEvent)),
         };
         var idle = kind == LevelType.Sky
             ? new AnimationClip(prefix + " Idle", 1.2f, true, (p, t) => Fly(p, t * 2f, 30f))

@@ -2,7 +2,7 @@ using Grommelfen.Engine;
 using Grommelfen.Game.Content;
 using Grommelfen.Game.Content.Scenes;
 
-namespace Grommelfen.Game.Core;
+namespace Grommelfen.Game.Boot;
 
 /// <summary>Start-up of the game in a world: all content registered, the kept loading overlay, then the start scene.</summary>
 public static class GameBoot
