@@ -23,6 +23,7 @@ public static class CommandLine
           --report FILE       write a JSON report of the run
           --ads MODE          advert host: normal, instant or fail (and random headless)
           --version           print the version and the commit it was built from
+          --help              print this and exit
         """;
 
     // Far above any screen, low enough that width times height stays a sane allocation.
@@ -31,6 +32,9 @@ public static class CommandLine
     private static readonly HashSet<string> flags = new() { "--headless", "--autoplay", "--autoplay-idle", "--version" };
 
     private static readonly HashSet<string> valued = new() { "--data-dir", "--levels", "--frames", "--seed", "--size", "--screenshot", "--report", "--ads" };
+
+    /// <summary>Whether the arguments ask for the usage (--help or -h anywhere), which then is all that happens.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Contains("--help") || args.Contains("-h");
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -47,7 +47,15 @@ internal sealed class DesktopApp
         using var stop = new StopRequest();
         var icon = WindowIcon.Start();
         DesktopHost? host = null;
-        using var session = GameSession.Start(options, (world, adverts) => host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts));
+        ExitConfirm? exit = null;
+        using var session = GameSession.Start(options, (world, adverts) =>
+        {
+            host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts);
+            // The game's wish to leave goes through the host's exit dialog first.
+            var confirming = new ConfirmingHost(host);
+            exit = confirming.Exit;
+            return confirming;
+        });
         using (var probe = DisplayCheck.Open(out var problem))
         {
             if (probe is null)
@@ -76,7 +84,7 @@ internal sealed class DesktopApp
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, stop, icon) ? 0 : 1;
+            return RunWithWindow(session, host!, exit!, stop, icon) ? 0 : 1;
         }
         finally
         {
@@ -84,7 +92,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, StopRequest stop, WindowIcon icon)
+    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop, WindowIcon icon)
     {
         SceneRenderer renderer;
         try
@@ -107,6 +115,7 @@ internal sealed class DesktopApp
             using (var painter = new RaylibOverlayPainter())
             {
                 var overlays = new HostOverlays(session.World, host);
+                overlays.Stack.Add(exit);
                 var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon);
                 try
                 {
@@ -136,7 +145,8 @@ internal sealed class DesktopApp
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
-        var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer);
+        var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, MouseButtonQueue.Install());
+        var hold = new PictureHold();
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
@@ -169,9 +179,10 @@ internal sealed class DesktopApp
             frame.Audio?.Update();
             var seconds = Raylib.GetFrameTime();
             session.Step(seconds);
+            hold.Update(session.World);
             frame.Overlays.Stack.Update(Math.Min(seconds, MaxFrameSeconds));
             var last = session.Done || frame.Host.ExitRequested;
-            var saved = Draw(frame, picture, last ? options.Screenshot : null);
+            var saved = Draw(frame, picture, last ? options.Screenshot : null, hold.Holding);
             session.EndFrame();
             if (last)
             {
@@ -182,25 +193,29 @@ internal sealed class DesktopApp
         // Closed or stopped by the user: the scene has not moved since the last frame, so drawing
         // it again gives that frame for the screenshot.
         return options.Screenshot is null
-            || Draw(frame, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot);
+            || Draw(frame, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, hold.Holding);
     }
 
-    /// <summary>Draws one frame, saving it to <paramref name="screenshot"/> when given; false when saving failed.</summary>
-    private static bool Draw(Frame frame, Letterbox picture, string? screenshot)
+    /// <summary>
+    /// Draws one frame (or shows the last picture again when <paramref name="held"/>), saving it to
+    /// <paramref name="screenshot"/> when given; false when saving failed.
+    /// </summary>
+    private static bool Draw(Frame frame, Letterbox picture, string? screenshot, bool held)
     {
         var start = Stopwatch.GetTimestamp();
         var world = frame.Session.World;
         frame.Ui.RenderPictures(world, frame.Renderer);
-        if (frame.Picture.Begin(picture))
+        if (!held && frame.Picture.BeginScene(picture))
         {
-            frame.Renderer.Draw(world, picture.Width, picture.Height);
+            frame.Renderer.Draw(world, frame.Picture.SceneWidth, frame.Picture.SceneHeight);
             frame.Session.Stats.AddDrawCalls(frame.Renderer.DrawCalls);
+            frame.Picture.BeginInterface(frame.Host.Shake.Offset);
             frame.Ui.Draw(world, picture.Width, picture.Height);
             frame.Picture.End();
         }
 
         Raylib.BeginDrawing();
-        frame.Picture.Present(picture, frame.Host.Shake.Offset);
+        frame.Picture.Present(picture);
         // The host draws over the game unshaken, as a phone's host would.
         if (frame.Painter.Begin(picture, System.Numerics.Vector2.Zero))
         {

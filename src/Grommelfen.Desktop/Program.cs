@@ -12,6 +12,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (CommandLine.AsksForHelp(args))
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {

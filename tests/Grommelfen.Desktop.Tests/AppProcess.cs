@@ -14,8 +14,9 @@ internal static class AppProcess
     /// With <paramref name="signal"/>, that signal number is sent once, a second after the first output line
     /// that contains its text (Linux only: the child starts through GNU env). <paramref name="environment"/> adds variables to the child's.
     /// </summary>
+    /// <param name="onLine">Called with each output line and the process id, on a reader thread.</param>
     public static (int ExitCode, string Output) Run(
-        IEnumerable<string> args, string? display, (string After, int Number)? signal = null, IReadOnlyDictionary<string, string>? environment = null)
+        IEnumerable<string> args, string? display, (string After, int Number)? signal = null, IReadOnlyDictionary<string, string>? environment = null, Action<string, int>? onLine = null)
     {
         // A runner started with the signal ignored (a background job ignores SIGINT) would hand that on
         // to the child, which then never sees it; env gives the child the signal's default disposition.
@@ -57,6 +58,11 @@ internal static class AppProcess
         void OnLine(string? line)
         {
             Append(output, line);
+            if (line is not null)
+            {
+                onLine?.Invoke(line, process.Id);
+            }
+
             if (signal is { } s && line is not null && line.Contains(s.After, StringComparison.Ordinal) && Interlocked.Exchange(ref signalled, 1) == 0)
             {
                 Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => kill(process.Id, s.Number));

@@ -73,5 +73,26 @@ public sealed class CommandLineTests
         Assert.Contains("Usage: Grommelfen", captured.ToString());
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--frames none -h")]
+    public void HelpPrintsTheUsageToStandardOutputAndExitsWithZero(string line)
+    {
+        var saved = Console.Out;
+        using var captured = new StringWriter();
+        Console.SetOut(captured);
+        try
+        {
+            Assert.Equal(0, Program.Main(Split(line)));
+        }
+        finally
+        {
+            Console.SetOut(saved);
+        }
+
+        Assert.Contains("Usage: Grommelfen", captured.ToString());
+        Assert.Contains("--help", captured.ToString());
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -19,8 +19,6 @@ internal sealed class GameRun : IDisposable
     public const float Frame = 0.02f;
 
     // The joystick's default radius and dead zone, in canvas units.
-    private const float StickRadius = 160f;
-    private const float StickDeadZone = 12f;
 
     private readonly GameTestEnvironment env;
 
@@ -112,7 +110,9 @@ internal sealed class GameRun : IDisposable
     {
         World.Input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
         Frames(1);
-        var offset = MathF.CopySign(StickDeadZone + (MathF.Abs(axisX) * (StickRadius - StickDeadZone)), axisX);
+        // The stick floats: the drag moves the axis on from where the last touch left it.
+        var stick = JoyMove.Instance!.joystick!;
+        var offset = (axisX - stick.Axis.X) * stick.Radius;
         World.Input.PostPointer(PointerPhase.Move, 1, new Vector2(offset, 0f));
         Frames(1);
     }

@@ -32,6 +32,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         // Raylib would print its own warning too; the one below says it for the game.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())

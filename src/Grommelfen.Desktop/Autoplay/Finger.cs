@@ -26,6 +26,9 @@ internal sealed class Finger
 
     public bool IsDown { get; private set; }
 
+    /// <summary>Canvas units right of where the finger went down.</summary>
+    public float Offset => offsetX;
+
     /// <summary>Real game seconds at which the finger last went down.</summary>
     public double DownAt { get; private set; }
 

@@ -51,11 +51,10 @@ internal static class Steering
     public static float AxisFor(float x) => Math.Clamp((x - JoyMove.SteerCentre) / JoyMove.SteerRange, -1f, 1f);
 
     /// <summary>
-    /// Canvas units to drag sideways from the touch point for joystick axis <paramref name="axis"/>:
-    /// past the dead zone, then <paramref name="radius"/> minus the dead zone per full axis.
+    /// Canvas units to drag further sideways to take the floating stick from axis <paramref name="current"/>
+    /// to <paramref name="wanted"/>: each canvas unit moves the axis by 1 / <paramref name="radius"/>.
     /// </summary>
-    public static float DragFor(float axis, float radius, float deadZone) =>
-        axis == 0f ? 0f : MathF.CopySign(deadZone + (MathF.Abs(axis) * (radius - deadZone)), axis);
+    public static float DragBy(float wanted, float current, float radius) => (wanted - current) * radius;
 
     private static void Consider(ReadOnlySpan<PickupAhead> pickups, float x, float currentX, ref float best, ref float bestScore)
     {

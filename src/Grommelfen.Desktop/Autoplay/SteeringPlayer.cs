@@ -86,7 +86,7 @@ internal sealed class SteeringPlayer : AutoPlayer
         }
 
         var x = Steering.WantedX(road.Ahead(), road.MonsterX);
-        Finger.DragTo(Steering.DragFor(Steering.AxisFor(x), joystick.Radius, joystick.DeadZone));
+        Finger.DragTo(Finger.Offset + Steering.DragBy(Steering.AxisFor(x), joystick.Axis.X, joystick.Radius));
     }
 
     private void Tap(double now)

@@ -18,6 +18,9 @@ internal sealed class LevelRecord
     /// <summary>Jewels of the level, after the multiplier.</summary>
     public int Jewels { get; set; }
 
+    /// <summary>The monster's hits on the boss in the fight (its accepted attack taps).</summary>
+    public int Attacks { get; set; }
+
     public int MultiplyTaps { get; set; }
 
     public int Tier { get; set; }

@@ -1,4 +1,5 @@
 using Grommelfen.Engine;
+using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
@@ -63,6 +64,7 @@ internal sealed class LevelTracker
         if (current is not null)
         {
             current.Jewels = data.curLvJewelCount;
+            current.Attacks = Math.Max(current.Attacks, data.curLvPlayerAttackCount);
         }
 
         switch ((from, to))
@@ -79,6 +81,7 @@ internal sealed class LevelTracker
             case (GameStage.Running, GameStage.Fighting) when current is not null:
                 current.MonsterLevelAtFight = data.playerLvNum;
                 current.StageAtFight = (world.FindObjectOfType<PlayerCtrl>()?.CurMonsterStage ?? MonsterStage.Baby).ToString();
+                Log.Info($"Level {current.Number}: the fight begins, the monster at level {current.MonsterLevelAtFight} ({current.StageAtFight}).");
                 break;
             case (GameStage.Fighting, GameStage.Finish):
                 report.Deaths++;

@@ -8,7 +8,7 @@ namespace Grommelfen.Engine.Input;
 /// <summary>
 /// Input of the frame. The window's main loop posts pointer events (positions in canvas units) and keys
 /// between frames; step 1 of the frame routes the queued pointer events to the canvases, marks the keys
-/// that went down and hands keyboard steering to the touch joysticks.
+/// that went down and hands keyboard and gamepad steering to the touch joysticks.
 /// <para>
 /// A pointer-down goes to the topmost hit graphic (see <see cref="CanvasRaycaster"/>) and from there to the
 /// first enabled handler on its object or above it, separately for down, up, click and drag. Moves and the
@@ -31,6 +31,7 @@ public sealed class InputSystem
     private readonly bool[] keysDownPending = new bool[KeyCount];
     private readonly bool[] keysHeld = new bool[KeyCount];
     private readonly List<TouchJoystick> joysticks = new();
+    private float stickX;
 
     internal InputSystem(World world)
     {
@@ -47,6 +48,9 @@ public sealed class InputSystem
     public void PostKeyDown(Key key) => keysDownPending[(int)key] = true;
 
     public void SetKeyHeld(Key key, bool held) => keysHeld[(int)key] = held;
+
+    /// <summary>A gamepad stick's sideways push for the next frames, -1..1 (0 when centred or absent); it steers like the arrow keys.</summary>
+    public void SetStickX(float x) => stickX = float.IsFinite(x) ? Math.Clamp(x, -1f, 1f) : 0f;
 
     /// <summary>Whether the key went down since the previous frame.</summary>
     public bool GetKeyDown(Key key) => keysDownThisFrame[(int)key];
@@ -220,14 +224,15 @@ public sealed class InputSystem
 
         var left = GetKey(Key.Left) || GetKey(Key.A);
         var right = GetKey(Key.Right) || GetKey(Key.D);
-        var axisX = (right ? 1f : 0f) - (left ? 1f : 0f);
+        var push = Math.Clamp((right ? 1f : 0f) - (left ? 1f : 0f) + stickX, -1f, 1f);
         var tap = GetKeyDown(Key.Space);
+        var seconds = World.Clock.UnscaledDeltaTime;
         // Reports may switch joysticks off, which edits the list.
         for (var i = joysticks.Count - 1; i >= 0; i--)
         {
             if (i < joysticks.Count)
             {
-                joysticks[i].ApplyKeyboard(axisX, tap);
+                joysticks[i].ApplyKeys(push, tap, seconds);
             }
         }
     }

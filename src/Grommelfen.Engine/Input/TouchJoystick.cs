@@ -8,13 +8,18 @@ namespace Grommelfen.Engine.Input;
 /// <summary>
 /// An invisible touch area (usually full screen, on the lowest canvas) that turns one finger into
 /// joystick reports: touch start on the down; move start once the finger leaves the dead zone, then a
-/// move report with the axis on every movement; move end and touch up on the release. The axis is the
-/// finger's offset from where it went down, per axis: zero inside the dead zone, rising to ±1 at the
-/// radius, clamped beyond it.
+/// move report with the axis on every movement; move end and touch up on the release.
 /// <para>
-/// The keyboard steers the same joystick: Left/A and Right/D give axis x -1 and +1 (both or neither
-/// give 0) with move start, move and move end reports; Space is a tap (touch start, then touch up).
-/// A joystick that is disabled or on an inactive object reports nothing and forgets its touch.
+/// The stick floats: its centre is placed at the down so that the axis continues from its last value
+/// (a new touch never changes the axis by itself), every movement adds its offset over
+/// <see cref="Radius"/> to the axis, clamped to ±1 (a finger beyond the rim drags the centre along,
+/// so turning back answers at once), and the axis holds its value when the finger lifts.
+/// </para>
+/// <para>
+/// Keyboard, d-pad and gamepad stick steer the same axis x at a rate: a full push moves it across the
+/// whole range (-1 to +1) in <see cref="SweepSeconds"/>, with move start, move and move end reports;
+/// let go, it holds. A tap without a pointer (Space, a gamepad's A) is touch start, then touch up.
+/// A joystick that is disabled or on an inactive object reports nothing and forgets its touch and axis.
 /// </para>
 /// </summary>
 public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, IPointerUpHandler
@@ -23,7 +28,8 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
 
     private int pointerId = NoPointer;
     private bool touchMoving;
-    private float keyboardAxisX;
+    private bool steering;
+    private Vector2 axisAtPress;
 
     public TouchJoystick()
     {
@@ -40,16 +46,26 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
 
     public event Action? TouchUp;
 
-    /// <summary>Distance in canvas units at which an axis reaches ±1.</summary>
-    public float Radius { get; set; } = 160f;
+    /// <summary>Canvas units of finger movement per unit of axis: a drag of twice this spans the whole range.</summary>
+    public float Radius { get; set; } = 270f;
 
-    /// <summary>Distance in canvas units per axis below which the axis reads 0.</summary>
+    /// <summary>Distance in canvas units per axis from the down point below which a touch does not move yet.</summary>
     public float DeadZone { get; set; } = 12f;
 
-    /// <summary>The latest axis value, (0, 0) when nothing steers.</summary>
+    /// <summary>Seconds a full keyboard or gamepad push takes to sweep the axis from -1 to +1.</summary>
+    public float SweepSeconds { get; set; } = 0.4f;
+
+    /// <summary>The axis, each component in -1..1; it keeps its value between touches.</summary>
     public Vector2 Axis { get; private set; }
 
     public bool IsTouching => pointerId != NoPointer;
+
+    /// <summary>Places the axis without a report (e.g. where the steered thing already stands).</summary>
+    public void PlaceAxis(Vector2 axis)
+    {
+        Axis = Vector2.Clamp(axis, -Vector2.One, Vector2.One);
+        axisAtPress = Axis;
+    }
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
@@ -60,30 +76,36 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
 
         pointerId = eventData.PointerId;
         touchMoving = false;
+        axisAtPress = Axis;
         Report(TouchStarted);
     }
 
     void IDragHandler.OnDrag(PointerEventData eventData)
     {
-        if (!IsActiveAndEnabled || eventData.PointerId != pointerId)
+        if (!IsActiveAndEnabled || eventData.PointerId != pointerId || !(Radius > 0f))
         {
             return;
         }
 
-        var offset = eventData.Position - eventData.PressPosition;
-        var axis = new Vector2(AxisOf(offset.X), AxisOf(offset.Y));
+        Vector2 axis;
         if (!touchMoving)
         {
-            if (axis == Vector2.Zero)
+            var offset = eventData.Position - eventData.PressPosition;
+            if (MathF.Abs(offset.X) <= DeadZone && MathF.Abs(offset.Y) <= DeadZone)
             {
                 return;
             }
 
             touchMoving = true;
             Report(MoveStarted);
+            axis = axisAtPress + (offset / Radius);
+        }
+        else
+        {
+            axis = Axis + (eventData.Delta / Radius);
         }
 
-        ReportMove(axis);
+        ReportMove(Vector2.Clamp(axis, -Vector2.One, Vector2.One));
     }
 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData)
@@ -97,33 +119,46 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
         if (touchMoving)
         {
             touchMoving = false;
-            Axis = Vector2.Zero;
             Report(MoveEnded);
         }
 
         Report(TouchUp);
     }
 
-    /// <summary>Keyboard steering: axis x from -1 to 1; a change reports a move, 0 ends the move.</summary>
-    public void Steer(float axisX)
+    /// <summary>
+    /// Rate steering for one frame of <paramref name="seconds"/>: <paramref name="push"/> from -1 to 1
+    /// moves axis x at that share of the full rate; a push after none starts a move, none after a push ends it.
+    /// </summary>
+    public void Steer(float push, float seconds)
     {
-        axisX = Math.Clamp(axisX, -1f, 1f);
-        if (!IsActiveAndEnabled || axisX == keyboardAxisX)
+        push = Math.Clamp(push, -1f, 1f);
+        if (!IsActiveAndEnabled)
         {
             return;
         }
 
-        var wasMoving = keyboardAxisX != 0f;
-        keyboardAxisX = axisX;
-        if (!wasMoving)
+        if (push == 0f)
         {
+            if (steering)
+            {
+                steering = false;
+                Report(MoveEnded);
+            }
+
+            return;
+        }
+
+        if (!steering)
+        {
+            steering = true;
             Report(MoveStarted);
         }
 
-        ReportMove(new Vector2(axisX, 0f));
-        if (axisX == 0f)
+        var rate = SweepSeconds > 0f ? 2f / SweepSeconds : float.PositiveInfinity;
+        var x = Math.Clamp(Axis.X + (push * rate * MathF.Max(seconds, 0f)), -1f, 1f);
+        if (x != Axis.X)
         {
-            Report(MoveEnded);
+            ReportMove(new Vector2(x, Axis.Y));
         }
     }
 
@@ -139,9 +174,9 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
         Report(TouchUp);
     }
 
-    internal void ApplyKeyboard(float axisX, bool tap)
+    internal void ApplyKeys(float push, bool tap, float seconds)
     {
-        Steer(axisX);
+        Steer(push, seconds);
         if (tap)
         {
             Tap();
@@ -155,21 +190,8 @@ public sealed class TouchJoystick : Graphic, IPointerDownHandler, IDragHandler, 
         World.Input.RemoveJoystick(this);
         pointerId = NoPointer;
         touchMoving = false;
-        keyboardAxisX = 0f;
+        steering = false;
         Axis = Vector2.Zero;
-    }
-
-    private float AxisOf(float offset)
-    {
-        var distance = MathF.Abs(offset);
-        if (distance <= DeadZone)
-        {
-            return 0f;
-        }
-
-        var span = Radius - DeadZone;
-        var value = span > 0f ? MathF.Min(1f, (distance - DeadZone) / span) : 1f;
-        return MathF.CopySign(value, offset);
     }
 
     private void ReportMove(Vector2 axis)

@@ -4,14 +4,16 @@ using Grommelfen.Engine.Objects;
 namespace Grommelfen.Engine.Physics;
 
 /// <summary>
-/// A body moved by the fixed step: gravity, velocity, spin, and a ground plane it rests on with
-/// sliding friction. Bodies do not collide with each other. Its lowest point is the bottom of the
+/// A body moved by the fixed step: gravity, velocity, spin, and a ground plane it bounces on and
+/// rests on with sliding friction. Bodies do not collide with each other. Its lowest point is the bottom of the
 /// object's collider, or the object's position when it has none.
 /// </summary>
 public sealed class Rigidbody : Component
 {
     /// <summary>Acceleration of every body that uses gravity, world units per second squared.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    private const float DegreesPerRadian = 180f / MathF.PI;
 
     private float mass = 1f;
 
@@ -38,11 +40,15 @@ public sealed class Rigidbody : Component
     /// <summary>Sliding friction coefficient on the ground (0 is ice).</summary>
     public float Friction { get; set; } = 0.5f;
 
+    /// <summary>Share of the downward speed kept, upwards, when the body lands (0 stops it, 1 bounces forever).</summary>
+    public float Bounciness { get; set; }
+
     /// <summary>
-    /// A radial push of <paramref name="strength"/> (a force held for one fixed step, so the
-    /// speed gained is strength × step / mass) away from <paramref name="centre"/>, fading linearly
-    /// to nothing at <paramref name="radius"/>. The direction is taken from a point
-    /// <paramref name="upwardsModifier"/> below the centre, so bodies are thrown up and away.
+    /// A radial impulse away from <paramref name="centre"/>: the speed gained is
+    /// <paramref name="strength"/> / mass at the centre, fading linearly to nothing at
+    /// <paramref name="radius"/>. The direction is taken from a point <paramref name="upwardsModifier"/>
+    /// below the centre, so bodies are thrown up and away; as that push does not run through the
+    /// line from the centre, it also sets the body tumbling.
     /// </summary>
     public void AddExplosionForce(float strength, Vector3 centre, float radius, float upwardsModifier = 0f)
     {
@@ -52,7 +58,8 @@ public sealed class Rigidbody : Component
         }
 
         var position = Transform.Position;
-        var distance = Vector3.Distance(position, centre);
+        var arm = position - centre;
+        var distance = arm.Length();
         if (distance >= radius)
         {
             return;
@@ -61,7 +68,13 @@ public sealed class Rigidbody : Component
         var away = position - (centre - new Vector3(0f, upwardsModifier, 0f));
         var direction = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
         var falloff = 1f - (distance / radius);
-        Velocity += direction * (strength * falloff * World.Clock.FixedDeltaTime / mass);
+        var push = direction * (strength * falloff / mass);
+        Velocity += push;
+
+        // Spin of a push at the end of the arm from the centre (radians per second), the arm at least a unit long.
+        var lever = MathF.Max(distance, 1f);
+        var spin = Vector3.Cross(arm, push) / (lever * MathF.Max(distance, 1e-6f));
+        AngularVelocity += spin * DegreesPerRadian;
     }
 
     protected internal override void OnEnabled() => RigidbodySystem.For(World).Add(this);

@@ -7,6 +7,9 @@ internal sealed class RigidbodySystem : IFixedStepSystem
 {
     private const float DegreesPerRadian = 180f / MathF.PI;
 
+    // World units per second of landing below which a body settles instead of bouncing.
+    private const float RestingSpeed = 1f;
+
     private readonly List<Rigidbody> bodies = new();
 
     public static RigidbodySystem For(World world) =>
@@ -61,7 +64,8 @@ internal sealed class RigidbodySystem : IFixedStepSystem
         if (bottom <= body.GroundHeight)
         {
             transform.Position = position + new Vector3(0f, body.GroundHeight - bottom, 0f);
-            velocity.Y = MathF.Max(velocity.Y, 0f);
+            // A landing faster than a slow step bounces back; slower ones settle.
+            velocity.Y = velocity.Y < -RestingSpeed ? -velocity.Y * body.Bounciness : MathF.Max(velocity.Y, 0f);
 
             // Sliding friction takes friction × g off the speed every second; spin slows as for a body of unit radius.
             var grip = body.Friction * Rigidbody.Gravity.Length() * step;

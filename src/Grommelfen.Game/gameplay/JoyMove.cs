@@ -44,6 +44,9 @@ public sealed class JoyMove : Component
         stick.Moved -= onMove;
         stick.TouchStarted += onTouchStart;
         stick.Moved += onMove;
+        // The stick starts where the monster stands, so the first drag moves it from there.
+        var x = PlayerCtrl.Instance.monsterGO?.Transform.LocalPosition.X ?? 0f;
+        stick.PlaceAxis(new Vector2((x - SteerCentre) / SteerRange, 0f));
         canMove = true;
     }
 

@@ -43,7 +43,7 @@ public sealed class SteeringTests
     [InlineData(1.5f)]
     [InlineData(6.8f)]
     [InlineData(8.7f)]
-    public void TheFingerDragsTheJoystickToTheAxisOfTheWantedLine(float x)
+    public void TheFingerDragsTheFloatingStickFromItsAxisToTheWantedLine(float x)
     {
         var world = new World(3);
         World.MakeCurrent(world);
@@ -57,22 +57,17 @@ public sealed class SteeringTests
         var reports = new List<Vector2>();
         joystick.Moved += reports.Add;
         var finger = new Finger(world.Input);
+        // Left where an earlier touch put it: the monster at 4.95.
+        joystick.PlaceAxis(new Vector2(0.5f, 0f));
 
         finger.Down(0);
         GameLoop.Step(world, 1f / 30f);
-        finger.DragTo(Steering.DragFor(Steering.AxisFor(x), joystick.Radius, joystick.DeadZone));
+        finger.DragTo(finger.Offset + Steering.DragBy(Steering.AxisFor(x), joystick.Axis.X, joystick.Radius));
         GameLoop.Step(world, 1f / 30f);
 
         // The game puts the monster at 7.5 x axis + 1.2.
         var expectedAxis = (x - 1.2f) / 7.5f;
-        if (expectedAxis == 0f)
-        {
-            Assert.Empty(reports);
-        }
-        else
-        {
-            Assert.Equal(expectedAxis, Assert.Single(reports).X, 3);
-        }
+        Assert.Equal(expectedAxis, Assert.Single(reports).X, 3);
 
         finger.Up();
         GameLoop.Step(world, 1f / 30f);

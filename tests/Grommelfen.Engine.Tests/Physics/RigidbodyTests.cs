@@ -27,9 +27,13 @@ public sealed class RigidbodyTests
         Assert.True(near.Velocity.X > 0f && near.Velocity.Y > 0f);
         Assert.True(middle.Velocity.Z < 0f && middle.Velocity.Y > 0f);
         Assert.True(near.Velocity.Length() > middle.Velocity.Length());
-        // Force held for one step: 10 × (1 - 1/5) × 0.02 / 0.1.
-        Assert.Equal(1.6f, near.Velocity.Length(), 4);
+        // An impulse: 10 × (1 - 1/5) / 0.1.
+        Assert.Equal(80f, near.Velocity.Length(), 3);
+        // Pushed from below the centre, the near piece tumbles about the z axis, the middle one about x.
+        Assert.True(MathF.Abs(near.AngularVelocity.Z) > 1000f && near.AngularVelocity.X == 0f, $"{near.AngularVelocity}");
+        Assert.True(MathF.Abs(middle.AngularVelocity.X) > 100f && middle.AngularVelocity.Z == 0f, $"{middle.AngularVelocity}");
         Assert.Equal(Vector3.Zero, far.Velocity);
+        Assert.Equal(Vector3.Zero, far.AngularVelocity);
         Assert.Equal(Vector3.Zero, kinematic.Velocity);
     }
 
@@ -57,6 +61,40 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, body.AngularVelocity);
         Assert.InRange(body.Transform.Position.X, 3.5f, 6.5f); // 3.7 units in the fall, then under a unit of sliding
         Assert.Equal(new Vector3(20f, 10f, 0f), still.Transform.Position);
+    }
+
+    [Fact]
+    public void ABouncyBodyLandsBouncesLowerEachTimeAndSettles()
+    {
+        World.ResetForTests();
+        var body = Body(new Vector3(0f, 5.5f, 0f));
+        body.Bounciness = 0.5f;
+        var heights = new List<float>();
+        var rising = false;
+        var peak = 0f;
+        for (var i = 0; i < 400; i++)
+        {
+            GameLoop.Step(Step);
+            var y = body.Transform.Position.Y;
+            if (body.Velocity.Y > 0f)
+            {
+                rising = true;
+                peak = MathF.Max(peak, y);
+            }
+            else if (rising)
+            {
+                heights.Add(peak);
+                rising = false;
+                peak = 0f;
+            }
+        }
+
+        // Dropped from 5 units above its rest: half the speed back is a quarter of the height.
+        Assert.True(heights.Count >= 2, string.Join(", ", heights));
+        Assert.InRange(heights[0], 1.5f, 2.1f);
+        Assert.True(heights[1] < heights[0] / 2f, string.Join(", ", heights));
+        Assert.Equal(0f, body.Velocity.Y);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 3);
     }
 
     private static Rigidbody Body(Vector3 position)

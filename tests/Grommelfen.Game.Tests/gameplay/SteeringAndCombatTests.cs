@@ -1,3 +1,5 @@
+using System.Numerics;
+using Grommelfen.Engine.Input;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Gameplay;
 
@@ -17,6 +19,26 @@ public sealed class SteeringAndCombatTests
         run.Seconds(1f / GameRun.Player.joyMove!.runSpeed);
         Assert.Equal(expectedX, GameRun.Player.monsterGO!.Transform.LocalPosition.X, 2);
         run.Release();
+    }
+
+    [Fact]
+    public void ANewTouchWhereTheMonsterIsMovesItOnlyAsFarAsTheFingerMoves()
+    {
+        using var run = new GameRun();
+        var stick = GameRun.Player.joyMove!.joystick!;
+        // Before any touch the stick stands where the monster does: at local x 0.
+        Assert.Equal(-1.2f / 7.5f, stick.Axis.X, 4);
+        run.Drag(0.5f);
+        run.Release();
+        run.Seconds(0.2f);
+
+        GameRun.World.Input.PostPointer(PointerPhase.Down, 2, new Vector2(300f, -200f));
+        run.Frames(3);
+        Assert.Equal(4.95f, GameRun.Player.monsterGO!.Transform.LocalPosition.X, 2);
+        GameRun.World.Input.PostPointer(PointerPhase.Move, 2, new Vector2(327f, -200f));
+        run.Seconds(0.2f);
+        // 27 canvas units of finger are a tenth of the stick's radius: 0.75 world units.
+        Assert.Equal(4.95f + 0.75f, GameRun.Player.monsterGO!.Transform.LocalPosition.X, 2);
     }
 
     [Fact]

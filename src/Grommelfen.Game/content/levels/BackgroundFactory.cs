@@ -31,7 +31,7 @@ internal static class BackgroundFactory
     private static readonly Material foam = new("Foam", new Color(0.75f, 0.9f, 0.97f)) { Opacity = 0.85f };
     private static readonly Material sand = new("Sand", new Color(0.93f, 0.85f, 0.6f));
     private static readonly Material palm = new("Palm", new Color(0.2f, 0.6f, 0.3f));
-    private static readonly Material cloudFloor = new("CloudFloor", new Color(0.93f, 0.95f, 1f)) { Emission = new Color(0.3f, 0.3f, 0.32f) };
+    private static readonly Material cloudFloor = new("CloudFloor", new Color(0.62f, 0.72f, 0.9f)) { Emission = new Color(0.08f, 0.1f, 0.14f) };
     private static readonly Material cloud = new("BigCloud", new Color(1f, 1f, 1f)) { Emission = new Color(0.3f, 0.3f, 0.32f) };
 
     public static GameObject BuildLand()
@@ -60,7 +60,10 @@ internal static class BackgroundFactory
     {
         var root = Parts.SleepingRoot(Sea);
         Look(root, new Color(0.6f, 0.86f, 0.95f), 240f, 880f);
-        Floor(root, water, -0.6f);
+        var sea = Floor(root, water, -0.6f).AddComponent<WaveCtrl>();
+        sea.Amplitude = 0.12f;
+        sea.Period = 6f;
+        sea.Tilt = 0f;
         return Wake(root);
     }
 
@@ -75,6 +78,17 @@ internal static class BackgroundFactory
             var wave = crest.AddComponent<WaveCtrl>();
             wave.Phase = random.Next();
             wave.Period = random.Range(2.5f, 4f);
+        }
+
+        // Glints near the road that rise through the surface and sink again as they rock.
+        for (var i = 0; i < 160; i++)
+        {
+            var spot = new Vector3(random.Range(-160f, 160f), -0.75f, random.Range(-720f, 320f));
+            var glint = Parts.Shape(root, "Glint", LevelKit.Cube, foam, spot, new Vector3(0f, random.Range(-30f, 30f), 0f), new Vector3(random.Range(4f, 10f), 0.1f, 0.6f));
+            var swell = glint.AddComponent<WaveCtrl>();
+            swell.Phase = random.Next();
+            swell.Period = random.Range(2f, 3.5f);
+            swell.Amplitude = 0.3f;
         }
 
         Islands(root, withPalms: true);
@@ -92,7 +106,7 @@ internal static class BackgroundFactory
     public static GameObject BuildSky()
     {
         var root = Parts.SleepingRoot(Sky);
-        Look(root, new Color(0.7f, 0.84f, 1f), 220f, 850f);
+        Look(root, new Color(0.42f, 0.62f, 0.95f), 220f, 850f);
         Floor(root, cloudFloor, -45f);
         var random = new LevelRandom(0x5C7UL);
         foreach (var spot in Distant(random, 40, 340f))
@@ -116,7 +130,7 @@ internal static class BackgroundFactory
         look.Fog = new Fog(sky, fogStart, fogEnd);
     }
 
-    private static void Floor(GameObject root, Material material, float height) =>
+    private static GameObject Floor(GameObject root, Material material, float height) =>
         Parts.Shape(root, "Floor", LevelKit.Flat, material, floorCentre with { Y = height }, scale: new Vector3(FloorWidth, 1f, FloorDepth));
 
     // Both Sea variants draw their islands from this seed, so either shows the same ones.

@@ -19,9 +19,14 @@ public static class LevelBuilder
     private const float PropNear = 15f;
     private const float PropFar = 45f;
 
+    // The ending strip reaches this far back under the road and this far beyond the ending track.
+    private const float EndingOverlap = 3f;
+    private const float EndingRunOut = 12f;
+
     private static readonly Material landRoad = new("RoadLand", new Color(0.78f, 0.68f, 0.52f));
     private static readonly Material seaRoad = new("RoadSea", new Color(0.93f, 0.86f, 0.66f));
-    private static readonly Material skyRoad = new("RoadSky", new Color(0.6f, 0.7f, 0.95f));
+    // Saturated against the white clouds, so the road and the monster on it stand out.
+    private static readonly Material skyRoad = new("RoadSky", new Color(0.36f, 0.3f, 0.78f));
 
     public static GameObject Build(int level)
     {
@@ -55,7 +60,11 @@ public static class LevelBuilder
         foreach (var b in plan.Buildings)
         {
             var (position, yaw) = Frame(main, b.Along, b.Across);
-            BuildingFactory.Build(buildings, b.Style, position, yaw);
+            var building = BuildingFactory.Build(buildings, b.Style, position, yaw);
+            if (MathF.Abs(b.Across) > LevelLayout.RoadWidth / 2f)
+            {
+                BuildingFactory.AddPlot(building);
+            }
         }
 
         Scenery(Parts.Child(root, "Scenery", Vector3.Zero), main, type, random);
@@ -99,10 +108,19 @@ public static class LevelBuilder
         var end = LevelLayout.EndingTrackEnd;
         spline.AddComponent<Track>().SetPoints(new[] { start, Vector3.Lerp(start, end, 1f / 3f), Vector3.Lerp(start, end, 2f / 3f), end });
 
-        // A plain strip joins the end of the road to the far end of the ending track.
-        var from = LevelLayout.MainTrackEnd.Z;
-        var strip = end.Z + 5f - from;
-        Parts.Shape(root, "Ending Road", LevelKit.Flat, roadMaterial, new Vector3(0f, 0.01f, from + (strip / 2f)), scale: new Vector3(LevelLayout.PadWidth + 4f, 1f, strip));
+        // A strip as wide as the road carries it on to the far end of the ending track: it starts a
+        // little under the road's end, so no seam shows, and ends in a raised finish stand.
+        var from = LevelLayout.MainTrackEnd.Z - EndingOverlap;
+        var strip = end.Z + EndingRunOut - from;
+        Parts.Shape(root, "Ending Road", LevelKit.Flat, roadMaterial, new Vector3(0f, -0.01f, from + (strip / 2f)), scale: new Vector3(LevelLayout.RoadWidth, 1f, strip));
+        var stand = Parts.Child(root, "Finish", new Vector3(0f, 0f, end.Z + EndingRunOut));
+        Parts.Shape(stand, "Stand", LevelKit.Cube, roadMaterial, new Vector3(0f, 1f, 4f), scale: new Vector3(LevelLayout.RoadWidth + 4f, 2f, 8f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Parts.Shape(stand, "Post", LevelKit.Column, LevelKit.PadMats[6], new Vector3(side * ((LevelLayout.RoadWidth / 2f) + 1f), 6f, 1f), scale: new Vector3(0.8f, 12f, 0.8f));
+        }
+
+        Parts.Shape(stand, "Banner", LevelKit.Cube, LevelKit.PadMats[5], new Vector3(0f, 11.5f, 1f), scale: new Vector3(LevelLayout.RoadWidth + 2f, 2f, 0.4f));
 
         // The pads lie where the tuning makes the boss stop, so retuning the stops moves them too.
         var stops = GameConfigData.Instance.EnemyEndingPosYList(type);
@@ -129,6 +147,22 @@ public static class LevelBuilder
                 var (position, yaw) = Frame(main, along + random.Range(-3f, 3f), across);
                 SceneryFactory.Build(parent, type, position, yaw, random);
             }
+        }
+
+        // The same along the ending track and past its end, so the boss is never knocked into empty land.
+        var last = LevelLayout.EndingTrackEnd.Z + 60f;
+        for (var z = LevelLayout.MainTrackEnd.Z + PropSpacing; z < last; z += PropSpacing)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var across = side * random.Range(PropNear, PropFar);
+                SceneryFactory.Build(parent, type, new Vector3(across, 0f, z + random.Range(-3f, 3f)), 0f, random);
+            }
+        }
+
+        for (var x = -60f; x <= 60f; x += PropSpacing)
+        {
+            SceneryFactory.Build(parent, type, new Vector3(x + random.Range(-3f, 3f), 0f, last + random.Range(0f, 20f)), 0f, random);
         }
     }
 }

@@ -17,8 +17,9 @@ internal static class LevelKit
     public static readonly Material CrystalMat = Glowing("Crystal", new Color(0.35f, 0.85f, 1f), 0.45f);
     public static readonly Material BarrelMat = new("Barrel", new Color(0.62f, 0.38f, 0.18f));
     public static readonly Material BarrelBandMat = new("BarrelBand", new Color(0.35f, 0.33f, 0.32f));
-    public static readonly Material PillMat = Glowing("Pill", new Color(0.95f, 0.2f, 0.35f), 0.3f);
-    public static readonly Material PillCapMat = new("PillCap", new Color(0.97f, 0.95f, 0.92f));
+    // Deep crimson with a dark cap: it must stand out on the cream Sea road and read as "bad".
+    public static readonly Material PillMat = Glowing("Pill", new Color(0.85f, 0.06f, 0.2f), 0.35f);
+    public static readonly Material PillCapMat = new("PillCap", new Color(0.32f, 0.06f, 0.2f));
     public static readonly Material WhiteMat = new("White", new Color(0.97f, 0.97f, 0.97f));
 
     public static readonly Material[] PadMats =

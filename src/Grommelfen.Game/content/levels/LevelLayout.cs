@@ -15,17 +15,31 @@ public static class LevelLayout
     /// <summary>Length of the straight run along +z at the end of the main track (at least 40 by contract).</summary>
     public const float StraightFinish = 45f;
 
-    /// <summary>Distance from the fight trigger to the end of the main track.</summary>
-    public const float FightTriggerBeforeEnd = 10f;
+    /// <summary>
+    /// Distance from the fight trigger to the end of the main track. The camera's follower stops at
+    /// the trigger, so this sets where the fight and knock-back poses look from: near enough the end
+    /// that both fighters stand in the middle of the fight pose and the monster whole in the boss-defeat pose.
+    /// </summary>
+    public const float FightTriggerBeforeEnd = 6f;
 
-    public static readonly Vector3 EndingTrackStart = new(0f, 0f, 25f);
+    /// <summary>Distance from the last pickups to the end of the main track.</summary>
+    public const float PickupsBeforeEnd = 10f;
+
+    /// <summary>Where the boss waits: far enough beyond the end of the road that the two fighters stand apart.</summary>
+    public static readonly Vector3 EndingTrackStart = new(0f, 0f, 28f);
     public static readonly Vector3 EndingTrackEnd = new(0f, 0f, 270f);
 
-    /// <summary>How far beyond its stop a pad's centre lies: the follower halts within one fixed step (2 units) past the stop.</summary>
-    public const float PadBeyondStop = 1.5f;
+    /// <summary>
+    /// How far beyond its stop a pad's centre lies. The follower halts within one fixed step (2 units)
+    /// past the stop, on the pad's near half; the number lies on the far half, clear of the boss.
+    /// </summary>
+    public const float PadBeyondStop = 5f;
 
     public const float PadWidth = 12f;
-    public const float PadDepth = 9f;
+    public const float PadDepth = 18f;
+
+    /// <summary>Where a pad's number lies, beyond the pad's centre.</summary>
+    public const float PadLabelBeyondCentre = 6.8f;
 
     /// <summary>The monster's steering range, local x around the track.</summary>
     public const float SteerMin = JoyMove.SteerCentre - JoyMove.SteerRange;

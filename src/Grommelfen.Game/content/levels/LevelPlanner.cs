@@ -28,6 +28,9 @@ public sealed class LevelPlanner
     private readonly float difficulty;
     private readonly int level;
     private readonly List<Placement> pickups = new();
+    // The widest building's half width and a margin beyond the road's edge and kerb.
+    private const float RoadsideAcross = (LevelLayout.RoadWidth / 2f) + LevelLayout.KerbWidth + 4f;
+
     private readonly List<BuildingSpot> buildings = new();
 
     private LevelPlanner(int level, LevelRandom random)
@@ -49,7 +52,7 @@ public sealed class LevelPlanner
     {
         var planner = new LevelPlanner(level, random);
         var from = (PlayerCtrl.WaitPosition * trackLength) + LeadIn;
-        var to = trackLength - LevelLayout.FightTriggerBeforeEnd - LeadOut;
+        var to = trackLength - LevelLayout.PickupsBeforeEnd - LeadOut;
         planner.Fill(from, to);
         return planner;
     }
@@ -201,7 +204,8 @@ public sealed class LevelPlanner
 
         if (random.Chance(0.7f))
         {
-            buildings.Add(new BuildingSpot(s + 20f, left ? 11.5f : -9.5f, random.Range(0, 3)));
+            // Beside the road, clear of its kerb, on a plot of its own.
+            buildings.Add(new BuildingSpot(s + 20f, left ? RoadsideAcross : -RoadsideAcross, random.Range(0, 3)));
         }
     }
 }

@@ -15,6 +15,9 @@ public sealed class WaveCtrl : Component
     /// <summary>Seconds per swell.</summary>
     public float Period { get; set; } = 3f;
 
+    /// <summary>Degrees it tilts forward and back with the swell (0 for a wide surface, which would lift far at its edges).</summary>
+    public float Tilt { get; set; } = 4f;
+
     /// <summary>Offset into the cycle, 0 to 1, so neighbouring waves do not move together.</summary>
     public float Phase { get; set; }
 
@@ -24,6 +27,6 @@ public sealed class WaveCtrl : Component
     {
         var angle = 2f * MathF.PI * (((float)Time.Elapsed / Period) + Phase);
         Transform.LocalPosition = rest + new Vector3(0f, Amplitude * MathF.Sin(angle), 0f);
-        Transform.LocalEulerAngles = new Vector3(4f * MathF.Cos(angle), Transform.LocalEulerAngles.Y, 0f);
+        Transform.LocalEulerAngles = new Vector3(Tilt * MathF.Cos(angle), Transform.LocalEulerAngles.Y, 0f);
     }
 }

@@ -16,9 +16,9 @@ internal static class BossModels
 {
     private static readonly Dictionary<LevelType, (BodyPlan Plan, float Scale, Palette Palette)> looks = new()
     {
-        [LevelType.Land] = (BodyPlan.Dinosaur, 2.7f, new Palette(Hex("#8C1C2A"), Hex("#2A0F14"), Hex("#E0774A"), Hex("#1A1014"), Hex("#FF2A1A"))),
-        [LevelType.Sea] = (BodyPlan.Octopus, 3.3f, new Palette(Hex("#3B1C6E"), Hex("#7DFF5A"), Hex("#8E6BD6"), Hex("#14101F"), Hex("#B6FF3B"))),
-        [LevelType.Sky] = (BodyPlan.SkyDragon, 2.6f, new Palette(Hex("#2A2438"), Hex("#E0202A"), Hex("#5E4A73"), Hex("#0F0C14"), Hex("#FF3030"))),
+        [LevelType.Land] = (BodyPlan.Dinosaur, 3.1f, new Palette(Hex("#8C1C2A"), Hex("#2A0F14"), Hex("#E0774A"), Hex("#1A1014"), Hex("#FF2A1A"))),
+        [LevelType.Sea] = (BodyPlan.Octopus, 3.8f, new Palette(Hex("#3B1C6E"), Hex("#7DFF5A"), Hex("#8E6BD6"), Hex("#14101F"), Hex("#B6FF3B"))),
+        [LevelType.Sky] = (BodyPlan.SkyDragon, 2.8f, new Palette(Hex("#2A2438"), Hex("#E0202A"), Hex("#5E4A73"), Hex("#0F0C14"), Hex("#FF3030"))),
     };
 
     public static GameObject Build(LevelType kind, AnimatorController controller)

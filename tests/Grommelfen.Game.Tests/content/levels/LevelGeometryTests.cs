@@ -64,18 +64,22 @@ public sealed class LevelGeometryTests : IDisposable
         Assert.InRange(seconds, 25f, 35f);
 
         var fight = main.TriggerGroups[0].Triggers[0];
-        Assert.Equal(10f, (1f - fight.Position) * main.Length, 2);
+        Assert.Equal(6f, (1f - fight.Position) * main.Length, 2);
 
-        AssertNear(new Vector3(0f, 0f, 25f), ending.EvaluatePosition(0f));
+        // The boss waits 8 units beyond the end of the road, apart from the monster.
+        AssertNear(new Vector3(0f, 0f, 28f), ending.EvaluatePosition(0f));
         AssertNear(new Vector3(0f, 0f, 270f), ending.EvaluatePosition(1f));
         for (var k = 1; k <= 7; k++)
         {
             var stop = Stops[k - 1];
-            var t = (stop - 25f) / ending.Length;
+            var t = (stop - 28f) / ending.Length;
             AssertNear(new Vector3(0f, 0f, stop), ending.EvaluatePosition(t));
             var pad = Single(level, "\u00d7" + k);
             Assert.InRange(pad.Transform.Position.Z - stop, 1f, 6f);
             Assert.Equal(0f, pad.Transform.Position.X);
+            // The number lies beyond the boss, which halts within 2 units past the stop, and is not hidden by it.
+            var digit = Assert.Single(LevelScan.Descendants(pad), g => g.Name == "Digit");
+            Assert.InRange(digit.Transform.Position.Z - stop, 9f, 13f);
         }
     }
 
