@@ -15,13 +15,19 @@ internal sealed class WindowedRun : IDisposable
         Folder = new TempFolder();
     }
 
+    /// <summary>The value for DISPLAY the runs get (null where none is needed).</summary>
+    public string? Display => display;
+
     /// <summary>The data folder; screenshots and reports may be written here too.</summary>
     public TempFolder Folder { get; }
 
     /// <summary>Runs the game with <paramref name="args"/> and <c>--data-dir</c>; see <see cref="AppProcess.Run"/>.</summary>
     public (int ExitCode, string Output) Run(
-        IEnumerable<string> args, (string After, int Number)? signal = null, IReadOnlyDictionary<string, string>? environment = null) =>
-        AppProcess.Run([.. args, "--data-dir", Folder.Path], display, signal, environment);
+        IEnumerable<string> args,
+        (string After, int Number)? signal = null,
+        IReadOnlyDictionary<string, string>? environment = null,
+        Action<string, int>? onLine = null) =>
+        AppProcess.Run([.. args, "--data-dir", Folder.Path], display, signal, environment, onLine);
 
     public void Dispose() => Folder.Dispose();
 }
