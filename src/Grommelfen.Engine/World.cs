@@ -98,12 +98,18 @@ public sealed class World
     /// <summary>
     /// The world's one instance of a subsystem, made by <paramref name="create"/> on first use
     /// (which may register it with <see cref="AddFixedStepSystem"/> or <see cref="SetLateSystem"/>).
+    /// A service is keyed by its own class: a generic type such as a list could be any subsystem's.
     /// </summary>
     public T GetOrAddService<T>(Func<World, T> create)
         where T : class
     {
         if (!services.TryGetValue(typeof(T), out var service))
         {
+            if (typeof(T).IsGenericType)
+            {
+                throw new ArgumentException($"A service is keyed by its own class, not by {typeof(T).Name}.", nameof(T));
+            }
+
             service = create(this);
             services[typeof(T)] = service;
         }

@@ -12,18 +12,26 @@ internal static class AppProcess
     /// <summary>
     /// Runs with <paramref name="display"/> as DISPLAY (null: no DISPLAY at all); kills it after two minutes.
     /// With <paramref name="signal"/>, that signal number is sent once, a second after the first output line
-    /// that contains its text (Unix only). <paramref name="environment"/> adds variables to the child's.
+    /// that contains its text (Linux only: the child starts through GNU env). <paramref name="environment"/> adds variables to the child's.
     /// </summary>
     /// <param name="onLine">Called with each output line and the process id, on a reader thread.</param>
     public static (int ExitCode, string Output) Run(
         IEnumerable<string> args, string? display, (string After, int Number)? signal = null, IReadOnlyDictionary<string, string>? environment = null, Action<string, int>? onLine = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        // A runner started with the signal ignored (a background job ignores SIGINT) would hand that on
+        // to the child, which then never sees it; env gives the child the signal's default disposition.
+        var start = new ProcessStartInfo(signal is null ? DotnetHost() : "env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (signal is { } sent)
+        {
+            start.ArgumentList.Add($"--default-signal={sent.Number}");
+            start.ArgumentList.Add(DotnetHost());
+        }
+
         start.ArgumentList.Add(AssemblyPath);
         foreach (var arg in args)
         {

@@ -2,7 +2,8 @@ using System.Text.Json;
 
 namespace Grommelfen.Desktop.Tests;
 
-public sealed class StopSignalTests
+[Collection(DisplayCollection.Name)]
+public sealed class StopSignalTests(DisplayFixture display)
 {
     private const int SigInt = 2;
     private const int SigTerm = 15;
@@ -14,14 +15,12 @@ public sealed class StopSignalTests
     public void AStopSignalEndsTheRunCleanlyWithItsReport(bool headless, int signal, string startedLine)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent through Linux's libc");
-        var reason = "";
-        using var display = headless ? null : VirtualDisplay.Open(out reason);
-        Skip.If(!headless && display is null, reason);
+        var displayName = headless ? null : display.Name;
         using var temp = new TempFolder();
         var report = Path.Combine(temp.Path, "report.json");
         string[] args = ["--report", report, "--data-dir", temp.Path];
 
-        var (exitCode, output) = AppProcess.Run(headless ? ["--headless", .. args] : args, display?.Name, (startedLine, signal));
+        var (exitCode, output) = AppProcess.Run(headless ? ["--headless", .. args] : args, displayName, (startedLine, signal));
 
         Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
         Assert.Contains("Grommelfen ends after", output);

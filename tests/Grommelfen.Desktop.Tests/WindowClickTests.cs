@@ -7,45 +7,44 @@ namespace Grommelfen.Desktop.Tests;
 /// Clicks as short as xdotool's (press and release 12 ms apart, within one frame) reach the game.
 /// Adverts fail to show, so no advert overlay takes the clicks.
 /// </summary>
-public sealed class WindowClickTests
+[Collection(DisplayCollection.Name)]
+public sealed class WindowClickTests(DisplayFixture display)
 {
     [SkippableFact]
     public void OneQuickClickStartsTheLevel()
     {
-        using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display is null, reason);
-        Skip.If(display.Name is null || !HasXdotool(), "xdotool and an X display are needed to click the window");
-        using var temp = new TempFolder();
+        using var run = new WindowedRun(display);
+        var name = run.Display;
+        Skip.If(name is null || !HasXdotool(), "xdotool and an X display are needed to click the window");
 
-        var (exitCode, output) = AppProcess.Run(["--frames", "150", "--ads", "fail", "--data-dir", temp.Path], display.Name, onLine: (line, pid) =>
+        var (exitCode, output) = run.Run(["--frames", "150", "--ads", "fail"], onLine: (line, pid) =>
         {
             if (line.Contains("Interface font loaded", StringComparison.Ordinal))
             {
-                Task.Delay(TimeSpan.FromSeconds(1.5)).ContinueWith(_ => Click(display.Name, pid, 1, 0));
+                Task.Delay(TimeSpan.FromSeconds(1.5)).ContinueWith(_ => Click(name, pid, 1, 0));
             }
         });
 
         Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
-        var analytics = File.ReadAllText(Path.Combine(temp.Path, "analytics.log"));
+        var analytics = File.ReadAllText(run.Folder.File("analytics.log"));
         Assert.Contains("\"name\":\"LevelStart\"", analytics);
     }
 
     [SkippableFact]
     public void TenQuickClicksInTheFightAreTenAttacks()
     {
-        using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display is null, reason);
-        Skip.If(display.Name is null || !HasXdotool(), "xdotool and an X display are needed to click the window");
-        using var temp = new TempFolder();
-        var report = Path.Combine(temp.Path, "report.json");
+        using var run = new WindowedRun(display);
+        var name = run.Display;
+        Skip.If(name is null || !HasXdotool(), "xdotool and an X display are needed to click the window");
+        var report = run.Folder.File("report.json");
 
         // The idle player starts the level and never taps; the monster dies once the clicks stop.
-        var (exitCode, output) = AppProcess.Run(["--autoplay-idle", "--ads", "fail", "--levels", "1", "--frames", "3000", "--report", report, "--data-dir", temp.Path], display.Name, onLine: (line, pid) =>
+        var (exitCode, output) = run.Run(["--autoplay-idle", "--ads", "fail", "--levels", "1", "--frames", "3000", "--report", report], onLine: (line, pid) =>
         {
             if (line.Contains("the fight begins", StringComparison.Ordinal))
             {
                 // More than the 0.25 s the monster needs between two attacks.
-                Task.Delay(TimeSpan.FromSeconds(1.5)).ContinueWith(_ => Click(display.Name, pid, 10, 400));
+                Task.Delay(TimeSpan.FromSeconds(1.5)).ContinueWith(_ => Click(name, pid, 10, 400));
             }
         });
 

@@ -2,18 +2,17 @@ using System.Text.Json;
 
 namespace Grommelfen.Desktop.Tests;
 
-public sealed class WindowSmokeTests
+[Collection(DisplayCollection.Name)]
+public sealed class WindowSmokeTests(DisplayFixture display)
 {
     [SkippableFact]
     public void TheWindowDrawsTheSceneSavesTheLastFrameAndReportsItsFrames()
     {
-        using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display is null, reason);
-        using var temp = new TempFolder();
-        var shot = Path.Combine(temp.Path, "shot.png");
-        var report = Path.Combine(temp.Path, "report.json");
+        using var run = new WindowedRun(display);
+        var shot = run.Folder.File("shot.png");
+        var report = run.Folder.File("report.json");
 
-        var (exitCode, output) = AppProcess.Run(["--frames", "60", "--screenshot", shot, "--report", report, "--data-dir", temp.Path], display.Name);
+        var (exitCode, output) = run.Run(["--frames", "60", "--screenshot", shot, "--report", report]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
         var image = PngImage.Read(shot);
@@ -22,7 +21,7 @@ public sealed class WindowSmokeTests
         Assert.True(image.Pixels.Distinct().Count() > 200, "the screenshot has too few colours to show a lit scene");
         // Sky above, ground below: the top and bottom strips of the portrait frame differ.
         Assert.NotEqual(image[image.Width / 2, 2], image[image.Width / 2, image.Height - 3]);
-        var log = File.ReadAllText(Path.Combine(temp.Path, "grommelfen.log"));
+        var log = File.ReadAllText(run.Folder.File("grommelfen.log"));
         Assert.Contains("ends after 60 frames", log);
         if (!OperatingSystem.IsMacOS())
         {
@@ -37,7 +36,9 @@ public sealed class WindowSmokeTests
             Assert.True(stats.GetProperty(field).GetDouble() > 0, $"{field} is not filled: {stats}");
         }
 
-        Assert.True(stats.GetProperty("bytesPerFrame").GetInt64() >= 0);
+        // Loading the scene allocates, so the mean is above zero; a total instead of a mean, or the
+        // whole process counted, would pass the ceiling.
+        Assert.InRange(stats.GetProperty("bytesPerFrame").GetInt64(), 1, 1 << 20);
         var calls = root.GetProperty("drawCalls");
         Assert.True(calls.GetProperty("mean").GetDouble() > 0, $"no draw calls counted: {calls}");
         Assert.True(calls.GetProperty("max").GetInt32() >= calls.GetProperty("mean").GetDouble());
@@ -46,12 +47,10 @@ public sealed class WindowSmokeTests
     [SkippableFact]
     public void AWindowOfAnotherShapeShowsThePictureWholeBetweenBlackBars()
     {
-        using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display is null, reason);
-        using var temp = new TempFolder();
-        var shot = Path.Combine(temp.Path, "wide.png");
+        using var run = new WindowedRun(display);
+        var shot = run.Folder.File("wide.png");
 
-        var (exitCode, output) = AppProcess.Run(["--frames", "10", "--size", "800x700", "--screenshot", shot, "--data-dir", temp.Path], display.Name);
+        var (exitCode, output) = run.Run(["--frames", "10", "--size", "800x700", "--screenshot", shot]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
         var image = PngImage.Read(shot);
@@ -72,13 +71,11 @@ public sealed class WindowSmokeTests
     [SkippableFact]
     public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
-        using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display is null, reason);
-        using var temp = new TempFolder();
-        var blocker = Path.Combine(temp.Path, "file");
+        using var run = new WindowedRun(display);
+        var blocker = run.Folder.File("file");
         File.WriteAllText(blocker, "not a folder");
 
-        var (exitCode, output) = AppProcess.Run(["--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", temp.Path], display.Name);
+        var (exitCode, output) = run.Run(["--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png")]);
 
         Assert.True(exitCode == 1, $"exit {exitCode}:\n{output}");
         Assert.Contains("screenshot could not be written", output);

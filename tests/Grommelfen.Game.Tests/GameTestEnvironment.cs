@@ -10,18 +10,18 @@ namespace Grommelfen.Game.Tests;
 /// </summary>
 public sealed class GameTestEnvironment : IDisposable
 {
+    private readonly TempFolder folder = new();
+
     public GameTestEnvironment(int seed = 0)
     {
         World = World.ResetForTests(seed);
-        DataFolder = Path.Combine(Path.GetTempPath(), "grommelfen-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
         DataDirectory.Configure(DataFolder);
     }
 
     public World World { get; }
 
     /// <summary>The data directory of this test (save files, key-value and protected stores).</summary>
-    public string DataFolder { get; }
+    public string DataFolder => folder.Path;
 
     /// <summary>Puts in-memory resources in front of the shipped ones.</summary>
     public MemoryResourceProvider AddMemoryResources()
@@ -37,12 +37,6 @@ public sealed class GameTestEnvironment : IDisposable
     public void Dispose()
     {
         ProcessState.ResetForTests();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 }

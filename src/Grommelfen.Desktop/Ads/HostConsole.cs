@@ -25,13 +25,6 @@ internal sealed class HostConsole : IOverlayLayer
     private const float PanelHeight = 900f;
     private const float LineSize = 30f;
 
-    private static readonly string[] settingMessages =
-    {
-        "SetAllAdsEnable", "SetAdsDefaultEnable", "SetIsShowMoreGame", "IsShowCompanyInfo", "IsShowEngineToast", "SetAdChannel", "SetExchangeCodeState", "SetCompanyInfoState",
-    };
-
-    private static readonly string[] advertMessages = { "FinishAdvertisement", "FailAdvertisement", "AdGamePause", "AdGameResume" };
-
     private static readonly Color panel = new(0.05f, 0.06f, 0.09f, 0.9f);
     private static readonly Color field = new(1f, 1f, 1f, 0.12f);
     private static readonly Color text = new(0.9f, 0.92f, 0.95f);
@@ -110,13 +103,9 @@ internal sealed class HostConsole : IOverlayLayer
         var space = trimmed.IndexOf(' ', StringComparison.Ordinal);
         var name = space < 0 ? trimmed : trimmed[..space];
         var argument = space < 0 ? "" : trimmed[(space + 1)..].Trim();
-        if (Array.IndexOf(settingMessages, name) >= 0)
+        if (HostMessageTargets.TargetOf(name) is { } target)
         {
-            Sent(HostMessageTargets.PlatformSetting, name, argument);
-        }
-        else if (Array.IndexOf(advertMessages, name) >= 0)
-        {
-            Sent(HostMessageTargets.ADInterface, name, argument);
+            Sent(target, name, argument);
         }
         else if (name == ShowAdCommand && Array.IndexOf(Enum.GetNames<ADSpot>(), argument) >= 0)
         {

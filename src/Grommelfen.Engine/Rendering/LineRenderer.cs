@@ -38,7 +38,7 @@ public sealed class LineRenderer : Component
     public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>The world's line renderers that are enabled on active objects, in no particular order (for the renderer).</summary>
-    public static IReadOnlyList<LineRenderer> ActiveIn(World world) => Registry(world);
+    public static IReadOnlyList<LineRenderer> ActiveIn(World world) => RenderRegistry.Of(world).Lines;
 
     public void SetPosition(int index, Vector3 position) => points[index] = position;
 
@@ -52,9 +52,7 @@ public sealed class LineRenderer : Component
     public float WidthAt(int index) =>
         points.Length < 2 ? StartWidth : StartWidth + ((EndWidth - StartWidth) * index / (points.Length - 1));
 
-    protected internal override void OnEnabled() => Registry(World).Add(this);
+    protected internal override void OnEnabled() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisabled() => Registry(World).Remove(this);
-
-    private static List<LineRenderer> Registry(World world) => world.GetOrAddService(_ => new List<LineRenderer>());
+    protected internal override void OnDisabled() => RenderRegistry.Of(World).Remove(this);
 }

@@ -1,7 +1,7 @@
 namespace Grommelfen.Engine.Rendering;
 
 /// <summary>
-/// The cameras, lights and mesh renderers of a world that are enabled on active objects, so a
+/// The cameras, lights, mesh renderers and line renderers of a world that are enabled on active objects, so a
 /// renderer never walks the object tree. Cameras and lights keep the order they were enabled in.
 /// </summary>
 public sealed class RenderRegistry
@@ -9,6 +9,7 @@ public sealed class RenderRegistry
     private readonly List<Camera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<LineRenderer> lines = new();
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -16,6 +17,9 @@ public sealed class RenderRegistry
 
     /// <summary>In no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>In no particular order.</summary>
+    public IReadOnlyList<LineRenderer> Lines => lines;
 
     public static RenderRegistry Of(World world) => world.GetOrAddService(_ => new RenderRegistry());
 
@@ -26,6 +30,10 @@ public sealed class RenderRegistry
     internal void Add(DirectionalLight light) => lights.Add(light);
 
     internal void Remove(DirectionalLight light) => lights.Remove(light);
+
+    internal void Add(LineRenderer line) => lines.Add(line);
+
+    internal void Remove(LineRenderer line) => lines.Remove(line);
 
     internal void Add(MeshRenderer renderer)
     {

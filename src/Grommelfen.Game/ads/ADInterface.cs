@@ -161,10 +161,10 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
     public void SetCallBack(Action<bool>? callback) => adFinishCallBack = callback;
 
     /// <summary>Host message: the advert in progress was completed; its callback gets true.</summary>
-    public void FinishAdvertisement(string result) => Complete("FinishAdvertisement", true);
+    public void FinishAdvertisement(string result) => Complete(nameof(FinishAdvertisement), true);
 
     /// <summary>Host message: the advert in progress was not completed; its callback gets false.</summary>
-    public void FailAdvertisement(string result) => Complete("FailAdvertisement", false);
+    public void FailAdvertisement(string result) => Complete(nameof(FailAdvertisement), false);
 
     /// <summary>Host message around a full-screen advert; the game needs nothing done.</summary>
     public void AdGamePause(string result)

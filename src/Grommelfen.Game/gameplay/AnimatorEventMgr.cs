@@ -5,11 +5,23 @@ using Grommelfen.Game.Platform;
 namespace Grommelfen.Game.Gameplay;
 
 /// <summary>
-/// Receives the key-frame events of the model's clips, which call these methods by name, and
-/// turns them into game events: damage, the boss's defeat, sounds and particles.
+/// Receives the key-frame events of the model's clips, which call these methods by name (listed
+/// in <see cref="Events"/>), and turns them into game events: damage, the boss's defeat, sounds
+/// and particles.
 /// </summary>
 public sealed class AnimatorEventMgr : Component
 {
+    /// <summary>Every key-frame event a clip may raise: each names a parameterless method below.</summary>
+    public static readonly IReadOnlyList<string> Events =
+    [
+        nameof(RunningAnimEvent),
+        nameof(SwimmingAnimEvent),
+        nameof(FlyingAnimEvent),
+        nameof(AttackAnimEvent),
+        nameof(FinalAttackAnimEvent),
+        nameof(EnemyAttackAnimEvent),
+    ];
+
     /// <summary>The particle manager on this object or below it; null when the model has none.</summary>
     public AttackParticleMgr? attackParticleMgr;
 

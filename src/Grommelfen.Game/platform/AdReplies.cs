@@ -1,4 +1,5 @@
 using Grommelfen.Engine;
+using Grommelfen.Game.Ads;
 
 namespace Grommelfen.Game.Platform;
 
@@ -57,7 +58,7 @@ public sealed class AdReplies
         }
 
         Receiver?.OnAdClose(adType, adSpot);
-        var message = watched ? "FinishAdvertisement" : "FailAdvertisement";
+        var message = watched ? nameof(ADInterface.FinishAdvertisement) : nameof(ADInterface.FailAdvertisement);
         world.Dispatcher.Enqueue(() => world.Messages.Post(HostMessageTargets.ADInterface, message, string.Empty));
     }
 

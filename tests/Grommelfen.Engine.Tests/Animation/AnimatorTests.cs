@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grommelfen.Engine.Animation;
 using Grommelfen.Engine.Objects;
-using Grommelfen.Engine.Tests.Core;
 
 namespace Grommelfen.Engine.Tests.Animation;
 

@@ -1,6 +1,5 @@
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
-using Grommelfen.Engine.Tests.Core;
 
 namespace Grommelfen.Engine.Tests.Assets;
 

@@ -1,22 +1,21 @@
 using Grommelfen.Engine.Assets;
-using Grommelfen.Engine.Tests.Core;
 
 namespace Grommelfen.Engine.Tests.Assets;
 
 public sealed class ResourcesTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "grommelfen-res-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
     private readonly string root;
 
     public ResourcesTests()
     {
-        root = Path.Combine(folder, "Resources");
+        root = temp.File("Resources");
         Write("Config/GameConfigData.json", "{\"maxLevel\": 3}");
         Write("Data/CSV/MonsterData.csv", "id,name\n1,龙");
         Write("Data/Json/vodm.txt", "from file");
         Write("Data/Json/vodm.json", "second choice");
         Write("Plain", "no extension");
-        File.WriteAllText(Path.Combine(folder, "secret.txt"), "outside");
+        File.WriteAllText(temp.File("secret.txt"), "outside");
         ProcessState.ResetForTests();
         Resources.AddProvider(new FileResourceProvider(root));
     }
@@ -24,7 +23,7 @@ public sealed class ResourcesTests : IDisposable
     public void Dispose()
     {
         ProcessState.ResetForTests();
-        Directory.Delete(folder, recursive: true);
+        temp.Dispose();
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Grommelfen.Engine.Audio;
 using Grommelfen.Engine.Objects;
-using Grommelfen.Engine.Tests.Core;
 
 namespace Grommelfen.Engine.Tests.Audio;
 

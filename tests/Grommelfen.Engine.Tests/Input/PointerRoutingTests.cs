@@ -1,9 +1,8 @@
 using System.Numerics;
 using Grommelfen.Engine.Input;
 using Grommelfen.Engine.Objects;
-using Grommelfen.Engine.Tests.Core;
-using Grommelfen.Engine.Tests.UI;
 using Grommelfen.Engine.UI;
+using Grommelfen.Engine.Tests.UI;
 
 namespace Grommelfen.Engine.Tests.Input;
 

@@ -1,4 +1,5 @@
 using Grommelfen.Engine.Logging;
+using Grommelfen.Engine.Tests.Persistence;
 
 namespace Grommelfen.Engine.Tests.Logging;
 

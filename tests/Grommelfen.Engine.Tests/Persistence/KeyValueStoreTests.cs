@@ -1,5 +1,4 @@
 using Grommelfen.Engine.Persistence;
-using Grommelfen.Engine.Tests.Core;
 
 namespace Grommelfen.Engine.Tests.Persistence;
 

@@ -1,6 +1,5 @@
 using System.Runtime.Versioning;
 using Grommelfen.Engine.Persistence;
-using Grommelfen.Engine.Tests.Core;
 
 namespace Grommelfen.Engine.Tests.Persistence;
 

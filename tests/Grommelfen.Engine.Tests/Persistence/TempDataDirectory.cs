@@ -9,16 +9,15 @@ namespace Grommelfen.Engine.Tests.Persistence;
 public sealed class TempDataDirectory : IDisposable
 {
     private static readonly string[] variables = { DataDirectory.EnvironmentVariable, "XDG_DATA_HOME", "XDG_CONFIG_HOME" };
+    private readonly TempFolder folder = new();
     private readonly Dictionary<string, string?> savedEnvironment = variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
 
     public TempDataDirectory(bool configure = true)
     {
-        Root = Path.Combine(Path.GetTempPath(), "grommelfen-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
         DataDirectory.Configure(configure ? Root : null);
     }
 
-    public string Root { get; }
+    public string Root => folder.Path;
 
     /// <summary>Makes the data directory resolve anew with the same option, as a restart would.</summary>
     public void Reopen() => DataDirectory.Configure(Root);
@@ -31,12 +30,6 @@ public sealed class TempDataDirectory : IDisposable
         }
 
         DataDirectory.Configure(null);
-        foreach (var file in Directory.EnumerateFileSystemEntries(Root, "*", SearchOption.AllDirectories))
-        {
-            // Read-only leftovers must not stop the clean-up.
-            File.SetAttributes(file, FileAttributes.Normal);
-        }
-
-        Directory.Delete(Root, recursive: true);
+        folder.Dispose();
     }
 }

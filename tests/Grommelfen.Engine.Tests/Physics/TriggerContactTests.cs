@@ -65,7 +65,7 @@ public sealed class TriggerContactTests
     public void AThrowingHookIsLoggedWithItsPathAndTheOthersStillHearTheContact()
     {
         World.ResetForTests();
-        using var capture = new Core.LogCapture();
+        using var capture = new LogCapture();
         var item = new GameObject("item");
         item.AddComponent<SphereCollider>().IsTrigger = true;
         var faulty = item.AddComponent<ContactProbe>();

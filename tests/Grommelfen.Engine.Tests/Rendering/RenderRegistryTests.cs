@@ -60,6 +60,22 @@ public sealed class RenderRegistryTests
     }
 
     [Fact]
+    public void LinesAreListedWhileActiveAndEnabledInTheirOwnWorldOnly()
+    {
+        var first = World.ResetForTests();
+        var line = new GameObject("line").AddComponent<LineRenderer>();
+        Assert.Equal([line], LineRenderer.ActiveIn(first));
+        line.Enabled = false;
+        Assert.Empty(LineRenderer.ActiveIn(first));
+        line.Enabled = true;
+
+        var second = World.ResetForTests();
+        var other = new GameObject("other").AddComponent<LineRenderer>();
+        Assert.Equal([line], LineRenderer.ActiveIn(first));
+        Assert.Equal([other], LineRenderer.ActiveIn(second));
+    }
+
+    [Fact]
     public void TheFirstEnabledLightShinesAlongItsForward()
     {
         var world = World.ResetForTests();

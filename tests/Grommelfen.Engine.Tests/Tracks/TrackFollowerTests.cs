@@ -120,7 +120,7 @@ public sealed class TrackFollowerTests
     public void AThrowingListenerIsLoggedAndTheOthersStillRun()
     {
         World.ResetForTests();
-        using var capture = new Core.LogCapture();
+        using var capture = new LogCapture();
         var track = TrackFixture.CurvedTrack();
         var group = track.AddTriggerGroup();
         group.AddTrigger(0.1f, "bad").Crossed += _ => throw new InvalidOperationException("boom");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
-using Grommelfen.Engine.Tests.Core;
 using Grommelfen.Engine.Tweening;
 
 namespace Grommelfen.Engine.Tests.Tweening;

@@ -2,10 +2,9 @@ using Grommelfen.Engine.Input;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
-using Grommelfen.Game.Tests.Flow;
 using Grommelfen.Game.UI;
 
-namespace Grommelfen.Game.Tests.Ui;
+namespace Grommelfen.Game.Tests.UI;
 
 public sealed class GameUIPanelTests
 {

@@ -6,7 +6,7 @@ using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.UI;
 
-namespace Grommelfen.Game.Tests.Ui;
+namespace Grommelfen.Game.Tests.UI;
 
 public sealed class UIButtonTweenTests : IDisposable
 {

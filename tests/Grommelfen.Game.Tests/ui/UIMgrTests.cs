@@ -5,10 +5,9 @@ using Grommelfen.Game.Ads;
 using Grommelfen.Game.Boot;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
-using Grommelfen.Game.Tests.Flow;
 using Grommelfen.Game.UI;
 
-namespace Grommelfen.Game.Tests.Ui;
+namespace Grommelfen.Game.Tests.UI;
 
 public sealed class UIMgrTests
 {

@@ -4,7 +4,7 @@ using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.UI;
 
-namespace Grommelfen.Game.Tests.Ui;
+namespace Grommelfen.Game.Tests.UI;
 
 public sealed class UIPanelTweenTests : IDisposable
 {
