@@ -1,3 +1,4 @@
+using Grommelfen.Engine.Routines;
 using Grommelfen.Engine.Tweening;
 using Grommelfen.Game.Core;
 
@@ -9,6 +10,9 @@ public sealed partial class PlayerCtrl
     /// <summary>Seconds after the fight begins before the monster moves to the track's middle, and the seconds that move takes.</summary>
     private const float CentreDelaySeconds = 0.3f;
     private const float CentreSeconds = 0.2f;
+
+    // Kept and renewed for every accepted tap, so a fight's taps allocate nothing.
+    private ScheduledCall? attackCooldown;
 
     public void BeginFight()
     {
@@ -28,7 +32,15 @@ public sealed partial class PlayerCtrl
 
         _curAnimatorMgr!.Attack();
         isPlayerAttacking = true;
-        Schedule(_playerAttackInterval, NextPlayerAttackCount);
+        if (attackCooldown is null)
+        {
+            attackCooldown = Schedule(_playerAttackInterval, NextPlayerAttackCount);
+        }
+        else
+        {
+            attackCooldown.Renew(_playerAttackInterval);
+        }
+
         RandomAttackNum(_curMonsterStage switch
         {
             MonsterStage.Adult => _adultAttackNumList,

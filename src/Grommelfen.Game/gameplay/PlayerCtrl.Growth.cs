@@ -65,7 +65,7 @@ public sealed partial class PlayerCtrl
     {
         var follower = playerFollower!;
         follower.CompleteTweens();
-        follower.TweenPunchScale(bumpPunch, BumpSeconds, vibrations: 1, elasticity: 0f);
+        follower.PlayPunchScale(bumpPunch, BumpSeconds, vibrations: 1, elasticity: 0f);
         CameraMgr.Instance.ShakeCameraEffect(BumpShakeSeconds, BumpShakeStrength);
         if (PlayerSettingData.Instance.settingData.ShakeOn)
         {
