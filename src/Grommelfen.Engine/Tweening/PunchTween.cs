@@ -8,41 +8,32 @@ namespace Grommelfen.Engine.Tweening;
 /// shrink one after another; swings back past the start are scaled by the elasticity (0: none,
 /// 1: as far as out). Ends exactly at the start value.
 /// </summary>
-internal sealed class PunchTween : Tween
+internal sealed class PunchTween : PooledTransformTween
 {
-    private Transform transform;
     private Vector3 punch;
     private int vibrations;
     private float elasticity;
     private Vector3 start;
 
-    private PunchTween(Transform transform, Vector3 punch, float duration, int vibrations, float elasticity)
-        : base(transform.GameObject.World.Tweens, duration, transform, null)
+    private PunchTween(Transform transform, float duration)
+        : base(transform, duration)
     {
-        this.transform = transform;
-        Configure(punch, vibrations, elasticity);
     }
 
     /// <summary>A new punch the caller may keep.</summary>
-    public static PunchTween Create(Transform transform, Vector3 punch, float duration, int vibrations, float elasticity) =>
-        new(transform, punch, duration, vibrations, elasticity);
+    public static PunchTween Create(Transform transform, Vector3 punch, float duration, int vibrations, float elasticity)
+    {
+        var tween = new PunchTween(transform, duration);
+        tween.Configure(punch, vibrations, elasticity);
+        return tween;
+    }
 
     /// <summary>A punch from the manager's pool; it goes back there once finished.</summary>
     public static void Play(Transform transform, Vector3 punch, float duration, int vibrations, float elasticity)
     {
-        var manager = transform.GameObject.World.Tweens;
-        if (manager.TakePooled<PunchTween>() is { } tween)
-        {
-            tween.transform = transform;
-            tween.Reuse(duration, transform);
-            tween.Configure(punch, vibrations, elasticity);
-        }
-        else
-        {
-            tween = new PunchTween(transform, punch, duration, vibrations, elasticity);
-        }
-
-        tween.Recycled = true;
+        var tween = Reclaim<PunchTween>(transform, duration) ?? new PunchTween(transform, duration);
+        tween.Configure(punch, vibrations, elasticity);
+        tween.Pool();
     }
 
     /// <summary>Offset factor of the punch at progress <paramref name="t"/>; 0 at both ends.</summary>
@@ -60,19 +51,12 @@ internal sealed class PunchTween : Tween
         return MathF.Sin(MathF.PI * (swings - swing)) * height * side;
     }
 
-    internal override void Release()
-    {
-        transform = null!;
-        Forget();
-        Manager.ReturnPooled(this);
-    }
-
-    private protected override void CaptureStart() => start = transform.LocalScale;
+    private protected override void CaptureStart() => start = Transform.LocalScale;
 
     private protected override void Render(int cycle, double local)
     {
         var shape = Shape(CycleProgress(cycle, local), vibrations, elasticity);
-        transform.LocalScale = shape == 0f ? start : start + (punch * shape);
+        Transform.LocalScale = shape == 0f ? start : start + (punch * shape);
     }
 
     private void Configure(Vector3 punch, int vibrations, float elasticity)

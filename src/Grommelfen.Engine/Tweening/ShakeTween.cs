@@ -10,9 +10,8 @@ namespace Grommelfen.Engine.Tweening;
 /// (fade-out) and the written values are rounded to whole units (snapping). The offsets are drawn
 /// from the world's seeded random source when the shake starts; it ends exactly at the start value.
 /// </summary>
-internal sealed class ShakeTween : Tween
+internal sealed class ShakeTween : PooledTransformTween
 {
-    private Transform transform;
     private float strength;
     private float randomness;
     private bool snapping;
@@ -20,44 +19,30 @@ internal sealed class ShakeTween : Tween
     private Vector3[] points = [];
     private Vector3 start;
 
-    private ShakeTween(Transform transform, ShakeShape shape)
-        : base(transform.GameObject.World.Tweens, shape.Seconds, transform, null)
+    private ShakeTween(Transform transform, float duration)
+        : base(transform, duration)
     {
-        this.transform = transform;
-        Configure(shape);
     }
 
     /// <summary>A new shake the caller may keep.</summary>
-    public static ShakeTween Create(Transform transform, ShakeShape shape) => new(transform, shape);
+    public static ShakeTween Create(Transform transform, ShakeShape shape)
+    {
+        var tween = new ShakeTween(transform, shape.Seconds);
+        tween.Configure(shape);
+        return tween;
+    }
 
     /// <summary>A shake from the manager's pool; it goes back there once finished.</summary>
     public static void Play(Transform transform, ShakeShape shape)
     {
-        var manager = transform.GameObject.World.Tweens;
-        if (manager.TakePooled<ShakeTween>() is { } tween)
-        {
-            tween.transform = transform;
-            tween.Reuse(shape.Seconds, transform);
-            tween.Configure(shape);
-        }
-        else
-        {
-            tween = new ShakeTween(transform, shape);
-        }
-
-        tween.Recycled = true;
-    }
-
-    internal override void Release()
-    {
-        transform = null!;
-        Forget();
-        Manager.ReturnPooled(this);
+        var tween = Reclaim<ShakeTween>(transform, shape.Seconds) ?? new ShakeTween(transform, shape.Seconds);
+        tween.Configure(shape);
+        tween.Pool();
     }
 
     private protected override void CaptureStart()
     {
-        start = transform.LocalPosition;
+        start = Transform.LocalPosition;
         var random = Manager.World.Random;
         var jolts = points.Length - 2;
         var direction = RandomDirection(random);
@@ -78,7 +63,7 @@ internal sealed class ShakeTween : Tween
         var t = CycleProgress(cycle, local);
         if (!(t > 0f) || t >= 1f)
         {
-            transform.LocalPosition = start;
+            Transform.LocalPosition = start;
             return;
         }
 
@@ -87,7 +72,7 @@ internal sealed class ShakeTween : Tween
         var index = Math.Min((int)at, segments - 1);
         var offset = Vector3.Lerp(points[index], points[index + 1], at - index);
         var value = start + offset;
-        transform.LocalPosition = snapping ? new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z)) : value;
+        Transform.LocalPosition = snapping ? new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z)) : value;
     }
 
     private void Configure(ShakeShape shape)

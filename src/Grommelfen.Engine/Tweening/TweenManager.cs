@@ -86,13 +86,14 @@ public sealed class TweenManager
         where T : Tween =>
         pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var tween) ? (T)tween : null;
 
-    internal void ReturnPooled<T>(T tween)
-        where T : Tween
+    /// <summary>Keeps a finished tween for <see cref="TakePooled{T}"/>, under its own kind.</summary>
+    internal void ReturnPooled(Tween tween)
     {
-        if (!pools.TryGetValue(typeof(T), out var pool))
+        var kind = tween.GetType();
+        if (!pools.TryGetValue(kind, out var pool))
         {
             pool = new Stack<Tween>();
-            pools[typeof(T)] = pool;
+            pools[kind] = pool;
         }
 
         pool.Push(tween);
