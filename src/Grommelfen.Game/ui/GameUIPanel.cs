@@ -40,6 +40,9 @@ public sealed class GameUIPanel : BasePanel
     public const float TipSeconds = 0.5f;
     public const int TipSwings = 5;
 
+    /// <summary>Local y of the multiply-score arrow at full and at zero taps.</summary>
+    public const float ScoreArrowTopY = 162f;
+    public const float ScoreArrowBottomY = -158f;
     public const float ArrowSeconds = 0.2f;
     public const float ComboPunchSeconds = 0.5f;
     public const float JewelRollSeconds = 0.2f;
@@ -52,6 +55,12 @@ public sealed class GameUIPanel : BasePanel
     public static readonly Color Magenta = new(1f, 0f, 1f, 1f);
 
     private static readonly string[] comboTexts = { "", "第一滴血", "二连击破", "三连决胜", "四连超凡", "五连绝世", "超神了！！" };
+
+    // The roadmap labels per block of eight levels; null hides the slot.
+    private static readonly string?[] firstBlockLabels = { "1关", "8关", "16关", "24关", "32关" };
+    private static readonly string?[] secondBlockLabels = { "8关", "16关", null, "24关", "32关" };
+    private static readonly string?[] thirdBlockLabels = { "16关", "24关", null, null, "32关" };
+    private static readonly string?[] lastBlockLabels = { "24关", "32关", null, null, null };
 
     public GameObject topContainerGO = null!;
     public GameObject leftContainerGO = null!;
@@ -106,8 +115,6 @@ public sealed class GameUIPanel : BasePanel
     public Transform scoreArrowTF = null!;
     public Text comboText = null!;
 
-    private readonly float _scoreArrowTopY = 162f;
-    private readonly float _scoreArrowBottomY = -158f;
     private int _playerChildRequiredCount;
     private int _playerAdultRequiredCount;
     private int _scoreClickMaxNum;
@@ -205,22 +212,22 @@ public sealed class GameUIPanel : BasePanel
 
         if (lv <= 8)
         {
-            Slots(new[] { "1关", "8关", "16关", "24关", "32关" });
+            Slots(firstBlockLabels);
             Icons(Tip1, Tip1, Tip2, Tip3);
         }
         else if (lv <= 16)
         {
-            Slots(new[] { "8关", "16关", null, "24关", "32关" });
+            Slots(secondBlockLabels);
             Icons(Tip1, null, Tip2, Tip3);
         }
         else if (lv <= 24)
         {
-            Slots(new[] { "16关", "24关", null, null, "32关" });
+            Slots(thirdBlockLabels);
             Icons(Tip2, null, null, Tip3);
         }
         else
         {
-            Slots(new[] { "24关", "32关", null, null, null });
+            Slots(lastBlockLabels);
             Icons(Tip3, null, null, null);
         }
 
@@ -293,7 +300,7 @@ public sealed class GameUIPanel : BasePanel
         fightHpGO.SetActive(false);
         multScoreGO.SetActive(true);
         var p = scoreArrowTF.LocalPosition;
-        scoreArrowTF.LocalPosition = new Vector3(p.X, _scoreArrowBottomY, p.Z);
+        scoreArrowTF.LocalPosition = new Vector3(p.X, ScoreArrowBottomY, p.Z);
     }
 
     public void EnemyDead()
@@ -423,7 +430,7 @@ public sealed class GameUIPanel : BasePanel
     /// <summary>The arrow climbs with the taps; the counter shows them with a punch.</summary>
     public void CurScoreClickNumChange(int clickNum)
     {
-        var y = _scoreArrowBottomY + ((_scoreArrowTopY - _scoreArrowBottomY) * clickNum / _scoreClickMaxNum);
+        var y = ScoreArrowBottomY + ((ScoreArrowTopY - ScoreArrowBottomY) * clickNum / _scoreClickMaxNum);
         scoreArrowTF.TweenLocalMoveY(y, ArrowSeconds);
         if (!comboText.GameObject.ActiveSelf)
         {

@@ -101,6 +101,8 @@ public sealed class UIPanelTween : Component
                 PlaceShown(Transform);
                 if (BG != null)
                 {
+                    // A shrink cut short left the background lifted beside the panel.
+                    ReturnBackground();
                     PlaceShown(BG);
                 }
 

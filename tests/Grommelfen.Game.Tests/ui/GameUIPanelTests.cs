@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grommelfen.Engine.Input;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.Core;
@@ -13,6 +14,7 @@ public sealed class GameUIPanelTests
     [Theory]
     [InlineData(8, new[] { "1关", "8关", "16关", "24关", "32关" }, 8)]
     [InlineData(9, new[] { "8关", "16关", null, "24关", "32关" }, 1)]
+    [InlineData(20, new[] { "16关", "24关", null, null, "32关" }, 4)]
     [InlineData(25, new[] { "24关", "32关", null, null, null }, 1)]
     [InlineData(33, null, 0)]
     public void TheRoadmapShowsTheBlockOfTheLevelAlsoAfterTheShopCloses(int level, string?[]? slots, int reached)
@@ -146,6 +148,45 @@ public sealed class GameUIPanelTests
         Assert.True(Hud.gameLvText.Transform.Parent!.GameObject.ActiveSelf);
         Assert.False(Hud.fightHpGO.ActiveSelf);
         Assert.Equal(PanelType.GameLeaderboardPanel, UIMgr.Instance!.CurPanelType);
+    }
+
+    [Fact]
+    public void DamagePopUpsRiseOnTheirSideAQuickHitRestartsOneAndTheTipBobsThenGoes()
+    {
+        using var run = new GameRun();
+        Hud.BeginFight();
+        var player = Hud.playerReduceHpNumText;
+        var enemy = Hud.enemyReduceHpNumText;
+        Hud.PlayerHpChange(40, 100);
+        Hud.EnemyHpChange(75, 100);
+        Assert.Equal(0.4f, Hud.playerHpSlider.Value, 3);
+        Assert.Equal("40", Hud.playerHpText.Content);
+        Assert.Equal(0.75f, Hud.enemyHpSlider.Value, 3);
+        Assert.Equal("75", Hud.enemyHpText.Content);
+        Assert.Equal(new Vector3(-384f, -490f, 0f), player.Transform.LocalPosition);
+        Assert.Equal(new Vector3(384f, -490f, 0f), enemy.Transform.LocalPosition);
+        Assert.True(player.GameObject.ActiveSelf && enemy.GameObject.ActiveSelf);
+
+        run.Seconds(0.2f);
+        Hud.PlayerHpChange(30, 100);
+        Assert.Equal(-490f, player.Transform.LocalPosition.Y, 3);
+        run.Seconds(0.3f);
+        Assert.False(enemy.GameObject.ActiveSelf);
+        Assert.Equal(-352f, enemy.Transform.LocalPosition.Y, 3);
+        Assert.True(player.GameObject.ActiveSelf);
+        run.Seconds(0.2f);
+        Assert.False(player.GameObject.ActiveSelf);
+        Assert.Equal(-352f, player.Transform.LocalPosition.Y, 3);
+
+        Hud.ShowTipText("tip");
+        var tip = Hud.tipText.Transform.Parent!;
+        Assert.Equal(new Vector3(0f, 643f, 0f), tip.LocalPosition);
+        Assert.Equal("tip", Hud.tipText.Content);
+        run.Seconds(2.3f);
+        Assert.True(tip.GameObject.ActiveSelf);
+        run.Seconds(0.4f);
+        Assert.False(tip.GameObject.ActiveSelf);
+        Assert.Equal(760f, tip.LocalPosition.Y, 3);
     }
 
     private static void AssertRoadmap(string?[]? slots, int reached)

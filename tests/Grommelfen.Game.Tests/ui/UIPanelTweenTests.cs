@@ -182,6 +182,31 @@ public sealed class UIPanelTweenTests : IDisposable
         Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void ShowingAgainDuringAShrinkTakesTheLiftedBackgroundBackUnderThePanel()
+    {
+        GameObject? bg = null;
+        var (panel, tween) = Panel(t =>
+        {
+            t.HideTweenMode = UIPanelTween._HideTweenMode.Shrink;
+            bg = new GameObject("BG");
+            bg.Transform.SetParent(t.Transform, false);
+            t.BG = bg.Transform;
+        });
+        tween.HideUITween(null);
+        Step(0.2f);
+        Assert.Same(layer, bg!.Transform.Parent);
+        panel.GameObject.SetActive(true);
+        tween.ShowUITween(null);
+        Assert.Same(panel.Transform, bg.Transform.Parent);
+        Assert.Same(bg.Transform, panel.Transform.GetChild(0));
+        Assert.Equal(Vector3.Zero, bg.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, bg.Transform.LocalScale);
+        Step(0.4f);
+        Assert.True(bg.ActiveInHierarchy);
+        Assert.Equal(Vector3.One, panel.Transform.LocalScale);
+    }
+
     private void Step(float seconds)
     {
         for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++)

@@ -133,7 +133,7 @@ internal static class GameUIPanelTemplate
         group.GameObject.SetActive(false);
     }
 
-    // The badge stays behind its label; hiding the label hides the number only.
+    // The label sits on its badge, which the HUD shows and hides with it.
     private static Text StageBadge(Transform group, string name, float x, string number)
     {
         var badge = UiParts.SpriteImage(group, name + "Badge", new Vector2(x, 0f), new Vector2(84f, 84f), "StageBadge");
@@ -171,7 +171,7 @@ internal static class GameUIPanelTemplate
         var group = UiParts.Element(root, "MultScore", new Vector2(360f, 80f), new Vector2(300f, 460f)).Transform;
         hud.multScoreGO = group.GameObject;
         UiParts.SpriteImage(group, "ScoreMeter", Vector2.Zero, new Vector2(120f, 420f), "ScoreMeter");
-        hud.scoreArrowTF = UiParts.SpriteImage(group, "ScoreArrow", new Vector2(110f, -158f), new Vector2(120f, 80f), "ScoreArrow").Transform;
+        hud.scoreArrowTF = UiParts.SpriteImage(group, "ScoreArrow", new Vector2(110f, GameUIPanel.ScoreArrowBottomY), new Vector2(120f, 80f), "ScoreArrow").Transform;
         group.GameObject.SetActive(false);
     }
 }
