@@ -129,7 +129,7 @@ internal sealed class AdvertSimulator
     public static void PressOffer(ShownAdvert advert) =>
         Log.Info($"Desktop host: the offer of {advert.Product.Name} was opened ({advert.AdType} at {advert.AdSpot}).");
 
-    private static bool IsFullScreen(AdvertKind kind) => kind is AdvertKind.RewardedVideo or AdvertKind.Interstitial;
+    public static bool IsFullScreen(AdvertKind kind) => kind is AdvertKind.RewardedVideo or AdvertKind.Interstitial;
 
     // The banner lies lowest, full-screen adverts highest, cards in between.
     private int InsertionIndex(AdvertKind kind)

@@ -107,9 +107,8 @@ internal sealed class HostConsole : IOverlayLayer
         {
             Sent(target, name, argument);
         }
-        else if (name == ShowAdCommand && Array.IndexOf(Enum.GetNames<ADSpot>(), argument) >= 0)
+        else if (name == ShowAdCommand && AdNames.TryParse<ADSpot>(argument, out var spot))
         {
-            var spot = Enum.Parse<ADSpot>(argument);
             answer = "已请求广告位 " + spot;
             Log.Info("Console: ShowAD " + spot);
             requestAdvert(spot);

@@ -22,5 +22,5 @@ internal sealed class ShownAdvert
     /// <summary>Real seconds it has been on screen.</summary>
     public float Seconds { get; set; }
 
-    public bool IsFullScreen => Kind is AdvertKind.RewardedVideo or AdvertKind.Interstitial;
+    public bool IsFullScreen => AdvertSimulator.IsFullScreen(Kind);
 }

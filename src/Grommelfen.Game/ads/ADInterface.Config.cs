@@ -109,11 +109,7 @@ public sealed partial class ADInterface
             }
         }
 
-        if (_AdVodmDataDict.TryGetValue(BuildSetting.Instance.adChannel, out var current))
-        {
-            _curVodmData = current;
-            Log.Info(_tipsStr + CurrentHeading + Summary(current));
-        }
+        UpdateCurAdVodmData();
     }
 
     public void AnalysisAdVodmData(JsonElement obj, AdChannelsType channel, bool isLocal)

@@ -1,7 +1,7 @@
 namespace Grommelfen.Game.Ads;
 
 /// <summary>Reads enumeration members from the text that crosses a boundary: exact, case-sensitive member names only.</summary>
-internal static class AdNames
+public static class AdNames
 {
     // Enum.TryParse would also take "8", " Home" or "home".
     public static bool TryParse<TEnum>(string? name, out TEnum value)
