@@ -43,7 +43,7 @@ internal sealed class WindowIcon
         {
             pixels = drawing.GetAwaiter().GetResult();
         }
-        catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or InvalidOperationException or EntryPointNotFoundException)
+        catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or InvalidOperationException or InvalidDataException or EntryPointNotFoundException)
         {
             Log.Warning($"The window icon cannot be drawn: {ex.Message}");
             return;

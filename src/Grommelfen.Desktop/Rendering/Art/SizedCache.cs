@@ -32,13 +32,40 @@ internal sealed class SizedCache<TValue>
     /// <summary>The value of a sprite at exactly this size; counts as a use.</summary>
     public bool TryGet(Sprite sprite, int width, int height, out TValue value)
     {
-        var entry = entries.TryGetValue(sprite, out var sizes) ? sizes.Find(e => e.Width == width && e.Height == height) : null;
+        // A loop rather than a predicate: a lambda capturing the size would allocate on every call of the frame.
+        Entry? entry = null;
+        if (entries.TryGetValue(sprite, out var sizes))
+        {
+            foreach (var e in sizes)
+            {
+                if (e.Width == width && e.Height == height)
+                {
+                    entry = e;
+                    break;
+                }
+            }
+        }
+
         return Use(entry, out value);
     }
 
     /// <summary>The most recently used value of a sprite at any size, to show while the right size is made.</summary>
-    public bool TryGetAny(Sprite sprite, out TValue value) =>
-        Use(entries.TryGetValue(sprite, out var sizes) ? sizes.MaxBy(e => e.LastUsed) : null, out value);
+    public bool TryGetAny(Sprite sprite, out TValue value)
+    {
+        Entry? latest = null;
+        if (entries.TryGetValue(sprite, out var sizes))
+        {
+            foreach (var e in sizes)
+            {
+                if (latest is null || e.LastUsed > latest.LastUsed)
+                {
+                    latest = e;
+                }
+            }
+        }
+
+        return Use(latest, out value);
+    }
 
     /// <summary>Adds the value of a sprite at a size it does not have yet, releasing its least recently used size beyond the bound.</summary>
     public void Add(Sprite sprite, int width, int height, TValue value)
