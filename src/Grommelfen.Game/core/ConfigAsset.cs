@@ -53,26 +53,24 @@ internal static class ConfigAsset
     {
         try
         {
-            using (var document = JsonDocument.Parse(text))
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                if (document.RootElement.ValueKind != JsonValueKind.Object)
-                {
-                    problems.Add("it is not a JSON object");
-                    return null;
-                }
+                problems.Add("it is not a JSON object");
+                return null;
+            }
 
-                var known = KnownKeys(typeof(T));
-                var seen = new HashSet<string>();
-                foreach (var p in document.RootElement.EnumerateObject())
+            var known = KnownKeys(typeof(T));
+            var seen = new HashSet<string>();
+            foreach (var p in document.RootElement.EnumerateObject())
+            {
+                if (!known.Contains(p.Name))
                 {
-                    if (!known.Contains(p.Name))
-                    {
-                        Log.Warning($"Config '{path}': the key '{p.Name}' is unknown and ignored.");
-                    }
-                    else if (!seen.Add(p.Name))
-                    {
-                        problems.Add($"the key '{p.Name}' is given twice");
-                    }
+                    Log.Warning($"Config '{path}': the key '{p.Name}' is unknown and ignored.");
+                }
+                else if (!seen.Add(p.Name))
+                {
+                    problems.Add($"the key '{p.Name}' is given twice");
                 }
             }
 
@@ -81,7 +79,8 @@ internal static class ConfigAsset
                 return null;
             }
 
-            var asset = JsonSerializer.Deserialize<T>(text, options);
+            // The document already parsed serves the deserializer too: the text is parsed once.
+            var asset = document.RootElement.Deserialize<T>(options);
             if (asset is null)
             {
                 problems.Add("it holds no object");

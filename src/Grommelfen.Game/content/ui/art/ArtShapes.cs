@@ -21,7 +21,7 @@ internal static class ArtShapes
                 Vertical(id + "f", (0f, tone.Light), (0.55f, tone.Base), (1f, tone.Base)),
                 Blur(id + "b", 4f),
                 Clip(id + "c", Rect(x, y, width, face, radius, "#000"))),
-            Rect(x + 3f, y + depth + 4f, width - 6f, face, radius, "#000", Opacity(0.35f) + Format($" filter=\"url(#{id}b)\"")),
+            Rect(x + 3f, y + depth + 4f, width - 6f, face, radius, "#000", Blurred(0.35f, id + "b")),
             outline > 0f ? Rect(x - outline, y - outline, width + (2f * outline), height + (2f * outline), radius + outline, ArtPalette.Navy) : "",
             Rect(x, y + depth, width, face, radius, tone.Edge),
             Rect(x, y, width, face, radius, Format($"url(#{id}f)")),
@@ -38,7 +38,7 @@ internal static class ArtShapes
                 Radial(id + "f", 0.4f, 0.3f, 0.75f, (0f, tone.Light), (0.6f, tone.Base), (1f, tone.Base)),
                 Blur(id + "b", 3.5f),
                 Clip(id + "c", Circle(cx, cy, r, "#000"))),
-            Circle(cx + 1f, cy + depth + 4f, r, "#000", Opacity(0.35f) + Format($" filter=\"url(#{id}b)\"")),
+            Circle(cx + 1f, cy + depth + 4f, r, "#000", Blurred(0.35f, id + "b")),
             outline > 0f ? Circle(cx, cy + (depth / 2f), r + outline + (depth / 2f), ArtPalette.Navy) : "",
             Circle(cx, cy + depth, r, tone.Edge),
             Circle(cx, cy, r, Format($"url(#{id}f)")),
@@ -91,5 +91,5 @@ internal static class ArtShapes
 
     /// <summary>A soft dark oval under an object standing on the ground.</summary>
     public static string GroundShadow(string id, float cx, float cy, float rx, float ry) =>
-        Defs(Blur(id, 3f)) + Ellipse(cx, cy, rx, ry, "#000", Opacity(0.3f) + Format($" filter=\"url(#{id})\""));
+        Defs(Blur(id, 3f)) + Ellipse(cx, cy, rx, ry, "#000", Blurred(0.3f, id));
 }

@@ -41,13 +41,13 @@ internal static class HudArt
         yield return Plain("ScoreMeter", 120, 420, ScoreMeter());
         yield return Plain("ScoreArrow", 120, 80, Document(120, 80,
             Defs(Vertical("ag", (0f, ArtPalette.Reward.Light), (0.6f, ArtPalette.Reward.Base), (1f, ArtPalette.Reward.Edge)), Blur("s", 3f)),
-            Path(ArrowLeft, "#000", Opacity(0.35f) + " filter=\"url(#s)\" transform=\"translate(3 8)\""),
+            Path(ArrowLeft, "#000", Blurred(0.35f, "s") + " transform=\"translate(3 8)\""),
             Path(ArrowLeft, ArtPalette.Navy, Stroke(ArtPalette.Navy, 8f)),
             Path(ArrowLeft, "url(#ag)"),
             Path("M22 36 L52 15 L52 28 L104 28 L104 36 Z", "#FFFFFF", Opacity(0.4f))));
         yield return Sliced("TipBg", 640, 100, new SpriteBorder(48f, 52f, 48f, 48f), Document(640, 100,
             Defs(Blur("b", 4f)),
-            Rect(8f, 12f, 624f, 80f, 40f, "#000", Opacity(0.3f) + " filter=\"url(#b)\""),
+            Rect(8f, 12f, 624f, 80f, 40f, "#000", Blurred(0.3f, "b")),
             Rect(6f, 6f, 628f, 84f, 42f, ArtPalette.Backing, Opacity(0.78f)),
             Rect(8f, 8f, 624f, 80f, 40f, "none", Stroke("#FFFFFF", 3f) + " " + Opacity(0.28f))));
     }
@@ -169,7 +169,7 @@ internal static class HudArt
             Vertical("m", (0f, "#FF3B3B"), (0.3f, "#FFB52E"), (0.6f, "#FFE45C"), (1f, "#3CC8FF")),
             Blur("b", 5f),
             Clip("c", Rect(30f, 18f, 60f, 384f, 30f, "#000"))),
-        Rect(32f, 26f, 60f, 384f, 30f, "#000", Opacity(0.35f) + " filter=\"url(#b)\""),
+        Rect(32f, 26f, 60f, 384f, 30f, "#000", Blurred(0.35f, "b")),
         Rect(24f, 12f, 72f, 396f, 36f, ArtPalette.Navy),
         Rect(30f, 18f, 60f, 384f, 30f, "url(#m)"),
         Group("clip-path=\"url(#c)\"",

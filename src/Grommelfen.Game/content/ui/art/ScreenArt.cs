@@ -9,6 +9,10 @@ namespace Grommelfen.Game.Content.Ui.Art;
 internal static class ScreenArt
 {
     private static readonly SpriteBorder buttonBorder = new(60f, 70f, 60f, 52f);
+    private static readonly SpriteBorder frameBorder = new(90f, 106f, 90f, 90f);
+    private static readonly SpriteBorder barBorder = new(30f, 31f, 30f, 29f);
+    private static readonly SpriteBorder switchBorder = new(42f, 41f, 42f, 43f);
+    private static readonly SpriteBorder multBorder = new(40f, 48f, 40f, 36f);
 
     public static IEnumerable<Sprite> All()
     {
@@ -22,17 +26,17 @@ internal static class ScreenArt
         yield return Plain("BtnClose", 100, 100, Document(100, 100,
             RaisedCircle("b", 50f, 46f, 38f, ArtPalette.Danger, 6f, 4f),
             WhiteGlyph("", 6f, 3f, "M37 33 L63 59 M63 33 L37 59", 11f)));
-        yield return Sliced("DialogBg", 860, 980, new SpriteBorder(90f, 106f, 90f, 90f), Frame(860, 980, ArtPalette.Blue, ArtPalette.Cream));
+        yield return Sliced("DialogBg", 860, 980, frameBorder, Frame(860, 980, ArtPalette.Blue, ArtPalette.Cream));
         yield return Sliced("DialogTitle", 640, 130, new SpriteBorder(120f, 95f, 120f, 32f), Ribbon());
-        yield return Sliced("PageBg", 1000, 1300, new SpriteBorder(90f, 106f, 90f, 90f), Frame(1000, 1300, ArtPalette.Purple, new Tone("#DDF1FF", "#BFE2FF", "#8FBDE8")));
+        yield return Sliced("PageBg", 1000, 1300, frameBorder, Frame(1000, 1300, ArtPalette.Purple, new Tone("#DDF1FF", "#BFE2FF", "#8FBDE8")));
         yield return Plain("LightBurst", 800, 800, LightBurst());
-        yield return Sliced("ProgressBg", 700, 60, new SpriteBorder(30f, 31f, 30f, 29f), Document(700, 60, Track("t", 4f, 4f, 692f, 50f, 25f)));
-        yield return Sliced("ProgressFill", 700, 60, new SpriteBorder(30f, 31f, 30f, 29f), Document(700, 60, BarFill("f", 8f, 8f, 684f, 42f, 21f, ArtPalette.Gold)));
-        yield return Sliced("SwitchOn", 170, 84, new SpriteBorder(42f, 41f, 42f, 43f), Switch(ArtPalette.Primary));
-        yield return Sliced("SwitchOff", 170, 84, new SpriteBorder(42f, 41f, 42f, 43f), Switch(ArtPalette.Grey));
+        yield return Sliced("ProgressBg", 700, 60, barBorder, Document(700, 60, Track("t", 4f, 4f, 692f, 50f, 25f)));
+        yield return Sliced("ProgressFill", 700, 60, barBorder, Document(700, 60, BarFill("f", 8f, 8f, 684f, 42f, 21f, ArtPalette.Gold)));
+        yield return Sliced("SwitchOn", 170, 84, switchBorder, Switch(ArtPalette.Primary));
+        yield return Sliced("SwitchOff", 170, 84, switchBorder, Switch(ArtPalette.Grey));
         yield return Plain("SwitchKnob", 76, 76, Document(76, 76,
             Defs(Radial("k", 0.4f, 0.3f, 0.8f, (0f, "#FFFFFF"), (1f, "#D5DBE6")), Blur("b", 3f)),
-            Circle(38f, 41f, 31f, "#000", Opacity(0.35f) + " filter=\"url(#b)\""),
+            Circle(38f, 41f, 31f, "#000", Blurred(0.35f, "b")),
             Circle(38f, 37f, 32f, ArtPalette.Navy),
             Circle(38f, 37f, 28f, "url(#k)")));
         yield return Plain("IconSound", 96, 96, Document(96, 96, WhiteGlyph(
@@ -43,14 +47,14 @@ internal static class ScreenArt
             "<rect x=\"32\" y=\"12\" width=\"32\" height=\"72\" rx=\"8\"/>", lines: "M20 30 L12 40 L20 50 L12 60 M76 30 L84 40 L76 50 L84 60", lineWidth: 5f),
             Rect(38f, 20f, 20f, 48f, 3f, ArtPalette.Blue.Base),
             Circle(48f, 76f, 3.5f, ArtPalette.Blue.Base)));
-        yield return Sliced("MultField", 180, 130, new SpriteBorder(40f, 48f, 40f, 36f), Document(180, 130, RaisedRect("m", 10f, 8f, 160f, 112f, 26f, ArtPalette.Blue, 12f, 4f)));
-        yield return Sliced("MultFieldLit", 180, 130, new SpriteBorder(40f, 48f, 40f, 36f), Document(180, 130,
+        yield return Sliced("MultField", 180, 130, multBorder, Document(180, 130, RaisedRect("m", 10f, 8f, 160f, 112f, 26f, ArtPalette.Blue, 12f, 4f)));
+        yield return Sliced("MultFieldLit", 180, 130, multBorder, Document(180, 130,
             Defs(Blur("g", 5f)),
-            Rect(4f, 2f, 172f, 124f, 32f, "#FFF6A0", Opacity(0.9f) + " filter=\"url(#g)\""),
+            Rect(4f, 2f, 172f, 124f, 32f, "#FFF6A0", Blurred(0.9f, "g")),
             RaisedRect("m", 10f, 8f, 160f, 112f, 26f, ArtPalette.Gold, 12f, 4f)));
         yield return Plain("EndArrow", 70, 150, Document(70, 150,
             Defs(Vertical("a", (0f, ArtPalette.Danger.Light), (0.5f, ArtPalette.Danger.Base), (1f, ArtPalette.Danger.Edge)), Blur("b", 3f)),
-            Path("M35 146 L12 96 L24 96 L24 22 L46 22 L46 96 L58 96 Z", "#000", Opacity(0.3f) + " filter=\"url(#b)\" transform=\"translate(3 3)\""),
+            Path("M35 146 L12 96 L24 96 L24 22 L46 22 L46 96 L58 96 Z", "#000", Blurred(0.3f, "b") + " transform=\"translate(3 3)\""),
             Path("M35 144 L12 96 L24 96 L24 22 L46 22 L46 96 L58 96 Z", ArtPalette.Navy, Stroke(ArtPalette.Navy, 8f)),
             Path("M35 144 L12 96 L24 96 L24 22 L46 22 L46 96 L58 96 Z", "url(#a)"),
             Path("M29 28 L29 100", "none", Stroke("#FFFFFF", 4f) + " " + Opacity(0.5f)),
@@ -90,7 +94,7 @@ internal static class ScreenArt
         Defs(Vertical("r", (0f, ArtPalette.Danger.Light), (0.5f, ArtPalette.Danger.Base), (1f, ArtPalette.Danger.Base)), Blur("b", 4f)),
         Path("M8 40 L80 40 L80 112 L8 112 L34 76 Z", ArtPalette.Danger.Edge, Stroke(ArtPalette.Navy, 5f)),
         Path("M632 40 L560 40 L560 112 L632 112 L606 76 Z", ArtPalette.Danger.Edge, Stroke(ArtPalette.Navy, 5f)),
-        Rect(62f, 20f, 516f, 96f, 18f, "#000", Opacity(0.3f) + " filter=\"url(#b)\""),
+        Rect(62f, 20f, 516f, 96f, 18f, "#000", Blurred(0.3f, "b")),
         Rect(58f, 10f, 524f, 100f, 20f, ArtPalette.Navy),
         Rect(62f, 24f, 516f, 82f, 16f, ArtPalette.Danger.Edge),
         Rect(62f, 14f, 516f, 80f, 16f, "url(#r)"),

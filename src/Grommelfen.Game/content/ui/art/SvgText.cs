@@ -61,6 +61,9 @@ internal static class SvgText
 
     public static string Opacity(float opacity) => Format($"opacity=\"{opacity}\"");
 
+    /// <summary>A faded shape drawn through the blur filter <paramref name="filter"/>: the shadows and glows under a face.</summary>
+    public static string Blurred(float opacity, string filter) => Format($"opacity=\"{opacity}\" filter=\"url(#{filter})\"");
+
     /// <summary>Interpolates with invariant number formatting.</summary>
     public static string Format(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
