@@ -5,7 +5,7 @@ namespace Grommelfen.Desktop.Autoplay;
 
 /// <summary>
 /// A built-in player: once per frame, before the step, it looks at the game and moves its one
-/// finger on the joystick area. The screens that do not exist yet are answered for it.
+/// finger on the joystick area, or taps a button of the screen that is up.
 /// </summary>
 internal abstract class AutoPlayer
 {
@@ -16,6 +16,8 @@ internal abstract class AutoPlayer
     private const double ReactionSeconds = 0.6;
 
     private readonly ScreenStandIns screens;
+    private readonly IScreenAnswer[] answers;
+    private readonly ButtonTap tap = new();
     private double preparingSince;
 
     protected AutoPlayer(World world, GameWatch watch)
@@ -24,6 +26,7 @@ internal abstract class AutoPlayer
         Watch = watch;
         Finger = new Finger(world.Input);
         screens = new ScreenStandIns(watch);
+        answers = ScreenAnswers.All(watch);
         watch.StageChanged += (_, to) =>
         {
             if (to == GameStage.Preparing)
@@ -45,10 +48,28 @@ internal abstract class AutoPlayer
     public void Update()
     {
         screens.Update();
-        if (Watch.Flow is not null)
+        if (Watch.Flow is null)
         {
-            Play(Watch.Now);
+            return;
         }
+
+        var now = Watch.Now;
+        if (tap.Update(Finger, now))
+        {
+            return;
+        }
+
+        foreach (var answer in answers)
+        {
+            var button = answer.Choose(now);
+            if (button != null)
+            {
+                tap.Begin(button, Finger, now);
+                return;
+            }
+        }
+
+        Play(now);
     }
 
     /// <summary>One frame of play at <paramref name="now"/> real game seconds.</summary>
