@@ -59,6 +59,7 @@ internal abstract class AutoPlayer
             return;
         }
 
+        var looking = false;
         foreach (var answer in answers)
         {
             var button = answer.Choose(now);
@@ -67,6 +68,14 @@ internal abstract class AutoPlayer
                 tap.Begin(button, Finger, now);
                 return;
             }
+
+            looking |= answer.IsUp;
+        }
+
+        if (looking)
+        {
+            Finger.Up();
+            return;
         }
 
         Play(now);

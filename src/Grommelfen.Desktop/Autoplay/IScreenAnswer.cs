@@ -11,4 +11,7 @@ internal interface IScreenAnswer
     /// is tapped once, so the answer keeps its own count of what it already did.
     /// </summary>
     GameObject? Choose(double now);
+
+    /// <summary>Whether the screen is up, so the player looks at it instead of playing; read after <see cref="Choose"/>.</summary>
+    bool IsUp { get; }
 }
