@@ -50,6 +50,9 @@ internal sealed class RunReport
     /// <summary>How often each panel was shown, by panel type name.</summary>
     public SortedDictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Every showing of the unlock panel, in order, with the monster offered and whether it was taken.</summary>
+    public List<UnlockRecord> Unlocks { get; } = new();
+
     /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
     public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();
 

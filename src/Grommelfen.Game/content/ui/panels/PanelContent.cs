@@ -13,7 +13,7 @@ public static class PanelContent
         Empty<GameLosePanel>(assets, PanelType.GameLosePanel);
         Empty<GameShopPanel>(assets, PanelType.GameShopPanel);
         Empty<GameSettingPanel>(assets, PanelType.GameSettingPanel);
-        Empty<GameUnlockPanel>(assets, PanelType.GameUnlockPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameUnlockPanel), GameUnlockPanelTemplate.Build);
         Empty<GameUpgradePanel>(assets, PanelType.GameUpgradePanel);
         Empty<GameLeaderboardPanel>(assets, PanelType.GameLeaderboardPanel);
         Empty<GameRewardPanel>(assets, PanelType.GameRewardPanel);
