@@ -10,7 +10,7 @@ namespace Grommelfen.Game.Content.Ui.Panels;
 
 /// <summary>
 /// The unlock panel's template on the 1080 x 1920 canvas: a dimmer that takes every touch, the
-/// title ribbon, a turning light burst with the monster's 3D view in front of it, the name plate,
+/// title ribbon, a turning light burst with the monster's 3D view in front of it, the name,
 /// the take button and a small give-up text. The panel fades in with a pop and fades out.
 /// </summary>
 internal static class GameUnlockPanelTemplate
@@ -42,10 +42,9 @@ internal static class GameUnlockPanelTemplate
 
         var burst = UiParts.SpriteImage(t, "LightBurst", ShowroomCentre, new Vector2(960f, 960f), "LightBurst");
         burst.GameObject.AddComponent<RotateEffectCtrl>();
-        panel.uiShowModel = Showroom(t, "ShowroomRect", ShowroomCentre, ShowroomSize);
+        panel.uiShowModel = Showroom.Fit(UiParts.Element(t, "ShowroomRect", ShowroomCentre, ShowroomSize));
 
-        var plate = UiParts.SpriteImage(t, "NamePlate", new Vector2(0f, -360f), new Vector2(560f, 120f), "LevelPlate");
-        panel.unlockMonsterName = UiParts.Label(plate.Transform, "UnlockMonsterName", new Vector2(0f, 4f), new Vector2(520f, 100f), "", 64, gold);
+        panel.unlockMonsterName = UiParts.Label(t, "UnlockMonsterName", new Vector2(0f, -370f), new Vector2(800f, 130f), "", 96, gold);
 
         var take = UiParts.Button(t, "GetMonsterBtn", new Vector2(0f, -560f), new Vector2(500f, 150f), "BtnPrimary", panel.GetMonsterBtn);
         UiParts.Label(take.Transform, "Label", new Vector2(0f, 6f), new Vector2(460f, 110f), UnlockTexts.Take, 64, Color.White);
@@ -55,21 +54,5 @@ internal static class GameUnlockPanelTemplate
         giveUp.RaycastTarget = true;
         giveUp.GameObject.AddComponent<UIButtonTween>().Clicked += panel.CloseBtnOnClick;
         return root;
-    }
-
-    /// <summary>
-    /// A rectangle showing a monster's model in 3D: the view on the rectangle, and below it the
-    /// turning stage the showroom puts the model on.
-    /// </summary>
-    public static UiShowModel Showroom(Transform parent, string name, Vector2 centre, Vector2 size)
-    {
-        var rect = UiParts.Element(parent, name, centre, size);
-        var view = rect.GameObject.AddComponent<ModelView>();
-        var stage = new GameObject("Stage");
-        stage.Transform.SetParent(rect.Transform, false);
-        view.Model = stage.Transform;
-        var showroom = rect.GameObject.AddComponent<UiShowModel>();
-        showroom.modelParent = stage.Transform;
-        return showroom;
     }
 }
