@@ -72,7 +72,7 @@ public sealed class GameUnlockPanelTests
     }
 
     [Fact]
-    public void TheViewShowsTheOfferedAdultOnItsOwnLayerTurningAndLetsItGoOnHide()
+    public void TheViewShowsTheOfferedAdultOnItsOwnLayerTurningLetsItGoOnHideAndWorksAgainAfterTheReload()
     {
         using var run = new GameRun(level: 5);
         Open(run, "7", null);
@@ -96,6 +96,14 @@ public sealed class GameUnlockPanelTests
         Assert.True(model.IsDestroyed);
         run.Seconds(0.3f);
         Assert.DoesNotContain(View, RenderRegistry.Of(GameRun.World).ModelViews);
+
+        // The panel and its view outlive the main scene's reload.
+        run.Until(() => PlayerData.Instance.curGameLv == 6, 3f);
+        run.Seconds(1f);
+        Open(run, "8", null);
+        Assert.Equal(MonsterData.Instance.GetPrefabName("8"), Panel.uiShowModel.ModelGO!.Name);
+        Assert.Same(View.Model, Panel.uiShowModel.ModelGO.Transform.Parent);
+        Assert.Contains(View, RenderRegistry.Of(GameRun.World).ModelViews);
     }
 
     private static void Open(GameRun run, string id, Action? hideAction)
