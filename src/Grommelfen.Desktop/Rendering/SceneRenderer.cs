@@ -151,7 +151,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         BlendOver();
-        shadows.Clear();
         DrawTransparent();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
