@@ -1,6 +1,7 @@
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.Gameplay;
+using Grommelfen.Game.UI;
 
 namespace Grommelfen.Game.Content.Ui.Panels;
 
@@ -16,5 +17,12 @@ internal static class Showroom
         var showroom = rect.GameObject.AddComponent<UiShowModel>();
         showroom.modelParent = stage.Transform;
         return showroom;
+    }
+
+    /// <summary>Fits <paramref name="rect"/> as a showroom of the monster highlighted in the shop, shown while the rectangle is active.</summary>
+    public static SelectedMonsterShowroom FitSelected(RectTransform rect)
+    {
+        Fit(rect);
+        return rect.GameObject.AddComponent<SelectedMonsterShowroom>();
     }
 }
