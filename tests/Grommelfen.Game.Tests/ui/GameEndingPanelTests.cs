@@ -80,6 +80,16 @@ public sealed class GameEndingPanelTests
     }
 
     [Fact]
+    public void TheJewelsFlyToTheHudsJewelIcon()
+    {
+        using var run = new GameRun();
+        var flightEnd = new Vector2(JewelItem.CounterPosition.X, JewelItem.CounterPosition.Y);
+        var onCanvas = Vector2.Transform(flightEnd, RectTransform.Of(End.rewardItemContainerGO).CanvasMatrix);
+        var icon = GameUIPanel.Instance!.curJewelCountText.Transform.Parent!.Find("Jewel")!;
+        Assert.True(Vector2.Distance(RectTransform.Of(icon.GameObject).GetCanvasRect().Center, onCanvas) < 4f, onCanvas.ToString());
+    }
+
+    [Fact]
     public void ClosingPaysTheLevelAmountWhateverTheArrowShowsOnceTheCloseButtonIsUp()
     {
         using var run = new GameRun();
@@ -192,11 +202,14 @@ public sealed class GameEndingPanelTests
             UIMgr.PanelShown -= Count;
         }
 
-        if (!handOver)
+        if (handOver)
         {
-            Press(End.continueBtnGO);
+            // The unlock panel goes on from here.
+            Assert.Equal(PanelType.GameUnlockPanel, UIMgr.Instance!.CurPanelType);
+            return;
         }
 
+        Press(End.continueBtnGO);
         run.Until(() => !End.GameObject.ActiveSelf, 1f);
         run.Until(() => Player.curGameLv == level + 1, 3f);
 

@@ -28,7 +28,6 @@ internal static class GameEndingPanelTemplate
     private static readonly Color gold = new(1f, 0.84f, 0.25f);
     private static readonly Color dim = new(0f, 0f, 0f, 0.62f);
     private static readonly Color soft = new(0.88f, 0.9f, 0.95f);
-    private static readonly Color ink = new(0.2f, 0.24f, 0.4f);
 
     // The jewels' container is scaled and placed so that the end of their flight, which is fixed in
     // its space, lands on the HUD's jewel icon while their burst stays around the amount.
@@ -83,9 +82,11 @@ internal static class GameEndingPanelTemplate
         UiParts.SpriteImage(arrow, "Arrow", new Vector2(0f, -ArrowRadius), new Vector2(70f, 150f), "EndArrow");
         panel.multRewardArrowTF = arrow;
 
-        UiParts.Label(page, "AdHint", new Vector2(0f, -120f), new Vector2(900f, 70f), EndTexts.AdHint, 44, Color.White);
         var ad = UiParts.Button(page, "FreeMultRewardBtn", new Vector2(0f, -260f), new Vector2(560f, 170f), "BtnAd", panel.FreeMultScoreBtnOnClick).Transform;
         panel.freeMultRewardBtnGO = ad.GameObject;
+        // On the button, so that it goes with it.
+        var hint = UiParts.Label(ad, "AdHint", new Vector2(0f, 140f), new Vector2(900f, 70f), EndTexts.AdHint, 44, Color.White);
+        hint.GameObject.AddComponent<IgnoreButtonColorTween>();
         UiParts.SpriteImage(ad, "IconVideo", new Vector2(-200f, 6f), new Vector2(90f, 90f), "IconVideo");
         UiParts.SpriteImage(ad, "Jewel", new Vector2(-100f, 6f), new Vector2(76f, 76f), "Jewel");
         panel.multRewardAdBtnText = UiParts.Label(ad, "MultRewardAdBtnText", new Vector2(80f, 6f), new Vector2(280f, 110f), "0", 76, Color.White);
@@ -120,8 +121,8 @@ internal static class GameEndingPanelTemplate
         var page = UiParts.Stretched(root, "UnlockPage").Transform;
         panel.unlockPageGO = page.GameObject;
 
-        UiParts.SpriteImage(page, "DialogBg", new Vector2(0f, 120f), new Vector2(860f, 980f), "DialogBg");
-        var title = UiParts.SpriteImage(page, "DialogTitle", new Vector2(0f, 590f), new Vector2(640f, 130f), "DialogTitle");
+        UiParts.SpriteImage(page, "DialogBg", new Vector2(0f, 90f), new Vector2(860f, 1060f), "DialogBg");
+        var title = UiParts.SpriteImage(page, "DialogTitle", new Vector2(0f, 610f), new Vector2(640f, 130f), "DialogTitle");
         UiParts.Label(title.Transform, "Text", new Vector2(0f, 8f), new Vector2(600f, 100f), EndTexts.UnlockTitle, 56, Color.White);
 
         // Drawn at the pictures' own size, then the whole icon is scaled up to fill the dialog.
@@ -135,12 +136,12 @@ internal static class GameEndingPanelTemplate
         fill.FillOrigin = FillOrigin.Bottom;
         panel.unlockProcessIconImg = fill;
 
-        panel.percentSlider = UiParts.Slider(page, "PercentSlider", new Vector2(0f, -50f), new Vector2(640f, 60f), "ProgressBg", "ProgressFill");
+        panel.percentSlider = UiParts.Slider(page, "PercentSlider", new Vector2(0f, -60f), new Vector2(640f, 60f), "ProgressBg", "ProgressFill");
         panel.percentSlider.Value = 0f;
-        panel.percentNumText = UiParts.Label(page, "PercentNumText", new Vector2(0f, -140f), new Vector2(400f, 90f), "0%", 64, gold);
-        UiParts.Label(page, "UnlockHint", new Vector2(0f, -215f), new Vector2(760f, 60f), EndTexts.UnlockHint, 38, ink);
+        panel.percentNumText = UiParts.Label(page, "PercentNumText", new Vector2(0f, -150f), new Vector2(400f, 90f), "0%", 64, gold);
+        UiParts.Label(page, "UnlockHint", new Vector2(0f, -228f), new Vector2(760f, 60f), EndTexts.UnlockHint, 40, Color.White);
 
-        var go = UiParts.Button(page, "ContinueBtn", new Vector2(0f, -310f), new Vector2(380f, 130f), "BtnPrimary", panel.ContinueButtonClick).Transform;
+        var go = UiParts.Button(page, "ContinueBtn", new Vector2(0f, -335f), new Vector2(380f, 130f), "BtnPrimary", panel.ContinueButtonClick).Transform;
         UiParts.Label(go, "Text", new Vector2(0f, 6f), new Vector2(340f, 100f), EndTexts.Continue, 60, Color.White);
         panel.continueBtnGO = go.GameObject;
         go.GameObject.SetActive(false);
