@@ -28,6 +28,7 @@ internal sealed class GameSession : IDisposable
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
     private readonly UnlockTracker unlocks;
+    private readonly EndScreenTracker endScreen;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -54,6 +55,7 @@ internal sealed class GameSession : IDisposable
         tracker = new LevelTracker(World, watch, Report);
         panels = new PanelCounter(Report);
         unlocks = new UnlockTracker(Report, watch);
+        endScreen = new EndScreenTracker(watch, Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -128,6 +130,7 @@ internal sealed class GameSession : IDisposable
         disposed = true;
         panels.Dispose();
         unlocks.Dispose();
+        endScreen.Dispose();
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);

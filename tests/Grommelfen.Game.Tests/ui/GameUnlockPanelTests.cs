@@ -43,6 +43,27 @@ public sealed class GameUnlockPanelTests
     }
 
     [Fact]
+    public void TheLevelEndScreenAtFullProgressHandsOverAndTakingClosesBothAndStartsTheNextLevel()
+    {
+        using var run = new GameRun(level: 5);
+        var next = PlayerData.Instance.GetNextUnlockMonsterId()!;
+        var end = GameEndingPanel.Instance!;
+        UIMgr.Instance!.ShowPanel(PanelType.GameEndingPanel);
+        run.Until(() => end.closeBtnGO.ActiveInHierarchy, 4f);
+        Press(run, end.closeBtnGO);
+        run.Until(() => Panel.GameObject.ActiveInHierarchy && !Panel.isOpening, 3f);
+
+        Assert.Equal(next, Panel.CurUnlockMonsterId);
+        Assert.Equal(MonsterData.Instance.GetPrefabName(next), Panel.uiShowModel.ModelGO!.Name);
+        Assert.True(end.GameObject.ActiveSelf, "the level end screen stays under the unlock panel");
+        Press(run, Panel.getMonsterBtnGo);
+        run.Until(() => PlayerData.Instance.curGameLv == 6, 3f);
+        Assert.False(end.GameObject.ActiveSelf);
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.True(PlayerData.Instance.GetMonsterUnlockState(next));
+    }
+
+    [Fact]
     public void GivingUpLeavesTheMonsterLockedSoItIsOfferedAgainAndStartsTheNextLevel()
     {
         using var run = new GameRun(level: 5);
