@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
     private readonly LevelTracker tracker;
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
+    private readonly DialogTracker dialogs;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -52,6 +53,7 @@ internal sealed class GameSession : IDisposable
         watch = new GameWatch(World);
         tracker = new LevelTracker(World, watch, Report);
         panels = new PanelCounter(Report);
+        dialogs = new DialogTracker(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -91,6 +93,7 @@ internal sealed class GameSession : IDisposable
         player?.Update();
         GameLoop.Step(World, deltaSeconds);
         watch.Update();
+        dialogs.Update();
         Stats.AddUpdate(start);
         Frames++;
     }

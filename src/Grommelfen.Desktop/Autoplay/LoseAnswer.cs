@@ -1,0 +1,35 @@
+using Grommelfen.Game.UI;
+
+namespace Grommelfen.Desktop.Autoplay;
+
+/// <summary>After a death: the rebirth advert the first time in a level, a restart after that (or when the advert did not pay).</summary>
+internal sealed class LoseAnswer : DialogAnswer
+{
+    /// <summary>Seconds a player looks at the lose dialog before choosing.</summary>
+    public const double LookSeconds = 2;
+
+    private bool rebirthTried;
+
+    public LoseAnswer(GameWatch watch)
+        : base(PanelType.GameLosePanel, LookSeconds)
+    {
+        watch.SceneStarted += () => rebirthTried = false;
+    }
+
+    protected override string? Pick(BasePanel panel)
+    {
+        if (((GameLosePanel)panel)._isClickAd)
+        {
+            // The advert is still playing.
+            return null;
+        }
+
+        if (rebirthTried)
+        {
+            return "Window/CancelBtn";
+        }
+
+        rebirthTried = true;
+        return "Window/AdRebornBtn";
+    }
+}
