@@ -14,7 +14,8 @@ namespace Grommelfen.Game.Content.Ui.Panels;
 /// </summary>
 internal static class DialogLayout
 {
-    public static readonly Color Gold = new(1f, 0.84f, 0.25f);
+    /// <summary>Warm text on the dialog's light background.</summary>
+    public static readonly Color Orange = new(0.95f, 0.42f, 0.08f);
 
     /// <summary>Tint of the white glyphs drawn on the dialog's light background.</summary>
     public static readonly Color Accent = new(0.2f, 0.45f, 0.85f);

@@ -15,7 +15,7 @@ internal static class GameRewardPanelTemplate
     {
         var window = DialogLayout.Root<GameRewardPanel>(PanelType.GameRewardPanel, out var panel);
         DialogLayout.Frame(window, new Vector2(0f, 20f), new Vector2(860f, 940f), new Vector2(640f, 130f), DialogTexts.RewardTitle, 60);
-        panel.Tiltle = UiParts.Label(window, "Tiltle", new Vector2(0f, 330f), new Vector2(780f, 110f), "", 76, DialogLayout.Gold);
+        panel.Tiltle = UiParts.Label(window, "Tiltle", new Vector2(0f, 330f), new Vector2(780f, 110f), "", 76, DialogLayout.Orange);
         UiParts.SpriteImage(window, "LightBurst", artCentre, new Vector2(640f, 640f), "LightBurst");
         panel.Diomand = UiParts.SpriteImage(window, "Diomand", artCentre, artSize, "Jewel").GameObject;
         panel.All = UiParts.SpriteImage(window, "All", artCentre, artSize, "Tip2").GameObject;

@@ -20,7 +20,7 @@ internal static class GameUpgradePanelTemplate
         var holder = UiParts.Element(window, "Role", new Vector2(0f, 160f), new Vector2(220f, 220f)).Transform;
         holder.LocalScale = new Vector3(PictureScale, PictureScale, 1f);
         panel.roleIconImg = UiParts.SpriteImage(holder, "RoleIconImg", Vector2.Zero, new Vector2(220f, 220f), "Avatar");
-        UiParts.Label(window, "Hint", new Vector2(0f, -170f), new Vector2(780f, 90f), DialogTexts.UpgradeHint, 54, DialogLayout.Gold);
+        UiParts.Label(window, "Hint", new Vector2(0f, -170f), new Vector2(780f, 90f), DialogTexts.UpgradeHint, 54, DialogLayout.Orange);
         DialogLayout.AdButton(window, "UpgradeAdBtn", new Vector2(0f, -320f), new Vector2(560f, 150f), DialogTexts.Upgrade, 58, panel.UpgradeAdBtnOnClick);
         return window.Parent!.GameObject;
     }
