@@ -9,7 +9,8 @@ public static class PanelContent
     public static void Register(AssetStore assets)
     {
         assets.RegisterTemplate(nameof(PanelType.GameUIPanel), GameUIPanelTemplate.Build);
-        Empty<GameEndingPanel>(assets, PanelType.GameEndingPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameEndingPanel), GameEndingPanelTemplate.Build);
+        assets.RegisterTemplate(GameEndingPanelTemplate.JewelItemKey, GameEndingPanelTemplate.BuildJewel);
         assets.RegisterTemplate(nameof(PanelType.GameLosePanel), GameLosePanelTemplate.Build);
         Empty<GameShopPanel>(assets, PanelType.GameShopPanel);
         assets.RegisterTemplate(nameof(PanelType.GameSettingPanel), GameSettingPanelTemplate.Build);
