@@ -2,11 +2,13 @@ using Grommelfen.Game.UI;
 
 namespace Grommelfen.Desktop.Autoplay;
 
-/// <summary>After a death: the rebirth advert the first time in a level, a restart after that (or when the advert did not pay).</summary>
+/// <summary>After a death: the rebirth advert the first time in a level, a restart after that (or when the advert did not pay or never answered).</summary>
 internal sealed class LoseAnswer : DialogAnswer
 {
     /// <summary>Seconds a player looks at the lose dialog before choosing.</summary>
     public const double LookSeconds = 2;
+
+    private const string CancelPath = "Window/CancelBtn";
 
     private bool rebirthTried;
 
@@ -16,17 +18,22 @@ internal sealed class LoseAnswer : DialogAnswer
         watch.SceneStarted += () => rebirthTried = false;
     }
 
-    protected override string? Pick(BasePanel panel)
+    protected override string? Pick(BasePanel panel, double now)
     {
-        if (((GameLosePanel)panel)._isClickAd)
+        var waiting = ((GameLosePanel)panel)._isClickAd;
+        if (GivenUpOnAdvert(waiting, now))
         {
-            // The advert is still playing.
+            return CancelPath;
+        }
+
+        if (waiting)
+        {
             return null;
         }
 
         if (rebirthTried)
         {
-            return "Window/CancelBtn";
+            return CancelPath;
         }
 
         rebirthTried = true;

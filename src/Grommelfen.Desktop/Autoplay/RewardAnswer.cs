@@ -14,7 +14,7 @@ internal sealed class RewardAnswer : DialogAnswer
     {
     }
 
-    protected override string? Pick(BasePanel panel)
+    protected override string? Pick(BasePanel panel, double now)
     {
         if (taken)
         {

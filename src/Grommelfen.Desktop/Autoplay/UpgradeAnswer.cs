@@ -3,10 +3,12 @@ using Grommelfen.Game.UI;
 
 namespace Grommelfen.Desktop.Autoplay;
 
-/// <summary>Accepts the upgrade offer on odd level numbers and declines it on even ones; closes it when the advert did not pay.</summary>
+/// <summary>Accepts the upgrade offer on odd level numbers and declines it on even ones; closes it when the advert did not pay or never answered.</summary>
 internal sealed class UpgradeAnswer : DialogAnswer
 {
     public const double LookSeconds = 1.5;
+
+    private const string ClosePath = "Window/CloseBtn";
 
     private bool tried;
 
@@ -15,16 +17,22 @@ internal sealed class UpgradeAnswer : DialogAnswer
     {
     }
 
-    protected override string? Pick(BasePanel panel)
+    protected override string? Pick(BasePanel panel, double now)
     {
-        if (((GameUpgradePanel)panel)._isClickAd)
+        var waiting = ((GameUpgradePanel)panel)._isClickAd;
+        if (GivenUpOnAdvert(waiting, now))
+        {
+            return ClosePath;
+        }
+
+        if (waiting)
         {
             return null;
         }
 
         if (tried || PlayerData.Instance.curGameLv % 2 == 0)
         {
-            return "Window/CloseBtn";
+            return ClosePath;
         }
 
         tried = true;

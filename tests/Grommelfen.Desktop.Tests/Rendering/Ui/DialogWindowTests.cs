@@ -7,7 +7,6 @@ using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.UI;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
-using Grommelfen.Game.Platform;
 using Grommelfen.Game.UI;
 using Raylib_cs;
 
@@ -77,29 +76,17 @@ public sealed class DialogWindowTests(DisplayFixture display)
 
     private static bool Greenish((int R, int G, int B) c) => c.G > c.R + 30 && c.G > c.B + 30;
 
-    /// <summary>The real game on the scripted host in a temporary data folder, stepped in 1/30 s frames.</summary>
+    /// <summary>The game in this process with the window's picture of it.</summary>
     private sealed class Game : IDisposable
     {
-        private const float Frame = 1f / 30f;
-
         // Frames drawn before a still picture counts as finished: time for the rasteriser to start on every sprite.
         private const int MinDrawFrames = 100;
 
-        private readonly TempFolder folder = new();
-        private readonly GameSession session;
+        private readonly InProcessGame game;
 
         public Game(int level, Action? settings = null)
         {
-            session = GameSession.Start(new LaunchOptions { Headless = true, DataDirectory = folder.Path, Seed = 1 }, (_, adverts) => new ScriptedHost(adverts));
-            PlayerData.Instance.curGameLv = level;
-            settings?.Invoke();
-            for (var frame = 0; frame < 600 && !(UIMgr.Instance?.CurPanelType == PanelType.GameUIPanel && GameDataMgr.Instance.gameStage == GameStage.Preparing); frame++)
-            {
-                session.Step(Frame);
-            }
-
-            Assert.Equal(PanelType.GameUIPanel, UIMgr.Instance?.CurPanelType);
-            Seconds(0.5f);
+            game = new InProcessGame(level, settings);
         }
 
         /// <summary>The centre of <paramref name="target"/> in pixels of the picture, from its top-left.</summary>
@@ -120,22 +107,9 @@ public sealed class DialogWindowTests(DisplayFixture display)
             return ((int)centre.X - (w / 2), (int)centre.Y - (h / 2), w, h);
         }
 
-        public void Seconds(float seconds)
-        {
-            for (var i = 0; i < seconds / Frame; i++)
-            {
-                session.Step(Frame);
-            }
-        }
+        public void Seconds(float seconds) => game.Seconds(seconds);
 
-        public BasePanel Open(PanelType type)
-        {
-            UIMgr.Instance!.ShowPanel(type);
-            Seconds(0.6f);
-            var panel = UIMgr.Instance.GetPanel(type)!;
-            Assert.True(panel.GameObject.ActiveSelf);
-            return panel;
-        }
+        public BasePanel Open(PanelType type) => game.Open(type);
 
         /// <summary>Draws scene and interface until every sprite has been rasterised and the picture stands still; saves it when asked to.</summary>
         public Picture Draw(string name)
@@ -174,12 +148,7 @@ public sealed class DialogWindowTests(DisplayFixture display)
             }
         }
 
-        public void Dispose()
-        {
-            session.Dispose();
-            ProcessState.ResetForTests();
-            folder.Dispose();
-        }
+        public void Dispose() => game.Dispose();
 
         private static void Save(string name, RenderTexture2D target)
         {
