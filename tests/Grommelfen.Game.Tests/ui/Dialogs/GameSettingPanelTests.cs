@@ -32,13 +32,19 @@ public sealed class GameSettingPanelTests
         Assert.Equal(0f, follower.Speed);
         Assert.Equal(1, DialogCalls.AdvertsAsked(run.Host, "SettingPanel"));
 
-        var saves = File.GetLastWriteTimeUtc(run.Env.DataFile(PlayerData.FileName));
+        // A change the record has not written yet: closing the dialog saves it.
+        var saved = File.ReadAllText(run.Env.DataFile(PlayerData.FileName));
+        PlayerData.Instance.TotalJewel = 4321;
         run.Press(Settings.Transform.Find("Window/Content/CloseBtn")!.GameObject);
         run.Seconds(0.3f);
         Assert.False(Settings.GameObject.ActiveSelf);
         Assert.Equal(PanelType.GameUIPanel, UIMgr.Instance.CurPanelType);
         Assert.Equal(20f, follower.Speed);
-        Assert.True(File.GetLastWriteTimeUtc(run.Env.DataFile(PlayerData.FileName)) >= saves);
+        // Resumed on the home screen, the monster still waits for the first touch.
+        var at = follower.Position;
+        run.Seconds(0.3f);
+        Assert.Equal(inLevel, follower.Position > at);
+        Assert.NotEqual(saved, File.ReadAllText(run.Env.DataFile(PlayerData.FileName)));
     }
 
     [Fact]
