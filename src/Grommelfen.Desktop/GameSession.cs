@@ -29,6 +29,7 @@ internal sealed class GameSession : IDisposable
     private readonly PanelCounter panels;
     private readonly UnlockTracker unlocks;
     private readonly EndScreenTracker endScreen;
+    private readonly DialogTracker dialogs;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -56,6 +57,7 @@ internal sealed class GameSession : IDisposable
         panels = new PanelCounter(Report);
         unlocks = new UnlockTracker(Report, watch);
         endScreen = new EndScreenTracker(watch, Report);
+        dialogs = new DialogTracker(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -95,6 +97,7 @@ internal sealed class GameSession : IDisposable
         player?.Update();
         GameLoop.Step(World, deltaSeconds);
         watch.Update();
+        dialogs.Update();
         Stats.AddUpdate(start);
         Frames++;
     }

@@ -53,6 +53,12 @@ internal sealed class RunReport
     /// <summary>Every showing of the unlock panel, in order, with the monster offered and whether it was taken.</summary>
     public List<UnlockRecord> Unlocks { get; } = new();
 
+    /// <summary>The milestone rewards shown, in order, with what each paid.</summary>
+    public List<RewardRecord> Rewards { get; } = new();
+
+    /// <summary>The upgrade offers shown, in order, and whether each was taken.</summary>
+    public List<UpgradeRecord> Upgrades { get; } = new();
+
     /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
     public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();
 
