@@ -15,7 +15,7 @@ public static class PanelContent
         Empty<GameSettingPanel>(assets, PanelType.GameSettingPanel);
         Empty<GameUnlockPanel>(assets, PanelType.GameUnlockPanel);
         Empty<GameUpgradePanel>(assets, PanelType.GameUpgradePanel);
-        Empty<GameLeaderboardPanel>(assets, PanelType.GameLeaderboardPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameLeaderboardPanel), GameLeaderboardPanelTemplate.Build);
         Empty<GameRewardPanel>(assets, PanelType.GameRewardPanel);
     }
 
