@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
     private readonly LevelTracker tracker;
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
+    private readonly RankRecorder ranks;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -52,6 +53,7 @@ internal sealed class GameSession : IDisposable
         watch = new GameWatch(World);
         tracker = new LevelTracker(World, watch, Report);
         panels = new PanelCounter(Report);
+        ranks = new RankRecorder(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -125,6 +127,7 @@ internal sealed class GameSession : IDisposable
         End();
         disposed = true;
         panels.Dispose();
+        ranks.Dispose();
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);

@@ -27,4 +27,7 @@ internal sealed class LevelRecord
 
     /// <summary>"won", "died" or "restarted".</summary>
     public string Outcome { get; set; } = "";
+
+    /// <summary>The player's rank after the leaderboard that followed a won level; null otherwise.</summary>
+    public int? RankAfter { get; set; }
 }

@@ -17,7 +17,10 @@ internal static class GameLeaderboardPanelTemplate
     public const int Rows = 5;
 
     /// <summary>Canvas units between the centres of two rows.</summary>
-    public const float RowStep = 140f;
+    public const float RowStep = 160f;
+
+    /// <summary>Height of the rows' frame on the page; the list moves within it.</summary>
+    private const float ListY = 100f;
 
     private static readonly Color ink = Color.FromHex("#1C2748")!.Value;
     private static readonly Color dim = new(0.04f, 0.06f, 0.14f, 0.72f);
@@ -36,8 +39,9 @@ internal static class GameLeaderboardPanelTemplate
         dimmer.Color = dim;
         UiParts.SpriteImage(t, "Page", new Vector2(0f, 20f), new Vector2(1000f, 1760f), "PageBg");
 
-        BuildList(panel, t);
-        BuildPlayer(panel, t);
+        var list = UiParts.Element(t, "List", new Vector2(0f, ListY), new Vector2(1000f, 1000f)).Transform;
+        BuildList(panel, list);
+        BuildPlayer(panel, list);
         BuildHeader(t);
         BuildFooter(panel, t);
         return root;
@@ -86,12 +90,12 @@ internal static class GameLeaderboardPanelTemplate
 
     private static void BuildFooter(GameLeaderboardPanel panel, Transform root)
     {
-        UiParts.Label(root, "BalanceLabel", new Vector2(0f, -470f), new Vector2(600f, 60f), LeaderboardTexts.Balance, 40, ink);
-        var balance = UiParts.SpriteImage(root, "Balance", new Vector2(0f, -560f), new Vector2(360f, 100f), "JewelCounterBg").Transform;
+        UiParts.Label(root, "BalanceLabel", new Vector2(0f, -505f), new Vector2(600f, 60f), LeaderboardTexts.Balance, 40, ink);
+        var balance = UiParts.SpriteImage(root, "Balance", new Vector2(0f, -590f), new Vector2(360f, 100f), "JewelCounterBg").Transform;
         UiParts.SpriteImage(balance, "Jewel", new Vector2(-130f, 2f), new Vector2(70f, 70f), "Jewel");
         panel._totaljewelNum = UiParts.Label(balance, "TotalJewelNum", new Vector2(30f, 2f), new Vector2(240f, 84f), "0", 52, Color.White);
 
-        var button = UiParts.Button(root, "ContinueBtn", new Vector2(0f, -730f), new Vector2(380f, 130f), "BtnPrimary", panel.BtnContinue).Transform;
+        var button = UiParts.Button(root, "ContinueBtn", new Vector2(0f, -745f), new Vector2(380f, 130f), "BtnPrimary", panel.BtnContinue).Transform;
         UiParts.Label(button, "Label", new Vector2(0f, 6f), new Vector2(340f, 110f), LeaderboardTexts.Continue, 60, Color.White);
         panel.continueBtnGO = button.GameObject;
     }
