@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
     private readonly LevelTracker tracker;
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
+    private readonly EndScreenTracker endScreen;
     private readonly RankRecorder ranks;
     private readonly AdvertTally adverts = new();
     private bool ended;
@@ -53,6 +54,7 @@ internal sealed class GameSession : IDisposable
         watch = new GameWatch(World);
         tracker = new LevelTracker(World, watch, Report);
         panels = new PanelCounter(Report);
+        endScreen = new EndScreenTracker(watch, Report);
         ranks = new RankRecorder(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
@@ -127,6 +129,7 @@ internal sealed class GameSession : IDisposable
         End();
         disposed = true;
         panels.Dispose();
+        endScreen.Dispose();
         ranks.Dispose();
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
