@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Grommelfen.Engine;
 using Grommelfen.Game.Core;
 
@@ -49,7 +48,6 @@ public sealed class LeaderboardConfigData
     public static LeaderboardConfigData Instance => instance ??= Load();
 
     /// <summary>The names to draw from: the asset's, or the built-in list when it gives none.</summary>
-    [JsonIgnore]
     public IReadOnlyList<string> Names => names is { Length: > 0 } ? names : LeaderboardNames.BuiltIn;
 
     /// <summary>The factor for the level <paramref name="lv"/> now current and the rank <paramref name="rank"/> held before it.</summary>
