@@ -28,6 +28,7 @@ internal sealed class GameSession : IDisposable
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
     private readonly EndScreenTracker endScreen;
+    private readonly DialogTracker dialogs;
     private readonly RankRecorder ranks;
     private readonly AdvertTally adverts = new();
     private bool ended;
@@ -55,6 +56,7 @@ internal sealed class GameSession : IDisposable
         tracker = new LevelTracker(World, watch, Report);
         panels = new PanelCounter(Report);
         endScreen = new EndScreenTracker(watch, Report);
+        dialogs = new DialogTracker(Report);
         ranks = new RankRecorder(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
@@ -95,6 +97,7 @@ internal sealed class GameSession : IDisposable
         player?.Update();
         GameLoop.Step(World, deltaSeconds);
         watch.Update();
+        dialogs.Update();
         Stats.AddUpdate(start);
         Frames++;
     }

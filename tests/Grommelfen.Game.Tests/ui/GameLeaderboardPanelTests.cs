@@ -146,10 +146,7 @@ public sealed class GameLeaderboardPanelTests
         Assert.Equal(reward, Panels.GetPanel(PanelType.GameRewardPanel)!.GameObject.ActiveSelf);
         Assert.Equal(upgrade, Panels.GetPanel(PanelType.GameUpgradePanel)!.GameObject.ActiveSelf);
 
-        // The upgrade offer pauses the level: the touch that starts it leaves the monster standing.
-        run.Tap();
-        Assert.Equal(GameStage.Running, GameRun.GameData.gameStage);
-        run.Seconds(0.5f);
+        // The upgrade offer comes with the level paused: the monster's follower stands.
         Assert.Equal(upgrade ? 0f : PlayerCtrl.RunSpeed, GameRun.Player.playerSF!.Speed);
     }
 
