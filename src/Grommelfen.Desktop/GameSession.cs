@@ -30,6 +30,7 @@ internal sealed class GameSession : IDisposable
     private readonly UnlockTracker unlocks;
     private readonly EndScreenTracker endScreen;
     private readonly DialogTracker dialogs;
+    private readonly RankRecorder ranks;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -58,6 +59,7 @@ internal sealed class GameSession : IDisposable
         unlocks = new UnlockTracker(Report, watch);
         endScreen = new EndScreenTracker(watch, Report);
         dialogs = new DialogTracker(Report);
+        ranks = new RankRecorder(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -134,6 +136,7 @@ internal sealed class GameSession : IDisposable
         panels.Dispose();
         unlocks.Dispose();
         endScreen.Dispose();
+        ranks.Dispose();
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);
