@@ -75,15 +75,16 @@ public sealed class GameLeaderboardPanel : BasePanel
 
     public void BtnContinue()
     {
+        // Closed through the manager, like the dialogs, so the board leaves the panel stack; the
+        // reward dialog opens in the same frame, after the board has been taken off the top.
         var lv = PlayerData.Instance.curGameLv;
+        OnCloseClick();
         if (rewardLevels.Contains(lv))
         {
             UIMgr.Instance?.ShowPanel(PanelType.GameRewardPanel);
-            Hide();
             return;
         }
 
-        Hide();
         CheckUpgradeAd();
     }
 

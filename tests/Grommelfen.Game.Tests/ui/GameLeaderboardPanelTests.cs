@@ -145,6 +145,7 @@ public sealed class GameLeaderboardPanelTests
         Assert.True(GameRun.GameData.inHomePanel);
         Assert.Equal(reward, Panels.GetPanel(PanelType.GameRewardPanel)!.GameObject.ActiveSelf);
         Assert.Equal(upgrade, Panels.GetPanel(PanelType.GameUpgradePanel)!.GameObject.ActiveSelf);
+        Assert.DoesNotContain(Board, Panels.PanelStack);
 
         // The upgrade offer comes with the level paused: the monster's follower stands.
         Assert.Equal(upgrade ? 0f : PlayerCtrl.RunSpeed, GameRun.Player.playerSF!.Speed);
