@@ -1,8 +1,10 @@
 using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Input;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Tests.Gameplay;
 
@@ -50,6 +52,74 @@ public sealed class PlayAllocationTests
         Assert.True(GameRun.GameData.curLvPlayerAttackCount >= hits + 5, "Too few taps landed while measuring.");
         Assert.True(blows > 0, "The boss struck no blow while measuring.");
         Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
+    public void RunningTheLevelAllocatesNothing()
+    {
+        // Low growth thresholds, so the pickups take the monster back and forth between stages.
+        var config = GameRun.Config(("playerChildRequiredCount", "2"), ("playerAdultRequiredCount", "4"));
+        using var run = new GameRun(config: config, fixtures: false, beforeBoot: () => PlayerData.Instance.TotalTime = ClearOfMilestones);
+
+        // The first run fills the pools the level draws on; the level loaded again is measured.
+        RunAlongTrack(out _);
+        GameMgr.Instance.GameRestart();
+        run.Until(() => GameRun.GameData.gameStage == GameStage.Preparing && GameRun.HudShown, 5f);
+        run.Seconds(0.5f);
+        var chunks = GameRun.World.FindObjectsOfType<ChunkCtrl>();
+        var allocated = RunAlongTrack(out var changes, out var frames);
+
+        Assert.True(frames >= MeasuredFrames, $"The run lasted only {frames} frames.");
+        Assert.True(GameRun.GameData.curLvJewelCount > 0, "No jewel was taken.");
+        Assert.True(changes >= 4, $"The monster changed stage only {changes} times.");
+        Assert.Contains(chunks, c => c.originObject == null);
+        Assert.Equal(0L, allocated);
+    }
+
+    // Past the last minute milestone and an hour short of the next, so no one-off analytics event is built.
+    private const int ClearOfMilestones = (31 * 60) + 5;
+
+    /// <summary>
+    /// Taps to start, then weaves across the track with the finger down until the monster crosses
+    /// the fight trigger; returns the bytes allocated on this thread meanwhile.
+    /// </summary>
+    private static long RunAlongTrack(out int stageChanges) => RunAlongTrack(out stageChanges, out _);
+
+    private static long RunAlongTrack(out int stageChanges, out int frames)
+    {
+        var input = GameRun.World.Input;
+        input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
+        GameLoop.Step(GameRun.Frame);
+        input.PostPointer(PointerPhase.Up, 1, Vector2.Zero);
+        GameLoop.Step(GameRun.Frame);
+        Assert.Equal(GameStage.Running, GameRun.GameData.gameStage);
+
+        // The looping banner advert is the host's traffic, logged as text, not the level's.
+        ADInterface.Instance.canLoopBanner = false;
+        var player = GameRun.Player;
+        var stage = player.CurMonsterStage;
+        var changes = 0;
+        var frame = 0;
+        input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (player.joyMove!.canMove)
+        {
+            Assert.True(frame < 100 * MeasuredFrames, "The monster never reached the fight.");
+            input.PostPointer(PointerPhase.Move, 1, new Vector2(MathF.Sin(frame / 10f) * 150f, 0f));
+            GameLoop.Step(GameRun.Frame);
+            frame++;
+            if (player.CurMonsterStage != stage)
+            {
+                stage = player.CurMonsterStage;
+                changes++;
+            }
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        input.PostPointer(PointerPhase.Up, 1, Vector2.Zero);
+        stageChanges = changes;
+        frames = frame;
+        return allocated;
     }
 
     private static GameRun Boot(string config) =>
