@@ -29,10 +29,11 @@ public static class TransformTweens
     public static Tween TweenLocalMoveZ(this Transform transform, float to, float seconds) => MoveAxis(transform, true, 2, to, seconds);
 
     /// <summary>
-    /// <see cref="TweenLocalMoveX"/> without a handle: the tween is reused once it ends, so steering
-    /// that starts a move on every drag allocates nothing. Reach it by the transform's kill and complete.
+    /// <see cref="TweenLocalMoveX"/> from the pool: the tween is reused once it ends, so steering
+    /// that starts a move on every drag allocates nothing. It is returned for setting up at once
+    /// (ease, callbacks); do not keep it. Reach it later by the transform's kill and complete.
     /// </summary>
-    public static void PlayLocalMoveX(this Transform transform, float to, float seconds) =>
+    public static Tween PlayLocalMoveX(this Transform transform, float to, float seconds) =>
         AxisMoveTween.Play(transform, true, 0, to, seconds);
 
     /// <summary>

@@ -14,7 +14,7 @@ public sealed partial class PlayerCtrl
     // Kept and renewed for every accepted tap, so a fight's taps allocate nothing.
     private ScheduledCall? attackCooldown;
 
-    // Made as the level loads, so reaching the fight allocates no closure.
+    // Made as the level loads, so reaching the fight allocates nothing.
     private ScheduledCall? moveToCentre;
     private Action? stopRunningAnim;
 
@@ -37,7 +37,7 @@ public sealed partial class PlayerCtrl
         stopRunningAnim = StopRunningAnim;
     }
 
-    private void MoveToCentre() => monsterGO?.Transform.TweenLocalMoveX(0f, CentreSeconds).OnComplete(stopRunningAnim!);
+    private void MoveToCentre() => monsterGO?.Transform.PlayLocalMoveX(0f, CentreSeconds).OnComplete(stopRunningAnim!);
 
     public void StopRunningAnim() => _curAnimatorMgr!.StopRunning();
 

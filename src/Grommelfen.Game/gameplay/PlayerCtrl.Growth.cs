@@ -108,7 +108,8 @@ public sealed partial class PlayerCtrl
 
     private static void RequireStage(MonsterStage stage, string argument)
     {
-        if (!Enum.IsDefined(stage))
+        // A plain range test: Enum.IsDefined rebuilds its reflection cache after a collection.
+        if (stage is not (MonsterStage.Baby or MonsterStage.Child or MonsterStage.Adult))
         {
             throw new ArgumentOutOfRangeException(argument, stage, "A monster stage is Baby, Child or Adult.");
         }

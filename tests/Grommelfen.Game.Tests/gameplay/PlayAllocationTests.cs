@@ -17,6 +17,9 @@ public sealed class PlayAllocationTests
 {
     private const int MeasuredFrames = 300;
 
+    // Past the last minute milestone and an hour short of the next, so no one-off analytics event is built.
+    private const int ClearOfMilestones = (31 * 60) + 5;
+
     [Fact]
     public void AFightOfTapsAndBlowsAllocatesNothing()
     {
@@ -76,12 +79,9 @@ public sealed class PlayAllocationTests
         Assert.Equal(0L, allocated);
     }
 
-    // Past the last minute milestone and an hour short of the next, so no one-off analytics event is built.
-    private const int ClearOfMilestones = (31 * 60) + 5;
-
     /// <summary>
-    /// Taps to start, then weaves across the track with the finger down until the monster crosses
-    /// the fight trigger; returns the bytes allocated on this thread meanwhile.
+    /// Taps to start, then weaves across the track with the finger down for the whole stage Running,
+    /// up to the fight's start; returns the bytes allocated on this thread meanwhile.
     /// </summary>
     private static long RunAlongTrack(out int stageChanges) => RunAlongTrack(out stageChanges, out _);
 
@@ -102,9 +102,10 @@ public sealed class PlayAllocationTests
         var frame = 0;
         input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        while (player.joyMove!.canMove)
+        while (GameRun.GameData.gameStage == GameStage.Running)
         {
             Assert.True(frame < 100 * MeasuredFrames, "The monster never reached the fight.");
+            CollectNowAndThen(frame);
             input.PostPointer(PointerPhase.Move, 1, new Vector2(MathF.Sin(frame / 10f) * 150f, 0f));
             GameLoop.Step(GameRun.Frame);
             frame++;
@@ -122,6 +123,16 @@ public sealed class PlayAllocationTests
         return allocated;
     }
 
+    // Collections now and then: caches the runtime keeps only weakly (reflection's among them)
+    // are then rebuilt on the frame path, as they would be in a long game.
+    private static void CollectNowAndThen(int frame)
+    {
+        if (frame % 50 == 0)
+        {
+            GC.Collect();
+        }
+    }
+
     private static GameRun Boot(string config) =>
         new(config: config, fixtures: false, beforeBoot: () => PlayerData.Instance.TotalTime = 70);
 
@@ -131,6 +142,7 @@ public sealed class PlayAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
+            CollectNowAndThen(i);
             input();
             GameLoop.Step(GameRun.Frame);
         }
