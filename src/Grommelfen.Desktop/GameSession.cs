@@ -27,6 +27,8 @@ internal sealed class GameSession : IDisposable
     private readonly LevelTracker tracker;
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
+    private readonly EndScreenTracker endScreen;
+    private readonly DialogTracker dialogs;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -52,6 +54,8 @@ internal sealed class GameSession : IDisposable
         watch = new GameWatch(World);
         tracker = new LevelTracker(World, watch, Report);
         panels = new PanelCounter(Report);
+        endScreen = new EndScreenTracker(watch, Report);
+        dialogs = new DialogTracker(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -91,6 +95,7 @@ internal sealed class GameSession : IDisposable
         player?.Update();
         GameLoop.Step(World, deltaSeconds);
         watch.Update();
+        dialogs.Update();
         Stats.AddUpdate(start);
         Frames++;
     }
@@ -125,6 +130,7 @@ internal sealed class GameSession : IDisposable
         End();
         disposed = true;
         panels.Dispose();
+        endScreen.Dispose();
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);

@@ -15,7 +15,6 @@ internal abstract class AutoPlayer
     /// <summary>Seconds a person takes to see the new level before touching it.</summary>
     private const double ReactionSeconds = 0.6;
 
-    private readonly ScreenStandIns screens;
     private readonly IScreenAnswer[] answers;
     private readonly ButtonTap tap = new();
     private double preparingSince;
@@ -25,7 +24,6 @@ internal abstract class AutoPlayer
         World = world;
         Watch = watch;
         Finger = new Finger(world.Input);
-        screens = new ScreenStandIns(watch);
         answers = ScreenAnswers.All(watch);
         watch.StageChanged += (_, to) =>
         {
@@ -47,7 +45,6 @@ internal abstract class AutoPlayer
 
     public void Update()
     {
-        screens.Update();
         if (Watch.Flow is null)
         {
             return;

@@ -9,14 +9,15 @@ public static class PanelContent
     public static void Register(AssetStore assets)
     {
         assets.RegisterTemplate(nameof(PanelType.GameUIPanel), GameUIPanelTemplate.Build);
-        Empty<GameEndingPanel>(assets, PanelType.GameEndingPanel);
-        Empty<GameLosePanel>(assets, PanelType.GameLosePanel);
+        assets.RegisterTemplate(nameof(PanelType.GameEndingPanel), GameEndingPanelTemplate.Build);
+        assets.RegisterTemplate(GameEndingPanelTemplate.JewelItemKey, GameEndingPanelTemplate.BuildJewel);
+        assets.RegisterTemplate(nameof(PanelType.GameLosePanel), GameLosePanelTemplate.Build);
         Empty<GameShopPanel>(assets, PanelType.GameShopPanel);
-        Empty<GameSettingPanel>(assets, PanelType.GameSettingPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameSettingPanel), GameSettingPanelTemplate.Build);
         Empty<GameUnlockPanel>(assets, PanelType.GameUnlockPanel);
-        Empty<GameUpgradePanel>(assets, PanelType.GameUpgradePanel);
+        assets.RegisterTemplate(nameof(PanelType.GameUpgradePanel), GameUpgradePanelTemplate.Build);
         Empty<GameLeaderboardPanel>(assets, PanelType.GameLeaderboardPanel);
-        Empty<GameRewardPanel>(assets, PanelType.GameRewardPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameRewardPanel), GameRewardPanelTemplate.Build);
     }
 
     private static void Empty<T>(AssetStore assets, PanelType type)
