@@ -55,7 +55,9 @@ public sealed class UiShowModel : Component
             collider.Enabled = false;
         }
 
+        // The models carry all three stages active, so the Child is put away too: it would stand inside the Adult.
         model.Find(table.GetBabyPrefabName(showModelId))?.GameObject.SetActive(false);
+        model.Find(table.GetChildPrefabName(showModelId))?.GameObject.SetActive(false);
         var adult = model.Find(table.GetAdultPrefabName(showModelId))?.GameObject;
         adult?.SetActive(true);
         animatorMgr = adult?.GetComponent<AnimatorMgr>();

@@ -27,6 +27,7 @@ public sealed class UiShowModelTests
         Assert.Equal(new Vector3(0f, 0f, 0.24f), model.LocalPosition);
         Assert.Equal(180f, model.LocalEulerAngles.Y, 2);
         Assert.False(model.Find("Monster_2_Baby")!.GameObject.ActiveSelf);
+        Assert.False(model.Find("Monster_2_Child")!.GameObject.ActiveSelf);
         Assert.True(model.Find("Monster_2_Adult")!.GameObject.ActiveSelf);
         Assert.False(show.animatorMgr!.animator!.GetBool("Victory"));
 
