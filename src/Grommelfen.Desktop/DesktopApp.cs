@@ -56,6 +56,7 @@ internal sealed class DesktopApp
             exit = confirming.Exit;
             return confirming;
         });
+        session.WatchAdverts(host!.Adverts);
         using (var probe = DisplayCheck.Open(out var problem))
         {
             if (probe is null)

@@ -6,8 +6,7 @@ namespace Grommelfen.Desktop.Autoplay;
 /// <summary>
 /// Once per run, on the home screen of the first level, the player opens the settings with a tap
 /// on the HUD's real settings button, looks at them and closes them, and only then starts the
-/// run. (The shop would do as well, but its advert would cover a windowed run until closed by
-/// hand.) The settings have no close button yet, so closing does what that button will do;
+/// run. The settings have no close button yet, so closing does what that button will do;
 /// replace it with a tap on the button once the screen exists.
 /// </summary>
 internal sealed class SettingsVisit

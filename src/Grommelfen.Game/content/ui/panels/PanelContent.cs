@@ -11,7 +11,8 @@ public static class PanelContent
         assets.RegisterTemplate(nameof(PanelType.GameUIPanel), GameUIPanelTemplate.Build);
         Empty<GameEndingPanel>(assets, PanelType.GameEndingPanel);
         Empty<GameLosePanel>(assets, PanelType.GameLosePanel);
-        Empty<GameShopPanel>(assets, PanelType.GameShopPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameShopPanel), GameShopPanelTemplate.Build);
+        assets.RegisterTemplate(GameShopPanel.ItemTemplate, MonsterItemTemplate.Build);
         Empty<GameSettingPanel>(assets, PanelType.GameSettingPanel);
         Empty<GameUnlockPanel>(assets, PanelType.GameUnlockPanel);
         Empty<GameUpgradePanel>(assets, PanelType.GameUpgradePanel);
