@@ -108,6 +108,8 @@ public sealed class GameShopPanel : BasePanel
 
     public override void Show()
     {
+        // An advert whose every fallback failed never answers; reopening the shop frees its button again.
+        _isClickAd = false;
         base.Show();
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADJewelShow, "level", LevelText);
         SwitchPage(GameDataMgr.Instance.curLevelType() switch
