@@ -5,12 +5,16 @@ namespace Grommelfen.Desktop.Autoplay;
 /// <summary>
 /// The built-in player in front of the window's simulated adverts: it waits while a full-screen
 /// advert covers the game, watches a rewarded video to its end, and then presses the advert's close
-/// button as a person would. Without a window there is nothing on screen to wait for.
+/// button as a person would; a card over the game it closes after a look, playing on meanwhile.
+/// The banner stays. Without a window there is nothing on screen to wait for.
 /// </summary>
 internal sealed class AdvertWatch
 {
     /// <summary>Seconds the player takes to find the close button once it may be pressed.</summary>
     public const float ReactionSeconds = 0.5f;
+
+    /// <summary>Seconds the player looks at a card before closing it.</summary>
+    public const float CardSeconds = 1.5f;
 
     private readonly AdvertSimulator? simulator;
 
@@ -22,7 +26,18 @@ internal sealed class AdvertWatch
     /// <summary>Moves on; true while a full-screen advert covers the game.</summary>
     public bool Busy()
     {
-        var advert = simulator?.Shown.LastOrDefault(a => a.IsFullScreen);
+        if (simulator is null)
+        {
+            return false;
+        }
+
+        var card = simulator.Shown.FirstOrDefault(a => a.Kind is AdvertKind.NativeL or AdvertKind.NativeM or AdvertKind.NativeS && a.Seconds >= CardSeconds);
+        if (card is not null)
+        {
+            simulator.PressClose(card);
+        }
+
+        var advert = simulator.Shown.LastOrDefault(a => a.IsFullScreen);
         if (advert is null)
         {
             return false;
@@ -31,7 +46,7 @@ internal sealed class AdvertWatch
         var ready = advert.Kind == AdvertKind.RewardedVideo ? AdvertSimulator.RewardedSeconds : AdvertSimulator.InterstitialCloseSeconds;
         if (advert.Seconds >= ready + ReactionSeconds)
         {
-            simulator!.PressClose(advert);
+            simulator.PressClose(advert);
         }
 
         return true;

@@ -48,6 +48,9 @@ public sealed class GameShopPanel : BasePanel
     public GameObject jewelUnlockBtnGO = null!;
     public GameObject closeBtnGO = null!;
 
+    /// <summary>The jewel balance, shown while the HUD's counter is slid away.</summary>
+    public Text jewelCountText = null!;
+
     /// <summary>Where a model view of a monster may be shown above the page; the shop leaves it empty.</summary>
     public RectTransform showroomRT = null!;
 
@@ -104,12 +107,14 @@ public sealed class GameShopPanel : BasePanel
         // The save data lies below the screens, so it announces unlocks and the shop listens.
         unlocksFrom = Player;
         unlocksFrom.monsterUnlockChange.Add(RefreshPage);
+        unlocksFrom.curJewelChange.Add(ShowJewels);
     }
 
     public override void Show()
     {
         // An advert whose every fallback failed never answers; reopening the shop frees its button again.
         _isClickAd = false;
+        ShowJewels(Player.curJewelCount);
         base.Show();
         CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADJewelShow, "level", LevelText);
         SwitchPage(GameDataMgr.Instance.curLevelType() switch
@@ -183,7 +188,11 @@ public sealed class GameShopPanel : BasePanel
         OnCloseClick();
     }
 
-    protected override void OnDestroyed() => unlocksFrom?.monsterUnlockChange.Remove(RefreshPage);
+    protected override void OnDestroyed()
+    {
+        unlocksFrom?.monsterUnlockChange.Remove(RefreshPage);
+        unlocksFrom?.curJewelChange.Remove(ShowJewels);
+    }
 
     /// <summary>The cell price of table row <paramref name="row"/> (0-based) on the page of monster type <paramref name="typeName"/>.</summary>
     public static int PriceOf(string typeName, int row) => typeName switch
@@ -295,6 +304,8 @@ public sealed class GameShopPanel : BasePanel
             yield return Wait.Seconds(CellGapSeconds);
         }
     }
+
+    private void ShowJewels(int balance) => jewelCountText.Content = balance.ToString(CultureInfo.InvariantCulture);
 
     private void UpdateMask() => jewelUnlockBtnMaskGO.SetActive(Player.GetRandomUnlockMonsterId(_curGameShopPageType) is null);
 

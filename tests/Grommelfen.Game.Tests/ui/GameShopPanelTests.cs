@@ -93,6 +93,8 @@ public sealed class GameShopPanelTests
         Player.curJewelCount = 3000;
         OpenShop(run);
 
+        Assert.Equal("3000", Shop.jewelCountText.Content);
+
         // Too few jewels: the cell is highlighted and nothing else changes.
         Press(CellOf(GameShopPageType.LandPage, "2"));
         Assert.Equal("2", Player.selectMonsterId);
@@ -108,6 +110,7 @@ public sealed class GameShopPanelTests
         Press(CellOf(GameShopPageType.LandPage, "2"));
         Assert.True(Player.GetMonsterUnlockState("2"));
         Assert.Equal(5500, Player.curJewelCount);
+        Assert.Equal("5500", Shop.jewelCountText.Content);
         Assert.Equal("2", Player.curMonsterId);
         Assert.Equal("2", GameRun.Player.CurMonsterId);
         var cells = Shop.ItemsOf(GameShopPageType.LandPage);

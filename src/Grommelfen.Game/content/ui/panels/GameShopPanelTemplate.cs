@@ -29,8 +29,11 @@ internal static class GameShopPanelTemplate
         var shop = root.AddComponent<GameShopPanel>();
         var t = root.Transform;
 
-        var title = UiParts.SpriteImage(t, "Title", new Vector2(0f, 870f), new Vector2(640f, 130f), "DialogTitle");
-        UiParts.Label(title.Transform, "Text", new Vector2(0f, 6f), new Vector2(600f, 100f), ShopTexts.Title, 64, Color.White);
+        var title = UiParts.SpriteImage(t, "Title", new Vector2(0f, 870f), new Vector2(520f, 120f), "DialogTitle");
+        UiParts.Label(title.Transform, "Text", new Vector2(0f, 6f), new Vector2(480f, 100f), ShopTexts.Title, 60, Color.White);
+        var jewels = UiParts.SpriteImage(t, "JewelCounter", new Vector2(-405f, 870f), new Vector2(230f, 84f), "JewelCounterBg");
+        UiParts.SpriteImage(jewels.Transform, "Jewel", new Vector2(-80f, 2f), new Vector2(56f, 56f), "Jewel");
+        shop.jewelCountText = UiParts.Label(jewels.Transform, "JewelCountText", new Vector2(24f, 2f), new Vector2(150f, 70f), "0", 44, Color.White);
         shop.closeBtnGO = UiParts.Button(t, "CloseBtn", new Vector2(445f, 870f), new Vector2(100f, 100f), "BtnClose", shop.CloseBtnOnClick).GameObject;
 
         shop.showroomRT = UiParts.Element(t, "ShowroomRect", new Vector2(0f, 320f), new Vector2(600f, 520f));
