@@ -158,11 +158,11 @@ public sealed class GameShopPanel : BasePanel
         }
     }
 
-    public void LandBtnOnClick() => TabClicked(GameShopPageType.LandPage);
+    public void LandBtnOnClick() => SwitchPage(GameShopPageType.LandPage);
 
-    public void SeaBtnOnClick() => TabClicked(GameShopPageType.SeaPage);
+    public void SeaBtnOnClick() => SwitchPage(GameShopPageType.SeaPage);
 
-    public void SkyBtnOnClick() => TabClicked(GameShopPageType.SkyPage);
+    public void SkyBtnOnClick() => SwitchPage(GameShopPageType.SkyPage);
 
     /// <summary>Unlocks a random locked monster of the page after a rewarded advert.</summary>
     public void JewelUnlockBtnOnClick()
@@ -256,12 +256,6 @@ public sealed class GameShopPanel : BasePanel
                 }
             }
         }
-    }
-
-    private void TabClicked(GameShopPageType pageType)
-    {
-        AudioMgr.Instance.PlaySound(SoundName.ButtonClick);
-        SwitchPage(pageType);
     }
 
     private void SwitchPage(GameShopPageType pageType)
