@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Objects;
@@ -195,7 +196,7 @@ public sealed class GameShopPanel : BasePanel
     }
 
     /// <summary>The cell price of table row <paramref name="row"/> (0-based) on the page of monster type <paramref name="typeName"/>.</summary>
-    public static int PriceOf(string typeName, int row) => typeName switch
+    private static int PriceOf(string typeName, int row) => typeName switch
     {
         nameof(LevelType.Land) => 3000 + (500 * row),
         nameof(LevelType.Sea) => (1000 * row) - 2000,
@@ -223,8 +224,8 @@ public sealed class GameShopPanel : BasePanel
             }
 
             cell.Transform.SetParent(content.Transform, false);
-            cell.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            cell.Transform.LocalScale = System.Numerics.Vector3.One;
+            cell.Transform.LocalPosition = Vector3.Zero;
+            cell.Transform.LocalScale = Vector3.One;
             cell.Name = ItemTemplate + id;
             item.Init(id);
             item.UnlockNeeded = PriceOf(typeName, r);
@@ -280,16 +281,16 @@ public sealed class GameShopPanel : BasePanel
 
         var index = (int)pageType;
         showRoutines[index]?.Stop();
-        showRoutines[index] = StartRoutine(ItemShowAnim((List<MonsterItem>)ItemsOf(pageType)));
+        showRoutines[index] = StartRoutine(ItemShowAnim(ItemsOf(pageType)));
         UpdateMask();
         GameMgr.Instance.HideTipText();
     }
 
-    private static IEnumerator ItemShowAnim(List<MonsterItem> items)
+    private static IEnumerator ItemShowAnim(IReadOnlyList<MonsterItem> items)
     {
         foreach (var item in items)
         {
-            item.Transform.LocalScale = System.Numerics.Vector3.Zero;
+            item.Transform.LocalScale = Vector3.Zero;
         }
 
         foreach (var item in items)
