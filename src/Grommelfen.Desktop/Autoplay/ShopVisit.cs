@@ -28,6 +28,9 @@ internal sealed class ShopVisit : IScreenAnswer
     // Seconds before a tap that changed nothing is made again.
     private const double RetrySeconds = 1.0;
 
+    // Seconds the player waits for the advert unlock to answer; some adverts never do.
+    private const double AdvertPatienceSeconds = 10.0;
+
     // Taps on the shop button that did not open the shop before the player gives up for this level.
     private const int MaxOpenTries = 3;
 
@@ -39,6 +42,7 @@ internal sealed class ShopVisit : IScreenAnswer
     private bool inside;
     private HashSet<string> unlockedAtOpen = new();
     private double closedAt;
+    private double adTappedAt;
 
     public ShopVisit(GameWatch watch)
     {
@@ -82,7 +86,7 @@ internal sealed class ShopVisit : IScreenAnswer
             unlockedAtOpen = UnlockedIds();
         }
 
-        if (shownFor < LookSeconds || shop.isOpening || shop.isClosing || shop.IsClickAd)
+        if (shownFor < LookSeconds || shop.isOpening || shop.isClosing || (shop.IsClickAd && now - adTappedAt < AdvertPatienceSeconds))
         {
             return null;
         }
@@ -189,6 +193,7 @@ internal sealed class ShopVisit : IScreenAnswer
             if (!adTried && !shop.jewelUnlockBtnMaskGO.ActiveSelf)
             {
                 adTried = true;
+                adTappedAt = now;
                 return shop.jewelUnlockBtnGO;
             }
         }

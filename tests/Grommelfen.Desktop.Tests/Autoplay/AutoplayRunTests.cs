@@ -49,12 +49,7 @@ public sealed class AutoplayRunTests
     {
         using var temp = new TempFolder();
         var report = Path.Combine(temp.Path, "report.json");
-        var monsters = string.Join(",", Enumerable.Range(1, 12).Select(k =>
-            $"{{\"isUnlock\":{(k is 1 or 6 or 9 ? "true" : "false")},\"unlockPercent\":0.0,\"monsterType\":\"{(k < 6 ? "Land" : k < 9 ? "Sea" : "Sky")}\",\"id\":{k}}}"));
-        File.WriteAllText(
-            Path.Combine(temp.Path, "PlayerData"),
-            $"{{\"playerInfo\":{{\"curJewelCount\":{jewels},\"curLv\":3,\"levelStartOnce\":2,\"curMonsterId\":\"1\",\"selectMonsterId\":\"0\",\"monsterList\":[{monsters}]}},"
-            + "\"_PlayGameTotalTime\":0,\"_TotalJewel\":0,\"_rank\":20000,\"_TotalTime\":0,\"TimeEventDict\":{}}\n");
+        SeedThirdLevel(temp.Path, jewels);
 
         var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay", "--levels", "1", "--seed", "2", "--ads", "instant", "--data-dir", temp.Path, "--report", report], display: null);
 
@@ -77,6 +72,31 @@ public sealed class AutoplayRunTests
         Assert.Equal(jewels - price, saved.GetProperty("curJewelCount").GetInt32());
         Assert.Equal(bought, saved.GetProperty("curMonsterId").GetString());
         Assert.True(saved.GetProperty("monsterList")[int.Parse(bought, System.Globalization.CultureInfo.InvariantCulture) - 1].GetProperty("isUnlock").GetBoolean());
+    }
+
+    [Fact]
+    public void AnAdvertUnlockThatNeverAnswersKeepsThePlayerInTheShopOnlyForAWhile()
+    {
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+        SeedThirdLevel(temp.Path, 0);
+
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay", "--levels", "1", "--seed", "2", "--ads", "fail", "--data-dir", temp.Path, "--report", report], display: null);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal((1, 1, 0), (root.GetProperty("levelsWon").GetInt32(), root.GetProperty("panelsShown").GetProperty("GameShopPanel").GetInt32(), root.GetProperty("shop").GetArrayLength()));
+    }
+
+    // A save of a player on level 3 with the first monster of each page and some jewels.
+    private static void SeedThirdLevel(string folder, int jewels)
+    {
+        var monsters = string.Join(",", Enumerable.Range(1, 12).Select(k =>
+            $"{{\"isUnlock\":{(k is 1 or 6 or 9 ? "true" : "false")},\"unlockPercent\":0.0,\"monsterType\":\"{(k < 6 ? "Land" : k < 9 ? "Sea" : "Sky")}\",\"id\":{k}}}"));
+        File.WriteAllText(
+            Path.Combine(folder, "PlayerData"),
+            $"{{\"playerInfo\":{{\"curJewelCount\":{jewels},\"curLv\":3,\"levelStartOnce\":2,\"curMonsterId\":\"1\",\"selectMonsterId\":\"0\",\"monsterList\":[{monsters}]}},"
+            + "\"_PlayGameTotalTime\":0,\"_TotalJewel\":0,\"_rank\":20000,\"_TotalTime\":0,\"TimeEventDict\":{}}\n");
     }
 
     // The idle monster meets the boss after about 28 s, dies 7 s later, is reborn 2 s after that,
