@@ -30,6 +30,7 @@ internal sealed class GameSession : IDisposable
     private readonly ShopTracker shopTracker;
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
+    private readonly EndScreenTracker endScreen;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -56,6 +57,7 @@ internal sealed class GameSession : IDisposable
         tracker = new LevelTracker(World, watch, Report);
         shopTracker = new ShopTracker(World, watch, Report);
         panels = new PanelCounter(Report);
+        endScreen = new EndScreenTracker(watch, Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -132,6 +134,7 @@ internal sealed class GameSession : IDisposable
         End();
         disposed = true;
         panels.Dispose();
+        endScreen.Dispose();
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);

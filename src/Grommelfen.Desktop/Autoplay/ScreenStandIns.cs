@@ -3,18 +3,15 @@ using Grommelfen.Game.Core;
 namespace Grommelfen.Desktop.Autoplay;
 
 /// <summary>
-/// Stands in for the level-end and lose screens, which the game does not have yet: after
-/// the delays those screens will have, it does what their buttons will do. A victory moves on
-/// to the next level; the first death of a level is answered with a rebirth, the second with a
-/// restart. Replace each call with a tap on the real button once the screen exists.
+/// Stands in for the lose screen, which the game does not have yet: after the delay that screen
+/// will have, it does what its buttons will do. The first death of a level is answered with a
+/// rebirth, the second with a restart. Replace each call with a tap on the real button once the
+/// screen exists.
 /// </summary>
 internal sealed class ScreenStandIns
 {
     /// <summary>Seconds a player looks at the lose screen before choosing.</summary>
     public const float LoseScreenSeconds = 2f;
-
-    /// <summary>Seconds a player spends on the level-end screen, long enough to see the victory pose.</summary>
-    public const float EndScreenSeconds = 4f;
 
     private readonly GameWatch watch;
     private Action? pending;
@@ -47,12 +44,7 @@ internal sealed class ScreenStandIns
 
     private void OnStageChanged(GameStage from, GameStage to)
     {
-        if (from == GameStage.MultScore && to == GameStage.Finish)
-        {
-            // The level-end screen opens with the victory, VictoryDelay after the final blow.
-            Due(GameMgr.VictoryDelay + EndScreenSeconds, () => GameMgr.Instance.BeginNextLv());
-        }
-        else if (from == GameStage.Fighting && to == GameStage.Finish)
+        if (from == GameStage.Fighting && to == GameStage.Finish)
         {
             deathsThisLevel++;
             Due(LoseScreenSeconds, deathsThisLevel == 1 ? () => GameMgr.Instance.PlayerReborn() : () => GameMgr.Instance.BeginRestartLv());

@@ -30,4 +30,13 @@ internal sealed class LevelRecord
 
     /// <summary>"won", "died" or "restarted".</summary>
     public string Outcome { get; set; } = "";
+
+    /// <summary>Jewels the level end screen added to the saved balance.</summary>
+    public int Payout { get; set; }
+
+    /// <summary>The level end screen's multiplier of the payout, 1 when closed without the advert; null when the screen did not finish.</summary>
+    public int? Multiplier { get; set; }
+
+    /// <summary>The next monster's stored unlock progress after the screen, in percent; null when every monster was unlocked.</summary>
+    public double? UnlockPercentAfter { get; set; }
 }

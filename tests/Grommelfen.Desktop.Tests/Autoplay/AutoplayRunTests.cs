@@ -41,6 +41,34 @@ public sealed class AutoplayRunTests
         Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 20, 60);
     }
 
+    [Fact]
+    public void TheLevelEndScreenPaysTheFirstLevelThroughTheAdvertAndTheSecondPlain()
+    {
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay", "--levels", "2", "--seed", "1", "--ads", "instant", "--data-dir", temp.Path, "--report", report], display: null);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
+        Assert.Equal(2, root.GetProperty("panelsShown").GetProperty("GameEndingPanel").GetInt32());
+        var levels = root.GetProperty("levels").EnumerateArray().ToArray();
+        Assert.Equal(2, levels.Length);
+        var (first, second) = (levels[0], levels[1]);
+        var multiplier = first.GetProperty("multiplier").GetInt32();
+        Assert.Contains(multiplier, new[] { 2, 3, 5 });
+        Assert.Equal(first.GetProperty("jewels").GetInt32() * multiplier, first.GetProperty("payout").GetInt32());
+        Assert.Equal(1, second.GetProperty("multiplier").GetInt32());
+        Assert.Equal(second.GetProperty("jewels").GetInt32(), second.GetProperty("payout").GetInt32());
+        Assert.Equal((20.0, 40.0), (first.GetProperty("unlockPercentAfter").GetDouble(), second.GetProperty("unlockPercentAfter").GetDouble()));
+
+        // The saved balance is the two payouts, and the next monster's progress the two fifths.
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(temp.Path, "PlayerData"))).RootElement.GetProperty("playerInfo");
+        Assert.Equal(first.GetProperty("payout").GetInt32() + second.GetProperty("payout").GetInt32(), saved.GetProperty("curJewelCount").GetInt32());
+        Assert.Equal(0.4, saved.GetProperty("monsterList")[1].GetProperty("unlockPercent").GetDouble(), 4);
+    }
+
     // Level 3 is a Sea level: its page's locked cells cost 4000 (monster 7) and 5000 (monster 8).
     [Theory]
     [InlineData(4500, false, 4000)]

@@ -102,6 +102,11 @@ public sealed class UIMgrTests
         using var run = new GameRun();
         var ui = UIMgr.Instance!;
         var runs = new List<string>();
+        // Without its transitions, so that every show and hide completes within the call.
+        var ending = ui.GetPanel(PanelType.GameEndingPanel)!;
+        Engine.Objects.GameObject.Destroy(ending.GetComponent<UIPanelTween>());
+        ending.panelTween = null;
+        run.Frames(1);
 
         ui.ShowPanel(PanelType.GameEndingPanel, () => runs.Add("ending"));
         ui.ShowPanel(PanelType.GameEndingPanel);
@@ -111,7 +116,6 @@ public sealed class UIMgrTests
         Assert.Equal(new[] { "ending" }, runs);
 
         ui.ShowPanel(PanelType.GameEndingPanel, () => runs.Add("handed on"));
-        var ending = ui.GetPanel(PanelType.GameEndingPanel)!;
         ending.SetPassHideAction(PanelType.GameUnlockPanel);
         ui.ShowPanel(PanelType.GameUnlockPanel);
         ending.Hide();

@@ -9,7 +9,8 @@ public static class PanelContent
     public static void Register(AssetStore assets)
     {
         assets.RegisterTemplate(nameof(PanelType.GameUIPanel), GameUIPanelTemplate.Build);
-        Empty<GameEndingPanel>(assets, PanelType.GameEndingPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameEndingPanel), GameEndingPanelTemplate.Build);
+        assets.RegisterTemplate(GameEndingPanelTemplate.JewelItemKey, GameEndingPanelTemplate.BuildJewel);
         Empty<GameLosePanel>(assets, PanelType.GameLosePanel);
         assets.RegisterTemplate(nameof(PanelType.GameShopPanel), GameShopPanelTemplate.Build);
         assets.RegisterTemplate(GameShopPanel.ItemTemplate, MonsterItemTemplate.Build);
