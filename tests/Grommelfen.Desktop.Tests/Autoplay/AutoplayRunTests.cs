@@ -97,7 +97,8 @@ public sealed class AutoplayRunTests
         Assert.Equal(bought, level.GetProperty("monster").GetProperty("id").GetString());
         Assert.Equal("Sea", level.GetProperty("monster").GetProperty("type").GetString());
         var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(temp.Path, "PlayerData"))).RootElement.GetProperty("playerInfo");
-        Assert.Equal(jewels - price, saved.GetProperty("curJewelCount").GetInt32());
+        // The level end screen pays the level's jewels on top of what the shop left.
+        Assert.Equal(jewels - price + level.GetProperty("payout").GetInt32(), saved.GetProperty("curJewelCount").GetInt32());
         Assert.Equal(bought, saved.GetProperty("curMonsterId").GetString());
         Assert.True(saved.GetProperty("monsterList")[int.Parse(bought, System.Globalization.CultureInfo.InvariantCulture) - 1].GetProperty("isUnlock").GetBoolean());
     }
