@@ -31,6 +31,7 @@ internal sealed class GameSession : IDisposable
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
     private readonly EndScreenTracker endScreen;
+    private readonly DialogTracker dialogs;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -58,6 +59,7 @@ internal sealed class GameSession : IDisposable
         shopTracker = new ShopTracker(World, watch, Report);
         panels = new PanelCounter(Report);
         endScreen = new EndScreenTracker(watch, Report);
+        dialogs = new DialogTracker(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -100,6 +102,7 @@ internal sealed class GameSession : IDisposable
         player?.Update();
         GameLoop.Step(World, deltaSeconds);
         watch.Update();
+        dialogs.Update();
         Stats.AddUpdate(start);
         Frames++;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Input;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.UI;
 using Grommelfen.Game.Boot;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
@@ -102,6 +104,16 @@ internal sealed class GameRun : IDisposable
         World.Input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
         Frames(1);
         World.Input.PostPointer(PointerPhase.Up, 1, Vector2.Zero);
+        Frames(1);
+    }
+
+    /// <summary>A tap on the middle of <paramref name="target"/>'s rectangle, through the input path: two frames.</summary>
+    public void Press(GameObject target)
+    {
+        var point = RectTransform.Of(target).GetCanvasRect().Center;
+        World.Input.PostPointer(PointerPhase.Down, 7, point);
+        Frames(1);
+        World.Input.PostPointer(PointerPhase.Up, 7, point);
         Frames(1);
     }
 

@@ -16,7 +16,6 @@ internal abstract class AutoPlayer
     /// <summary>Seconds a person takes to see the new level before touching it.</summary>
     private const double ReactionSeconds = 0.6;
 
-    private readonly ScreenStandIns screens;
     private readonly IScreenAnswer[] answers;
     private readonly ButtonTap tap = new();
     private AdvertWatch adverts = new(null);
@@ -27,7 +26,6 @@ internal abstract class AutoPlayer
         World = world;
         Watch = watch;
         Finger = new Finger(world.Input);
-        screens = new ScreenStandIns(watch);
         answers = ScreenAnswers.All(watch);
         watch.StageChanged += (_, to) =>
         {
@@ -52,7 +50,6 @@ internal abstract class AutoPlayer
 
     public void Update()
     {
-        screens.Update();
         if (Watch.Flow is null)
         {
             return;

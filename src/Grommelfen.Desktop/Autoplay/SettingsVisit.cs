@@ -6,13 +6,15 @@ namespace Grommelfen.Desktop.Autoplay;
 /// <summary>
 /// Once per run, on the home screen of the first level, the player opens the settings with a tap
 /// on the HUD's real settings button, looks at them and closes them, and only then starts the
-/// run. The settings have no close button yet, so closing does what that button will do;
-/// replace it with a tap on the button once the screen exists.
+/// run. They are closed with a tap on their close button.
 /// </summary>
 internal sealed class SettingsVisit
 {
-    /// <summary>Seconds the player looks at the settings.</summary>
+    /// <summary>Seconds the player looks at the settings before closing them.</summary>
     public const double LookSeconds = 1.5;
+
+    /// <summary>The settings dialog's close button below the panel's root.</summary>
+    private const string CloseButtonPath = "Window/Content/CloseBtn";
 
     /// <summary>Seconds a tap on a button stays down.</summary>
     private const double TapHold = 0.1;
@@ -26,6 +28,7 @@ internal sealed class SettingsVisit
         Pressing,
         Released,
         Open,
+        Closing,
         Done,
     }
 
@@ -66,13 +69,22 @@ internal sealed class SettingsVisit
                 return true;
             case State.Open:
                 var settings = UIMgr.Instance?.GetPanel(PanelType.GameSettingPanel);
-                if (settings == null || !settings.GameObject.ActiveSelf)
+                var close = settings?.Transform.Find(CloseButtonPath)?.GameObject;
+                if (settings == null || !settings.GameObject.ActiveSelf || close == null)
                 {
                     Enter(State.Done, now);
                 }
-                else if (now - since >= LookSeconds)
+                else if (now - since >= LookSeconds && !settings.isOpening && !finger.IsDown)
                 {
-                    settings.OnCloseClick();
+                    finger.Press(RectTransform.Of(close).GetCanvasRect().Center, now);
+                    Enter(State.Closing, now);
+                }
+
+                return true;
+            case State.Closing:
+                if (now - since >= TapHold)
+                {
+                    finger.Up();
                     Enter(State.Done, now);
                 }
 

@@ -50,6 +50,12 @@ internal sealed class RunReport
     /// <summary>How often each panel was shown, by panel type name.</summary>
     public SortedDictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The milestone rewards shown, in order, with what each paid.</summary>
+    public List<RewardRecord> Rewards { get; } = new();
+
+    /// <summary>The upgrade offers shown, in order, and whether each was taken.</summary>
+    public List<UpgradeRecord> Upgrades { get; } = new();
+
     /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
     public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();
 

@@ -62,6 +62,7 @@ internal static class AllowedArrows
         [new("Desktop/Report", "Game/platform")] = "the report counts the adverts the host saw",
         [new("Desktop/Report", "Game/ui")] = "the report counts the panels shown",
         [new("Desktop/Autoplay", "Game/core")] = "the built-in player follows the stage",
+        [new("Desktop/Autoplay", "Game/data")] = "the built-in player answers the upgrade offer by the saved level number",
         [new("Desktop/Autoplay", "Game/gameplay")] = "the built-in player steers through the joystick and sees the pickups on the track",
         [new("Desktop/Autoplay", "Game/ui")] = "the built-in player finds the panels' buttons to press",
         [new("Desktop/Autoplay", "Game/data")] = "the built-in player shops by its jewels, its monsters and the monster table",

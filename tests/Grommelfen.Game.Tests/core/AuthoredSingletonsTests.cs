@@ -29,6 +29,7 @@ public sealed class AuthoredSingletonsTests
             UIMgr.Instance!.HidePanel(PanelType.GameShopPanel);
             GameMgr.Instance.ShowEnd();
             hud.GameSettingBtnOnClick();
+            run.Seconds(0.5f);
             UIMgr.Instance.HidePanel(PanelType.GameSettingPanel);
             hud.MoreGameBtnOnClick();
             run.Seconds(0.3f);
@@ -36,7 +37,9 @@ public sealed class AuthoredSingletonsTests
             run.RunToFighting();
             GameMgr.PlayerDead();
             run.Seconds(0.5f);
-            GameMgr.Instance.PlayerReborn();
+            ((GameLosePanel)UIMgr.Instance.GetPanel(PanelType.GameLosePanel)!).AdRebornBtnOnClick();
+            run.Until(() => GameRun.GameData.gameStage == GameStage.Fighting, 1f);
+            run.Seconds(0.5f);
             run.Tap();
             run.Until(() => GameRun.GameData.gameStage == GameStage.Finish, 8f);
             run.Seconds(GameMgr.VictoryDelay + 0.2f);

@@ -64,8 +64,11 @@ public sealed class UIMgrTests
         Assert.Equal(PanelType.GameSettingPanel, ui.CurPanelType);
         Assert.Equal(new[] { PanelType.GameSettingPanel, PanelType.GameShopPanel, PanelType.GameUIPanel }, Types(ui));
 
+        // A panel still opening does not close.
+        run.Seconds(0.5f);
         ui.GetPanel(PanelType.GameSettingPanel)!.OnCloseClick();
         Assert.Equal(PanelType.GameShopPanel, ui.CurPanelType);
+        run.Seconds(0.3f);
         Assert.False(ui.GetPanel(PanelType.GameSettingPanel)!.GameObject.ActiveSelf);
         Assert.Equal(new[] { PanelType.GameShopPanel, PanelType.GameUIPanel }, Types(ui));
 
@@ -91,6 +94,7 @@ public sealed class UIMgrTests
         ui.ShowPanel(PanelType.GameSettingPanel);
         Assert.False(ADInterface.Instance.canLoopBanner);
 
+        run.Seconds(0.5f);
         ui.HidePanel(PanelType.GameSettingPanel);
         run.Seconds(1f);
         Assert.True(ADInterface.Instance.canLoopBanner);

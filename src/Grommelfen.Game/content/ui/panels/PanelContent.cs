@@ -11,14 +11,14 @@ public static class PanelContent
         assets.RegisterTemplate(nameof(PanelType.GameUIPanel), GameUIPanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameEndingPanel), GameEndingPanelTemplate.Build);
         assets.RegisterTemplate(GameEndingPanelTemplate.JewelItemKey, GameEndingPanelTemplate.BuildJewel);
-        Empty<GameLosePanel>(assets, PanelType.GameLosePanel);
+        assets.RegisterTemplate(nameof(PanelType.GameLosePanel), GameLosePanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameShopPanel), GameShopPanelTemplate.Build);
         assets.RegisterTemplate(GameShopPanel.ItemTemplate, MonsterItemTemplate.Build);
-        Empty<GameSettingPanel>(assets, PanelType.GameSettingPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameSettingPanel), GameSettingPanelTemplate.Build);
         Empty<GameUnlockPanel>(assets, PanelType.GameUnlockPanel);
-        Empty<GameUpgradePanel>(assets, PanelType.GameUpgradePanel);
+        assets.RegisterTemplate(nameof(PanelType.GameUpgradePanel), GameUpgradePanelTemplate.Build);
         Empty<GameLeaderboardPanel>(assets, PanelType.GameLeaderboardPanel);
-        Empty<GameRewardPanel>(assets, PanelType.GameRewardPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameRewardPanel), GameRewardPanelTemplate.Build);
     }
 
     private static void Empty<T>(AssetStore assets, PanelType type)
