@@ -32,6 +32,7 @@ internal sealed class GameSession : IDisposable
     private readonly PanelCounter panels;
     private readonly EndScreenTracker endScreen;
     private readonly DialogTracker dialogs;
+    private readonly RankRecorder ranks;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -60,6 +61,7 @@ internal sealed class GameSession : IDisposable
         panels = new PanelCounter(Report);
         endScreen = new EndScreenTracker(watch, Report);
         dialogs = new DialogTracker(Report);
+        ranks = new RankRecorder(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -138,6 +140,7 @@ internal sealed class GameSession : IDisposable
         disposed = true;
         panels.Dispose();
         endScreen.Dispose();
+        ranks.Dispose();
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);

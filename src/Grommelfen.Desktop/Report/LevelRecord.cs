@@ -39,4 +39,7 @@ internal sealed class LevelRecord
 
     /// <summary>The next monster's stored unlock progress after the screen, in percent; null when every monster was unlocked.</summary>
     public double? UnlockPercentAfter { get; set; }
+
+    /// <summary>The player's rank after the leaderboard that followed a won level; null otherwise.</summary>
+    public int? RankAfter { get; set; }
 }

@@ -69,11 +69,11 @@ public sealed class PlayerData : IJsonData<PlayerData>
         set => playerData._TotalJewel = Count(value);
     }
 
-    /// <summary>Leaderboard rank; does not save.</summary>
+    /// <summary>Leaderboard rank; does not save. Not held at 1: large climbs reach 0 and below.</summary>
     public int PlayerRank
     {
         get => playerData._rank;
-        set => playerData._rank = Count(value);
+        set => playerData._rank = Math.Clamp(value, -SaveJson.MaxCount, SaveJson.MaxCount);
     }
 
     /// <summary>Jewel balance; a write announces, then saves.</summary>

@@ -57,7 +57,7 @@ public sealed class PlayerDataParam
             playerInfo = PlayerInfo.Read(f[0]),
             _PlayGameTotalTime = SaveJson.Int(f[1], "_PlayGameTotalTime", 0),
             _TotalJewel = SaveJson.Int(f[2], "_TotalJewel", 0),
-            _rank = SaveJson.Int(f[3], "_rank", 0),
+            _rank = SaveJson.Int(f[3], "_rank", -SaveJson.MaxCount),
             _TotalTime = SaveJson.Int(f[4], "_TotalTime", 0),
             TimeEventDict = ReadTimeEvents(SaveJson.Object(f[5], "TimeEventDict")),
         };

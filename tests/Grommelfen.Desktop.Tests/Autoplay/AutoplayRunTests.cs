@@ -69,6 +69,26 @@ public sealed class AutoplayRunTests
         Assert.Equal(0.4, saved.GetProperty("monsterList")[1].GetProperty("unlockPercent").GetDouble(), 4);
     }
 
+    [Fact]
+    public void ThePlayerWatchesTheLeaderboardCountThenContinuesAndTheReportKeepsTheRankOfEachWonLevel()
+    {
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay", "--levels", "2", "--frames", "6000", "--seed", "1", "--ads", "instant", "--data-dir", temp.Path, "--report", report], display: null);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        // The second level was started after the first board was closed with its continue button, and won;
+        // each board climbed by the level's payout.
+        Assert.Equal(2, root.GetProperty("levelsWon").GetInt32());
+        Assert.Equal(2, root.GetProperty("panelsShown").GetProperty("GameLeaderboardPanel").GetInt32());
+        var ranks = root.GetProperty("levels").EnumerateArray().Select(l => l.GetProperty("rankAfter").GetInt32()).ToArray();
+        Assert.Equal(2, ranks.Length);
+        Assert.True(ranks[0] < 20000 && ranks[1] < ranks[0], string.Join(", ", ranks));
+        Assert.Contains($"\"_rank\":{ranks[1]},", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
+    }
+
     // Level 3 is a Sea level: its page's locked cells cost 4000 (monster 7) and 5000 (monster 8).
     [Theory]
     [InlineData(4500, false, 4000)]
@@ -150,6 +170,7 @@ public sealed class AutoplayRunTests
         Assert.Equal(outcome, level.GetProperty("outcome").GetString());
         Assert.Equal("Baby", level.GetProperty("stageAtFight").GetString());
         Assert.Equal(0, level.GetProperty("multiplyTaps").GetInt32());
+        Assert.Equal(JsonValueKind.Null, level.GetProperty("rankAfter").ValueKind);
         Assert.Contains("\"curLv\":1,", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
     }
 }

@@ -62,6 +62,18 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Fact]
+    public void ARankClimbedPastTheTopIsKeptBelowZeroAcrossARestart()
+    {
+        PlayerData.Instance.PlayerRank = -42;
+        PlayerData.Instance.SaveData();
+
+        Restart();
+
+        // A record the loader refused would come back as a fresh one at 20000.
+        Assert.Equal(-42, PlayerData.Instance.PlayerRank);
+    }
+
+    [Fact]
     public void TinyProgressIsWrittenInPlainDecimalAndTextOtherThanAsciiAsUtf8()
     {
         var player = PlayerData.Instance;

@@ -17,7 +17,7 @@ public static class PanelContent
         assets.RegisterTemplate(nameof(PanelType.GameSettingPanel), GameSettingPanelTemplate.Build);
         Empty<GameUnlockPanel>(assets, PanelType.GameUnlockPanel);
         assets.RegisterTemplate(nameof(PanelType.GameUpgradePanel), GameUpgradePanelTemplate.Build);
-        Empty<GameLeaderboardPanel>(assets, PanelType.GameLeaderboardPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameLeaderboardPanel), GameLeaderboardPanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameRewardPanel), GameRewardPanelTemplate.Build);
     }
 
