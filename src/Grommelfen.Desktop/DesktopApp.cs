@@ -48,21 +48,47 @@ internal sealed class DesktopApp
         var icon = WindowIcon.Start();
         DesktopHost? host = null;
         ExitConfirm? exit = null;
-        using var session = GameSession.Start(options, (world, adverts) =>
+        // The game starts on a worker thread while the window opens, which takes about as long.
+        var starting = SessionStart.Begin(() => GameSession.Start(options, (world, adverts) =>
         {
             host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts);
             // The game's wish to leave goes through the host's exit dialog first.
             var confirming = new ConfirmingHost(host);
             exit = confirming.Exit;
             return confirming;
-        });
+        }));
+        var opened = OpenWindow();
+        using var session = starting.Join();
         session.WatchAdverts(host!.Adverts);
+        if (!opened)
+        {
+            return 1;
+        }
+
+        try
+        {
+            // Escape is the game's back key, not a way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+            // Set once the game has started, as before the two overlapped: its start reads the facts.
+            DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
+            return RunWithWindow(session, host!, exit!, stop, icon) ? 0 : 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private bool OpenWindow()
+    {
         using (var probe = DisplayCheck.Open(out var problem))
         {
             if (probe is null)
             {
                 Log.Error($"The window cannot be opened: {problem}. (--headless runs without one.)");
-                return 1;
+                return false;
             }
 
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -75,22 +101,10 @@ internal sealed class DesktopApp
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
-            return 1;
+            return false;
         }
 
-        try
-        {
-            // Escape is the game's back key, not a way out.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-            DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, exit!, stop, icon) ? 0 : 1;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        return true;
     }
 
     private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop, WindowIcon icon)
@@ -113,8 +127,8 @@ internal sealed class DesktopApp
             using (renderer)
             using (var ui = new UiRenderer())
             using (var picture = new PictureTarget())
-            using (var painter = new RaylibOverlayPainter())
             {
+                var painter = new RaylibOverlayPainter(ui.Font);
                 var overlays = new HostOverlays(session.World, host);
                 overlays.Stack.Add(exit);
                 var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon);

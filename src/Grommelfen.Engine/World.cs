@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Grommelfen.Engine.Assets;
 using Grommelfen.Engine.Audio;
 using Grommelfen.Engine.Input;
@@ -25,6 +26,7 @@ public sealed class World
     private List<Component> pendingStarts = new();
     private List<Component> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<EngineObject> destroyBatch = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly ILateSystem?[] lateSystems = new ILateSystem?[Enum.GetValues<LateStage>().Length];
     private readonly Dictionary<Type, object> services = new();
@@ -115,6 +117,15 @@ public sealed class World
         }
 
         return (T)service;
+    }
+
+    /// <summary>The service of class <typeparamref name="T"/>, if one was added.</summary>
+    internal bool TryGetService<T>([NotNullWhen(true)] out T? service)
+        where T : class
+    {
+        var found = services.TryGetValue(typeof(T), out var value);
+        service = value as T;
+        return found;
     }
 
     /// <summary>Puts the system that does the work of <paramref name="stage"/> after the late updates.</summary>
@@ -223,14 +234,33 @@ public sealed class World
             return;
         }
 
-        foreach (var component in obj.Components.ToArray())
+        // Lent snapshots, so destroying allocates nothing: destroy hooks may change both lists.
+        var count = obj.Components.Count;
+        var components = obj.CopyComponents();
+        try
         {
-            DestroyComponent(component);
+            for (var i = 0; i < count; i++)
+            {
+                DestroyComponent(components[i]);
+            }
+        }
+        finally
+        {
+            SnapshotBuffers<Component>.Return(components);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var childCount = obj.Transform.ChildCount;
+        var children = obj.Transform.CopyChildren();
+        try
         {
-            DestroyNow(child.GameObject);
+            for (var i = 0; i < childCount; i++)
+            {
+                DestroyNow(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            SnapshotBuffers<Transform>.Return(children);
         }
 
         if (obj.Transform.Parent is null)
@@ -353,7 +383,9 @@ public sealed class World
         // A destroy hook may destroy more; keep going until the queue is empty.
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            // Both lists keep their room, so destroying allocates nothing once they have grown.
+            var batch = destroyBatch;
+            batch.AddRange(destroyQueue);
             destroyQueue.Clear();
             foreach (var target in batch)
             {
@@ -367,6 +399,8 @@ public sealed class World
                         break;
                 }
             }
+
+            batch.Clear();
         }
     }
 

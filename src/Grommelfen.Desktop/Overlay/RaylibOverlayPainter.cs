@@ -11,13 +11,19 @@ namespace Grommelfen.Desktop.Overlay;
 /// Paints overlay layers into the window over the letterboxed picture, in window pixels, with
 /// the interface's font. Make it after the window opens; use between BeginDrawing and EndDrawing.
 /// </summary>
-internal sealed class RaylibOverlayPainter : IOverlayPainter, IDisposable
+internal sealed class RaylibOverlayPainter : IOverlayPainter
 {
     private const int RoundSegments = 12;
 
-    private readonly UiFont font = UiFont.Load(UiFont.DefaultPath);
+    private readonly UiFont font;
     private Vector2 origin;
     private float scale;
+
+    /// <param name="font">The interface's font, owned by its renderer: loaded once, not rasterised twice.</param>
+    public RaylibOverlayPainter(UiFont font)
+    {
+        this.font = font;
+    }
 
     /// <summary>Maps the overlay onto <paramref name="picture"/>, moved by <paramref name="offset"/> pixels; false for an empty picture.</summary>
     public bool Begin(Letterbox picture, Vector2 offset)
@@ -62,5 +68,4 @@ internal sealed class RaylibOverlayPainter : IOverlayPainter, IDisposable
         return Raylib.MeasureTextEx(font.Pick(pixels).Font, text, pixels, 0f).X / scale;
     }
 
-    public void Dispose() => font.Dispose();
 }

@@ -55,10 +55,13 @@ internal sealed class SceneRenderer : IDisposable
         return material != 0 ? material : a.Mirrored.CompareTo(b.Mirrored);
     };
 
+    private static readonly Comparison<Batch> nearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
     private readonly LitShader instancedShader = new(instanced: true);
     private readonly List<Placed> opaque = new();
+    private readonly List<Batch> batches = new();
     private Matrix4x4[] instances = new Matrix4x4[64];
     private readonly Texture2D sprite = SoftSprite.Create();
     private readonly EngineMesh shadowDisc = ShadowDisc.Build();
@@ -199,11 +202,11 @@ internal sealed class SceneRenderer : IDisposable
 
             if (Opacity(material) < 1f)
             {
-                transparent.Add(Placed.Of(gpu, material, placement), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
+                transparent.Add(Placed.Of(gpu, material, placement, 0f), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
                 continue;
             }
 
-            opaque.Add(Placed.Of(gpu, material, placement));
+            opaque.Add(Placed.Of(gpu, material, placement, Vector3.DistanceSquared(box.Centre, view.Eye)));
         }
 
         DrawBatches();
@@ -223,7 +226,11 @@ internal sealed class SceneRenderer : IDisposable
         return detail;
     }
 
-    /// <summary>Draws the queued opaque meshes, one draw call for each run of one mesh in one material.</summary>
+    /// <summary>
+    /// Draws the queued opaque meshes, one draw call for each run of one mesh in one material, the
+    /// runs nearest first: the depth test then spares the software rasteriser the shading of what
+    /// lies hidden behind (measured: about a twentieth of the window's CPU).
+    /// </summary>
     private void DrawBatches()
     {
         opaque.Sort(byBatch);
@@ -231,25 +238,34 @@ internal sealed class SceneRenderer : IDisposable
         while (start < opaque.Count)
         {
             var first = opaque[start];
+            var depth = first.Depth;
             var end = start + 1;
             while (end < opaque.Count && opaque[end].Gpu.VaoId == first.Gpu.VaoId
                 && ReferenceEquals(opaque[end].Material, first.Material) && opaque[end].Mirrored == first.Mirrored)
             {
+                depth = MathF.Min(depth, opaque[end].Depth);
                 end++;
             }
 
-            if (end - start == 1)
-            {
-                DrawMesh(first.Gpu, first.Material, first.Placement);
-            }
-            else
-            {
-                DrawInstanced(start, end - start);
-            }
-
+            batches.Add(new Batch(start, end - start, depth));
             start = end;
         }
 
+        batches.Sort(nearestFirst);
+        foreach (var batch in batches)
+        {
+            if (batch.Count == 1)
+            {
+                var only = opaque[batch.Start];
+                DrawMesh(only.Gpu, only.Material, only.Placement);
+            }
+            else
+            {
+                DrawInstanced(batch.Start, batch.Count);
+            }
+        }
+
+        batches.Clear();
         opaque.Clear();
     }
 
@@ -306,7 +322,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTransparent()
     {
         transparent.Sort();
-        foreach (var (gpu, material, placement, _) in transparent.Items)
+        foreach (var (gpu, material, placement, _, _) in transparent.Items)
         {
             DrawMesh(gpu, material, placement);
         }
@@ -371,9 +387,13 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>A mesh queued for drawing: opaque ones for batching, see-through ones until the opaque ones are done.</summary>
     /// <param name="Mirrored">A mirroring placement turns the winding around, so the other side is the back then.</param>
-    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement, bool Mirrored)
+    /// <param name="Depth">Squared distance from the eye to the centre of its world box (0 where unused).</param>
+    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement, bool Mirrored, float Depth)
     {
-        public static Placed Of(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement) =>
-            new(gpu, material, placement, placement.GetDeterminant() < 0f);
+        public static Placed Of(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement, float depth) =>
+            new(gpu, material, placement, placement.GetDeterminant() < 0f, depth);
     }
+
+    /// <summary>A run of one mesh in one material in the sorted opaque list, with its nearest member's depth.</summary>
+    private readonly record struct Batch(int Start, int Count, float Depth);
 }

@@ -54,6 +54,16 @@ internal sealed class AnimationEventReceivers
         }
     }
 
+    /// <summary>Binds the receivers of <paramref name="methodName"/> ahead of its first event.</summary>
+    public void Prepare(string methodName)
+    {
+        RefreshIfComponentsChanged();
+        if (!calls.ContainsKey(methodName))
+        {
+            calls[methodName] = Bind(methodName);
+        }
+    }
+
     private void RefreshIfComponentsChanged()
     {
         var components = owner.Components;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Objects;
 
@@ -92,6 +93,31 @@ public sealed class Animator : Component
 
     protected internal override void OnDisabled() => AnimatorSystem.For(World).Remove(this);
 
+    // The whole model is built by now; naming every clip's parts and binding its events here means
+    // a clip played later in the level allocates nothing.
+    protected internal override void OnStarted()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        EnsurePoses();
+        var states = controller.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            var clip = states[i].Clip;
+            Write(toPose, clip, 0f);
+            Write(fromPose, clip, 0f);
+            var events = clip.Events;
+            for (var k = 0; k < events.Count; k++)
+            {
+                receivers ??= new AnimationEventReceivers(GameObject);
+                receivers.Prepare(events[k].MethodName);
+            }
+        }
+    }
+
     internal void Evaluate(float delta)
     {
         if (current.State is null || speed == 0f || !(delta > 0f))
@@ -117,7 +143,20 @@ public sealed class Animator : Component
 
     private void Restart()
     {
-        values = controller is null ? Array.Empty<bool>() : controller.Parameters.Select(p => p.DefaultValue && p.Type == AnimatorParameterType.Bool).ToArray();
+        // The values are kept between restarts, so switching the object on again allocates nothing.
+        var parameters = controller?.Parameters;
+        var count = parameters?.Count ?? 0;
+        if (values.Length != count)
+        {
+            values = new bool[count];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var p = parameters![i];
+            values[i] = p.DefaultValue && p.Type == AnimatorParameterType.Bool;
+        }
+
         current.Enter(controller?.DefaultState);
         previous.Enter(null);
         blending = false;
@@ -263,26 +302,27 @@ public sealed class Animator : Component
 
     private void ApplyPose()
     {
-        if (parts is null)
-        {
-            parts = new ModelParts(Transform);
-            fromPose = new Pose(parts);
-            toPose = new Pose(parts);
-        }
-
-        Write(toPose!, current);
+        EnsurePoses();
+        Write(toPose, current.State!.Clip, current.ClipTime);
         if (blending)
         {
-            Write(fromPose!, previous);
+            Write(fromPose, previous.State!.Clip, previous.ClipTime);
         }
 
-        parts.Apply(blending ? fromPose : null, toPose!, blending ? blendElapsed / blendDuration : 1f);
+        parts.Apply(blending ? fromPose : null, toPose, blending ? blendElapsed / blendDuration : 1f);
     }
 
-    private static void Write(Pose pose, Playback playback)
+    [MemberNotNull(nameof(parts), nameof(fromPose), nameof(toPose))]
+    private void EnsurePoses()
     {
-        var clip = playback.State!.Clip;
+        parts ??= new ModelParts(Transform);
+        fromPose ??= new Pose(parts);
+        toPose ??= new Pose(parts);
+    }
+
+    private static void Write(Pose pose, AnimationClip clip, float time)
+    {
         pose.Clear(clip);
-        clip.PoseFunction?.Invoke(pose, playback.ClipTime);
+        clip.PoseFunction?.Invoke(pose, time);
     }
 }

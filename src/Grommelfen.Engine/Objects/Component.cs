@@ -95,6 +95,12 @@ public abstract class Component : EngineObject
     /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
     public ScheduledCall Schedule(float delaySeconds, Action action) => World.Scheduler.Schedule(this, delaySeconds, action);
 
+    /// <summary>
+    /// A call of <paramref name="action"/> kept idle until <see cref="ScheduledCall.Renew"/> makes it
+    /// due, so a component can make the calls it repeats when it loads rather than while playing.
+    /// </summary>
+    public ScheduledCall KeepCall(Action action) => ScheduledCall.Idle(this, action);
+
     /// <summary>Calls <paramref name="tick"/> every <paramref name="periodSeconds"/> of real time, whatever the time scale.</summary>
     public IntervalTimer StartInterval(float periodSeconds, Action tick) => World.Scheduler.StartInterval(this, periodSeconds, tick);
 

@@ -194,6 +194,9 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>A lent copy of the components, in order, at the start of the array; give it back to <see cref="SnapshotBuffers{T}"/>.</summary>
+    internal Component[] CopyComponents() => SnapshotBuffers<Component>.Copy(components);
+
     private void Attach(Component component)
     {
         components.Add(component);
@@ -250,7 +253,7 @@ public sealed class GameObject : EngineObject
         ActiveInHierarchy = now;
         // Snapshots (lent, so switching allocates nothing): hooks may add or remove components and children.
         var count = components.Count;
-        var snapshot = SnapshotBuffers<Component>.Copy(components);
+        var snapshot = CopyComponents();
         try
         {
             for (var i = 0; i < count; i++)

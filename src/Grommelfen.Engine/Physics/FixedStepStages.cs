@@ -11,12 +11,7 @@ internal sealed class FixedStepStages : IFixedStepSystem
     /// <summary>The world's one instance of a stage system, made and slotted in on first use.</summary>
     public static T Get<T>(World world, FixedStepStage stage, Func<World, T> create)
         where T : class, IFixedStepSystem =>
-        world.GetOrAddService(w =>
-        {
-            var system = create(w);
-            Of(w).stages[(int)stage] = system;
-            return system;
-        });
+        world.TryGetService<T>(out var system) ? system : Add(world, stage, create);
 
     public void FixedStep(float step)
     {
@@ -25,6 +20,16 @@ internal sealed class FixedStepStages : IFixedStepSystem
             stage?.FixedStep(step);
         }
     }
+
+    // Apart from the look-up, since the closure it makes would be allocated on every call.
+    private static T Add<T>(World world, FixedStepStage stage, Func<World, T> create)
+        where T : class, IFixedStepSystem =>
+        world.GetOrAddService(w =>
+        {
+            var system = create(w);
+            Of(w).stages[(int)stage] = system;
+            return system;
+        });
 
     private static FixedStepStages Of(World world) => world.GetOrAddService(w =>
     {

@@ -41,4 +41,8 @@ public sealed class ScheduledCall
     }
 
     internal void MarkDone() => IsPending = false;
+
+    /// <summary>A call that is not due until <see cref="Renew"/> schedules it.</summary>
+    internal static ScheduledCall Idle(Component owner, Action action) =>
+        new(owner, 0d, action) { IsPending = false, Listed = false };
 }

@@ -23,12 +23,13 @@ internal sealed class AxisMoveTween : PooledTransformTween
         return tween;
     }
 
-    /// <summary>A move from the manager's pool; it goes back there once finished.</summary>
-    public static void Play(Transform transform, bool local, int axis, float end, float duration)
+    /// <summary>A move from the manager's pool, returned for setting up at once; it goes back there once finished.</summary>
+    public static Tween Play(Transform transform, bool local, int axis, float end, float duration)
     {
         var tween = Reclaim<AxisMoveTween>(transform, duration) ?? new AxisMoveTween(transform, duration);
         tween.Configure(local, axis, end);
         tween.Pool();
+        return tween;
     }
 
     private protected override void CaptureStart() => start = (local ? Transform.LocalPosition : Transform.Position)[axis];

@@ -29,11 +29,20 @@ public static class TransformTweens
     public static Tween TweenLocalMoveZ(this Transform transform, float to, float seconds) => MoveAxis(transform, true, 2, to, seconds);
 
     /// <summary>
-    /// <see cref="TweenLocalMoveX"/> without a handle: the tween is reused once it ends, so steering
-    /// that starts a move on every drag allocates nothing. Reach it by the transform's kill and complete.
+    /// <see cref="TweenLocalMoveX"/> from the pool: the tween is reused once it ends, so steering
+    /// that starts a move on every drag allocates nothing. It is returned for setting up at once
+    /// (ease, callbacks); do not keep it. Reach it later by the transform's kill and complete.
     /// </summary>
-    public static void PlayLocalMoveX(this Transform transform, float to, float seconds) =>
+    public static Tween PlayLocalMoveX(this Transform transform, float to, float seconds) =>
         AxisMoveTween.Play(transform, true, 0, to, seconds);
+
+    /// <summary>
+    /// <see cref="TweenLocalMove"/> and <see cref="TweenLocalRotate"/> (shortest) in one tween from the
+    /// pool, so repeated poses allocate nothing. The tween is returned for setting up at once (ease,
+    /// callbacks); it goes back to the pool once finished, so do not keep it.
+    /// </summary>
+    public static Tween PlayLocalPose(this Transform transform, Vector3 position, Vector3 eulerDegrees, float seconds) =>
+        LocalPoseTween.Play(transform, position, EulerMath.FromEuler(eulerDegrees), seconds);
 
     /// <summary>Turns the world rotation to Euler angles in degrees.</summary>
     public static Tween TweenRotate(this Transform transform, Vector3 eulerDegrees, float seconds, RotateMode mode = RotateMode.Shortest) =>
@@ -51,6 +60,12 @@ public static class TransformTweens
         Vector(transform, () => transform.LocalScale, v => transform.LocalScale = v, to, seconds);
 
     public static Tween TweenScale(this Transform transform, float uniform, float seconds) => TweenScale(transform, new Vector3(uniform), seconds);
+
+    /// <summary>
+    /// <see cref="TweenScale(Transform, Vector3, float)"/> without a handle: the tween is reused once
+    /// it ends, so scales repeated while playing allocate nothing. Reach it by the transform's kill and complete.
+    /// </summary>
+    public static void PlayScale(this Transform transform, Vector3 to, float seconds) => ScaleTween.Play(transform, to, seconds);
 
     public static Tween TweenScaleX(this Transform transform, float to, float seconds) => ScaleAxis(transform, 0, to, seconds);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Grommelfen.Engine.Input;
+using Grommelfen.Engine.Routines;
 using Grommelfen.Engine.Timing;
 using Grommelfen.Game.Ads;
 using Grommelfen.Game.Data;
@@ -28,6 +29,9 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
 
     /// <summary>Seconds on the home screen, counted by the one-second timer, before the idle advert.</summary>
     public const float IdleSeconds = 20f;
+
+    // Made as the level loads, so reaching the fight allocates nothing.
+    private ScheduledCall? uiBeginFight;
 
     private static string LevelText => PlayerData.Instance.curGameLv.ToString(CultureInfo.InvariantCulture);
 
@@ -71,6 +75,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         EnemyCtrl.Instance.Init();
         GameData.gameStage = GameStage.Preparing;
         AudioMgr.Instance.PlayMusic(MusicName.bg_music);
+        uiBeginFight = KeepCall(UIBeginFight);
     }
 
     /// <summary>The shop opens: steering off, camera to the showroom.</summary>
@@ -130,7 +135,14 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         CameraMgr.Instance.BeginFight();
         PlayerCtrl.Instance.BeginFight();
         EnemyCtrl.Instance.BeginFight();
-        Schedule(FightDelay, UIBeginFight);
+        if (uiBeginFight!.IsPending)
+        {
+            Schedule(FightDelay, UIBeginFight);
+        }
+        else
+        {
+            uiBeginFight.Renew(FightDelay);
+        }
     }
 
     public void UIBeginFight()

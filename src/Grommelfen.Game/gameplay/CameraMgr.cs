@@ -72,6 +72,9 @@ public sealed class CameraMgr : SceneSingletonBase<CameraMgr>
 
     private bool _isCanShakeCamera;
 
+    // Made as the level loads, so a camera move allocates nothing.
+    private Action? enableShakes;
+
     /// <summary>Whether the fight shakes may play.</summary>
     public bool CanShakeCamera => _isCanShakeCamera;
 
@@ -92,16 +95,17 @@ public sealed class CameraMgr : SceneSingletonBase<CameraMgr>
         _isFollowerEnemy = false;
         _isRotate = false;
         _isCanShakeCamera = false;
+        enableShakes = EnableShakes;
     }
 
-    public void ShowStart() => TweenPose(showCameraPos, showCameraRot, 0.2f).OnComplete(EnableShakes);
+    public void ShowStart() => TweenPose(showCameraPos, showCameraRot, 0.2f).OnComplete(enableShakes!);
 
-    public void ShowEnd() => TweenPose(runningCameraPos, runningCameraRot, 0.2f).OnComplete(EnableShakes);
+    public void ShowEnd() => TweenPose(runningCameraPos, runningCameraRot, 0.2f).OnComplete(enableShakes!);
 
     public void BeginFight()
     {
         cameraSF!.Follow = false;
-        TweenPose(fightCameraPos, fightCameraRot, 1f).OnComplete(EnableShakes);
+        TweenPose(fightCameraPos, fightCameraRot, 1f).OnComplete(enableShakes!);
     }
 
     public void PlayerDead()
@@ -118,7 +122,7 @@ public sealed class CameraMgr : SceneSingletonBase<CameraMgr>
     {
         cameraSF!.Follow = false;
         _isRotate = false;
-        TweenPose(fightCameraPos, fightCameraRot, 1f).OnComplete(EnableShakes);
+        TweenPose(fightCameraPos, fightCameraRot, 1f).OnComplete(enableShakes!);
     }
 
     public void EnemyDead() => TweenPose(enemyDeadCameraPos, enemyDeadCameraRot, 0.5f).OnComplete(() => _isFollowerEnemy = true);
@@ -182,13 +186,8 @@ public sealed class CameraMgr : SceneSingletonBase<CameraMgr>
         cameraSF.Restart(WaitPosition);
     }
 
-    /// <summary>Tweens position and rotation together; returns the rotation tween, whose start and end mark the phase.</summary>
-    private Tween TweenPose(Vector3 position, Vector3 rotation, float seconds)
-    {
-        var camera = cameraTF!;
-        camera.TweenLocalMove(position, seconds);
-        return camera.TweenLocalRotate(rotation, seconds);
-    }
+    /// <summary>Tweens position and rotation together, from the pool; the tween's start and end mark the phase.</summary>
+    private Tween TweenPose(Vector3 position, Vector3 rotation, float seconds) => cameraTF!.PlayLocalPose(position, rotation, seconds);
 
     private IEnumerator PlayerVictoryIE()
     {

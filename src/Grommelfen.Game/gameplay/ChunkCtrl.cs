@@ -16,7 +16,8 @@ public sealed class ChunkCtrl : Component
     private const float UpwardsModifier = 3f;
     private const float PieceLifetime = 5f;
 
-    private readonly Dictionary<Collider, ScheduledCall> removals = new();
+    // Every burst moves all surviving pieces, so one kept call removes them together.
+    private ScheduledCall? removal;
 
     /// <summary>Radius of the explosion that scatters the pieces, world units.</summary>
     public float radius = 5f;
@@ -49,21 +50,29 @@ public sealed class ChunkCtrl : Component
                 continue;
             }
 
-            var body = collider.AttachedRigidbody;
-            if (body == null)
-            {
-                body = collider.GameObject.AddComponent<Rigidbody>();
-                body.Mass = PieceMass;
-            }
-
+            var body = collider.AttachedRigidbody ?? AddBody(collider);
             body.AddExplosionForce(power, hitPos, radius, UpwardsModifier);
             AudioMgr.Instance.PlaySound(SoundName.Building_Fall_Down);
-            ScheduleRemoval(collider);
         }
+
+        // A later burst moves the removal to 5 seconds after it.
+        (removal ??= KeepCall(RemovePieces)).Renew(PieceLifetime);
     }
 
-    protected override void OnCreated() =>
+    // The pieces get their bodies while they wait inactive, so a burst allocates nothing.
+    protected override void OnCreated()
+    {
         colliderList = chunkRoot?.GetComponentsInChildren<Collider>(includeInactive: true).ToArray() ?? Array.Empty<Collider>();
+        foreach (var collider in colliderList)
+        {
+            if (collider.AttachedRigidbody == null)
+            {
+                AddBody(collider);
+            }
+        }
+
+        removal = KeepCall(RemovePieces);
+    }
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -73,15 +82,21 @@ public sealed class ChunkCtrl : Component
         }
     }
 
-    // A later burst moves the removal to 5 seconds after it.
-    private void ScheduleRemoval(Collider collider)
+    private static Rigidbody AddBody(Collider collider)
     {
-        if (removals.TryGetValue(collider, out var pending))
-        {
-            pending.Cancel();
-        }
+        var body = collider.GameObject.AddComponent<Rigidbody>();
+        body.Mass = PieceMass;
+        return body;
+    }
 
-        var piece = collider.GameObject;
-        removals[collider] = Schedule(PieceLifetime, () => GameObject.Destroy(piece));
+    private void RemovePieces()
+    {
+        foreach (var collider in colliderList)
+        {
+            if (collider != null)
+            {
+                GameObject.Destroy(collider.GameObject);
+            }
+        }
     }
 }

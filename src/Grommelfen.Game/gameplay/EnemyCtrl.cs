@@ -1,4 +1,3 @@
-using System.Collections;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Routines;
 using Grommelfen.Engine.Tracks;
@@ -14,6 +13,9 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
 {
     /// <summary>World units per second of the knocked-back boss.</summary>
     public const float KnockBackSpeed = 100f;
+
+    /// <summary>Seconds of scaled time between beats of the fight loop; <see cref="attackInterval"/> counts beats.</summary>
+    private const float FightBeatSeconds = 1f;
 
     public GameObject? monsterGO;
 
@@ -38,7 +40,7 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
 
     private float _enemyEndingPosY;
     private float[] _enemyEndingPosYList = Array.Empty<float>();
-    private Routine? _fightRoutine;
+    private ScheduledCall? _fightBeat;
 
     public int EnemyHp => _enemyHp;
 
@@ -69,6 +71,7 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
     {
         _animatorMgr = monsterGO!.GetComponent<AnimatorMgr>();
         _animatorMgr!.Init();
+        _fightBeat = KeepCall(NextFightBeat);
         var config = GameConfigData.Instance;
         _enemyHp = _enemyMaxHp = config.enemyMonsterMaxHp;
         _scoreClickMaxNum = config.scoreClickMaxNum;
@@ -122,7 +125,7 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
 
     public void PlayerDead()
     {
-        StopRoutine(_fightRoutine);
+        StopFightLoop();
         _isAutoFighting = false;
         _animatorMgr!.StopAttacking();
     }
@@ -167,25 +170,36 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
     protected override void OnDestroyed() =>
         GameDataMgr.Instance.curPlayerMonsterAttackNumChangeHandler.Remove(CurPlayerAttackNumChange);
 
+    // The fight loop is one kept call renewed every second, made as the level loads, so a fight
+    // allocates nothing. Its first beat runs at once.
     private void StartFightLoop()
     {
-        StopRoutine(_fightRoutine);
-        _fightRoutine = StartRoutine(FightIE());
+        _fightBeat ??= KeepCall(NextFightBeat);
+        _attackCountDownTime = attackInterval;
+        FightBeat();
     }
 
-    private IEnumerator FightIE()
-    {
-        _attackCountDownTime = attackInterval;
-        while (_isAutoFighting)
-        {
-            if (_attackCountDownTime == 0)
-            {
-                _animatorMgr!.Attack();
-                _attackCountDownTime = attackInterval;
-            }
+    private void StopFightLoop() => _fightBeat?.Cancel();
 
-            yield return Wait.Seconds(1f);
-            _attackCountDownTime -= 1;
+    private void NextFightBeat()
+    {
+        _attackCountDownTime -= 1;
+        FightBeat();
+    }
+
+    private void FightBeat()
+    {
+        if (!_isAutoFighting)
+        {
+            return;
         }
+
+        if (_attackCountDownTime == 0)
+        {
+            _animatorMgr!.Attack();
+            _attackCountDownTime = attackInterval;
+        }
+
+        _fightBeat!.Renew(FightBeatSeconds);
     }
 }

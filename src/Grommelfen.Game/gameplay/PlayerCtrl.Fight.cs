@@ -14,11 +14,30 @@ public sealed partial class PlayerCtrl
     // Kept and renewed for every accepted tap, so a fight's taps allocate nothing.
     private ScheduledCall? attackCooldown;
 
+    // Made as the level loads, so reaching the fight allocates nothing.
+    private ScheduledCall? moveToCentre;
+    private Action? stopRunningAnim;
+
     public void BeginFight()
     {
         joyMove!.canMove = false;
-        Schedule(CentreDelaySeconds, () => monsterGO?.Transform.TweenLocalMoveX(0f, CentreSeconds).OnComplete(StopRunningAnim));
+        if (moveToCentre!.IsPending)
+        {
+            Schedule(CentreDelaySeconds, MoveToCentre);
+        }
+        else
+        {
+            moveToCentre.Renew(CentreDelaySeconds);
+        }
     }
+
+    private void KeepFightCalls()
+    {
+        moveToCentre = KeepCall(MoveToCentre);
+        stopRunningAnim = StopRunningAnim;
+    }
+
+    private void MoveToCentre() => monsterGO?.Transform.PlayLocalMoveX(0f, CentreSeconds).OnComplete(stopRunningAnim!);
 
     public void StopRunningAnim() => _curAnimatorMgr!.StopRunning();
 

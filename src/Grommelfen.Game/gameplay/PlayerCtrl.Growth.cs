@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Routines;
@@ -18,9 +17,6 @@ public sealed partial class PlayerCtrl
     /// <summary>Seconds the shadow takes to reach the new stage's size.</summary>
     private const float ShadowGrowSeconds = 0.4f;
 
-    /// <summary>Seconds a stage-change sequence lasts after the new stage shows.</summary>
-    private const float ChangeEndSeconds = 0.2f;
-
     /// <summary>Seconds of the pickup bump's punch of the follower's scale.</summary>
     private const float BumpSeconds = 0.5f;
 
@@ -34,6 +30,9 @@ public sealed partial class PlayerCtrl
 
     /// <summary>Scale added at the peak of the pickup bump's punch.</summary>
     private static readonly Vector3 bumpPunch = new(0.1f, 0.2f, 0f);
+
+    private readonly List<StageChange> _stageChanges = new();
+    private readonly List<ValueTween<float>> _effectTweens = new();
 
     /// <summary>A new monster level: bump within the stage, or change stage at a threshold.</summary>
     public void PlayerLvChange(int level)
@@ -57,7 +56,23 @@ public sealed partial class PlayerCtrl
     {
         RequireStage(from, nameof(from));
         RequireStage(to, nameof(to));
-        StartRoutine(ChangeStageIE(from, to));
+        StageChange? change = null;
+        foreach (var kept in _stageChanges)
+        {
+            if (!kept.IsRunning)
+            {
+                change = kept;
+                break;
+            }
+        }
+
+        if (change is null)
+        {
+            change = new StageChange(this);
+            _stageChanges.Add(change);
+        }
+
+        change.Begin(from, to);
     }
 
     /// <summary>The pickup bump: a punch of the follower, a small camera shake and a vibration.</summary>
@@ -77,32 +92,67 @@ public sealed partial class PlayerCtrl
     public void UpgradeEffectChange(Material? material, bool show)
     {
         _curMaterial = material;
-        TweenTo.Float(() => _effectControlValue, v => _effectControlValue = v, show ? 0f : 1f, changeTime, this)
-            .OnUpdate(() => _curMaterial?.SetFloat(Control, _effectControlValue));
+        var to = show ? 0f : 1f;
+        // Kept tweens played again run side by side as new ones would, so changes allocate nothing.
+        foreach (var kept in _effectTweens)
+        {
+            if (!kept.IsActive)
+            {
+                kept.Restart(to);
+                return;
+            }
+        }
+
+        _effectTweens.Add(NewEffectTween(to));
     }
 
     private static void RequireStage(MonsterStage stage, string argument)
     {
-        if (!Enum.IsDefined(stage))
+        // A plain range test: Enum.IsDefined rebuilds its reflection cache after a collection.
+        if (stage is not (MonsterStage.Baby or MonsterStage.Child or MonsterStage.Adult))
         {
             throw new ArgumentOutOfRangeException(argument, stage, "A monster stage is Baby, Child or Adult.");
         }
     }
 
-    private IEnumerator ChangeStageIE(MonsterStage from, MonsterStage to)
+    /// <summary>Two stage changes and two effect tweens made as the level loads: changes seldom overlap more.</summary>
+    private void KeepStageChanges()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            _stageChanges.Add(new StageChange(this));
+            var effect = NewEffectTween(0f);
+            effect.Kill();
+            _effectTweens.Add(effect);
+        }
+    }
+
+    private ValueTween<float> NewEffectTween(float to) =>
+        TweenTo.Float(GetEffectControl, SetEffectControl, to, changeTime, this).OnUpdate(ShowEffectControl);
+
+    private float GetEffectControl() => _effectControlValue;
+
+    private void SetEffectControl(float value) => _effectControlValue = value;
+
+    private void ShowEffectControl() => _curMaterial?.SetFloat(Control, _effectControlValue);
+
+    private void ShrinkStage(MonsterStage from)
     {
         var previous = PartsOf(from);
         _preSkinnedMeshRenderer = previous.Renderer;
-        previous.Model.Transform.TweenScale(previous.ChgSize, changeTime);
+        previous.Model.Transform.PlayScale(new Vector3(previous.ChgSize), changeTime);
         UpgradeEffectChange(_preSkinnedMeshRenderer?.Material, false);
-        yield return Wait.Seconds(changeTime + ChangePauseSeconds);
+    }
 
+    private void ShowStage(MonsterStage from, MonsterStage to)
+    {
+        var previous = PartsOf(from);
         var next = PartsOf(to);
         next.Model.Transform.LocalScale = new Vector3(next.ChgSize);
         _nextSkinnedMeshRenderer = next.Renderer;
-        next.Model.Transform.TweenScale(next.OriSize, changeTime);
+        next.Model.Transform.PlayScale(new Vector3(next.OriSize), changeTime);
         next.Animator.Running();
-        _monsterShadow?.Transform.TweenScale(ShadowScale(to), ShadowGrowSeconds);
+        _monsterShadow?.Transform.PlayScale(new Vector3(ShadowScale(to)), ShadowGrowSeconds);
         previous.Model.Transform.LocalScale = Vector3.Zero;
         _curAnimatorMgr = next.Animator;
         switch (GameDataMgr.Instance.gameStage)
@@ -117,6 +167,38 @@ public sealed partial class PlayerCtrl
         }
 
         UpgradeEffectChange(_nextSkinnedMeshRenderer?.Material, true);
-        yield return Wait.Seconds(ChangeEndSeconds);
+    }
+
+    /// <summary>
+    /// One stage-change sequence: the old stage shrinks, and after a pause the new one grows. Kept
+    /// once ended for the next change, so sequences side by side allocate nothing after the first.
+    /// </summary>
+    private sealed class StageChange
+    {
+        private readonly PlayerCtrl player;
+        private readonly ScheduledCall showCall;
+        private MonsterStage from;
+        private MonsterStage to;
+
+        public StageChange(PlayerCtrl player)
+        {
+            this.player = player;
+            showCall = player.KeepCall(Show);
+        }
+
+        public bool IsRunning => showCall.IsPending;
+
+        public void Begin(MonsterStage from, MonsterStage to)
+        {
+            this.from = from;
+            this.to = to;
+            player.ShrinkStage(from);
+            showCall.Renew(player.changeTime + ChangePauseSeconds);
+        }
+
+        /// <summary>Drops the second half, as a stopped sequence would.</summary>
+        public void Cancel() => showCall.Cancel();
+
+        private void Show() => player.ShowStage(from, to);
     }
 }

@@ -135,6 +135,8 @@ public sealed partial class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
         _scoreClickMaxTime = config.scoreClickMaxTime;
         _scoreClickMaxNum = config.scoreClickMaxNum;
 
+        KeepStageChanges();
+        KeepFightCalls();
         GameDataMgr.Instance.playerLvChangeHandler.Add(PlayerLvChange);
         playerData.curMonsterIdChange.Add(CurPlayerMonsterIdChange);
 
@@ -150,6 +152,15 @@ public sealed partial class PlayerCtrl : SceneSingletonBase<PlayerCtrl>
         LevelType.Sky => "9",
         _ => "1",
     };
+
+    // A stage change's second half stops with the monster, as routines do.
+    protected override void OnDisabled()
+    {
+        foreach (var change in _stageChanges)
+        {
+            change.Cancel();
+        }
+    }
 
     protected override void OnDestroyed()
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Input;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
+using Grommelfen.Game.Gameplay;
 
 namespace Grommelfen.Game.Tests.Gameplay;
 
@@ -14,6 +16,9 @@ namespace Grommelfen.Game.Tests.Gameplay;
 public sealed class PlayAllocationTests
 {
     private const int MeasuredFrames = 300;
+
+    // Past the last minute milestone and an hour short of the next, so no one-off analytics event is built.
+    private const int ClearOfMilestones = (31 * 60) + 5;
 
     [Fact]
     public void AFightOfTapsAndBlowsAllocatesNothing()
@@ -52,6 +57,82 @@ public sealed class PlayAllocationTests
         Assert.Equal(0L, allocated);
     }
 
+    [Fact]
+    public void RunningTheLevelAllocatesNothing()
+    {
+        // Low growth thresholds, so the pickups take the monster back and forth between stages.
+        var config = GameRun.Config(("playerChildRequiredCount", "2"), ("playerAdultRequiredCount", "4"));
+        using var run = new GameRun(config: config, fixtures: false, beforeBoot: () => PlayerData.Instance.TotalTime = ClearOfMilestones);
+
+        // The first run fills the pools the level draws on; the level loaded again is measured.
+        RunAlongTrack(out _);
+        GameMgr.Instance.GameRestart();
+        run.Until(() => GameRun.GameData.gameStage == GameStage.Preparing && GameRun.HudShown, 5f);
+        run.Seconds(0.5f);
+        var chunks = GameRun.World.FindObjectsOfType<ChunkCtrl>();
+        var allocated = RunAlongTrack(out var changes, out var frames);
+
+        Assert.True(frames >= MeasuredFrames, $"The run lasted only {frames} frames.");
+        Assert.True(GameRun.GameData.curLvJewelCount > 0, "No jewel was taken.");
+        Assert.True(changes >= 4, $"The monster changed stage only {changes} times.");
+        Assert.Contains(chunks, c => c.originObject == null);
+        Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>
+    /// Taps to start, then weaves across the track with the finger down for the whole stage Running,
+    /// up to the fight's start; returns the bytes allocated on this thread meanwhile.
+    /// </summary>
+    private static long RunAlongTrack(out int stageChanges) => RunAlongTrack(out stageChanges, out _);
+
+    private static long RunAlongTrack(out int stageChanges, out int frames)
+    {
+        var input = GameRun.World.Input;
+        input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
+        GameLoop.Step(GameRun.Frame);
+        input.PostPointer(PointerPhase.Up, 1, Vector2.Zero);
+        GameLoop.Step(GameRun.Frame);
+        Assert.Equal(GameStage.Running, GameRun.GameData.gameStage);
+
+        // The looping banner advert is the host's traffic, logged as text, not the level's.
+        ADInterface.Instance.canLoopBanner = false;
+        var player = GameRun.Player;
+        var stage = player.CurMonsterStage;
+        var changes = 0;
+        var frame = 0;
+        input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (GameRun.GameData.gameStage == GameStage.Running)
+        {
+            Assert.True(frame < 100 * MeasuredFrames, "The monster never reached the fight.");
+            CollectNowAndThen(frame);
+            input.PostPointer(PointerPhase.Move, 1, new Vector2(MathF.Sin(frame / 10f) * 150f, 0f));
+            GameLoop.Step(GameRun.Frame);
+            frame++;
+            if (player.CurMonsterStage != stage)
+            {
+                stage = player.CurMonsterStage;
+                changes++;
+            }
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        input.PostPointer(PointerPhase.Up, 1, Vector2.Zero);
+        stageChanges = changes;
+        frames = frame;
+        return allocated;
+    }
+
+    // Collections now and then: caches the runtime keeps only weakly (reflection's among them)
+    // are then rebuilt on the frame path, as they would be in a long game.
+    private static void CollectNowAndThen(int frame)
+    {
+        if (frame % 50 == 0)
+        {
+            GC.Collect();
+        }
+    }
+
     private static GameRun Boot(string config) =>
         new(config: config, fixtures: false, beforeBoot: () => PlayerData.Instance.TotalTime = 70);
 
@@ -61,6 +142,7 @@ public sealed class PlayAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
+            CollectNowAndThen(i);
             input();
             GameLoop.Step(GameRun.Frame);
         }

@@ -46,6 +46,9 @@ internal sealed class UiRenderer : IDisposable
         layouts = new TextLayoutCache(font);
     }
 
+    /// <summary>The interface font, for the overlays drawn over the picture; this renderer owns it.</summary>
+    internal UiFont Font => font;
+
     /// <summary>Draws onto a target of <paramref name="width"/> x <paramref name="height"/> pixels whose top-left is the origin.</summary>
     public void Draw(World world, int width, int height)
     {
