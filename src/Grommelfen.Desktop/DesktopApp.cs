@@ -223,7 +223,7 @@ internal sealed class DesktopApp
         if (!held && frame.Picture.BeginScene(picture))
         {
             frame.Renderer.Draw(world, frame.Picture.SceneWidth, frame.Picture.SceneHeight);
-            frame.Session.Stats.AddDrawCalls(frame.Renderer.DrawCalls);
+            frame.Session.Stats.AddDrawCalls(frame.Renderer.DrawCalls + frame.Ui.ViewDrawCalls);
             frame.Picture.BeginInterface(frame.Host.Shake.Offset);
             frame.Ui.Draw(world, picture.Width, picture.Height);
             frame.Picture.End();

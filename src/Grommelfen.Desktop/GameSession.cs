@@ -30,6 +30,7 @@ internal sealed class GameSession : IDisposable
     private readonly ShopTracker shopTracker;
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
+    private readonly UnlockTracker unlocks;
     private readonly EndScreenTracker endScreen;
     private readonly DialogTracker dialogs;
     private readonly RankRecorder ranks;
@@ -59,6 +60,7 @@ internal sealed class GameSession : IDisposable
         tracker = new LevelTracker(World, watch, Report);
         shopTracker = new ShopTracker(World, watch, Report);
         panels = new PanelCounter(Report);
+        unlocks = new UnlockTracker(Report, watch);
         endScreen = new EndScreenTracker(watch, Report);
         dialogs = new DialogTracker(Report);
         ranks = new RankRecorder(Report);
@@ -139,6 +141,7 @@ internal sealed class GameSession : IDisposable
         End();
         disposed = true;
         panels.Dispose();
+        unlocks.Dispose();
         endScreen.Dispose();
         ranks.Dispose();
         (host as IDisposable)?.Dispose();

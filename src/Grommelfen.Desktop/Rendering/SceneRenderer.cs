@@ -4,9 +4,11 @@ using Grommelfen.Desktop.Rendering.Scene;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Particles;
 using Grommelfen.Engine.Rendering;
+using Grommelfen.Engine.UI;
 using Raylib_cs;
 using EngineMaterial = Grommelfen.Engine.Rendering.Material;
 using EngineMesh = Grommelfen.Engine.Rendering.Mesh;
+using EngineTransform = Grommelfen.Engine.Objects.Transform;
 
 namespace Grommelfen.Desktop.Rendering;
 
@@ -15,7 +17,8 @@ namespace Grommelfen.Desktop.Rendering;
 /// shadows on the ground; see-through meshes from far to near; line ribbons; particles. The
 /// last four blend without writing depth. Meshes and shadows wholly outside the view are
 /// skipped; opaque meshes are sorted by mesh and material, and each run of one mesh in one
-/// material goes to the GPU as one instanced draw. Meshes and shadows wholly outside the view are skipped. Call between BeginDrawing and EndDrawing, with the
+/// material goes to the GPU as one instanced draw. Objects on the model views' layer are left to
+/// <see cref="DrawModelView"/>, which draws one view's model alone in its own light. Call between BeginDrawing and EndDrawing, with the
 /// window or a render texture bound. Must be used on the window's thread.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -39,6 +42,13 @@ internal sealed class SceneRenderer : IDisposable
 
     // Without a light, surfaces show their plain base colour.
     private static readonly Vector3 unlitAmbient = Vector3.One;
+
+    // A model view's own light: from above, behind the viewer's left shoulder; and its reach in model sizes.
+    private static readonly Vector3 viewLightTravel = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f));
+    private static readonly Vector3 viewLight = new(0.85f);
+    private static readonly Vector3 viewAmbient = new(0.55f);
+    private const float ViewNear = 0.2f;
+    private const float ViewFar = 60f;
 
     private static readonly Vector2[] cornerUvs = [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)];
 
@@ -71,7 +81,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RibbonQuads ribbons = new();
     private readonly QuadBuffer quads = new();
 
-    /// <summary>Draw calls the last <see cref="Draw"/> sent: meshes, shadows and quad batches.</summary>
+    // The model of the view being drawn; null while the scene's camera draws.
+    private EngineTransform? viewModel;
+
+    /// <summary>Draw calls the last <see cref="Draw"/> or <see cref="DrawModelView"/> sent: meshes, shadows and quad batches.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>
@@ -82,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
+        viewModel = null;
         var registry = RenderRegistry.Of(world);
         var camera = registry.Cameras.Count > 0 ? registry.Cameras[0] : null;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.ToRaylib(camera.ClearColor));
@@ -112,6 +126,40 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         meshes.EndFrame();
+    }
+
+    /// <summary>
+    /// Clears the bound target of <paramref name="width"/> x <paramref name="height"/> pixels to
+    /// transparent and draws the model of <paramref name="view"/> alone (no shadows, particles or
+    /// fog), seen from its camera pose scaled by the model's size, in the view's own light.
+    /// </summary>
+    public void DrawModelView(World world, ModelView view, int width, int height)
+    {
+        DrawCalls = 0;
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        var model = view.Model;
+        var scale = model is null ? 0f : MathF.Abs(model.LossyScale.Y);
+        if (model is null || scale < 1e-4f || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        var pivot = model.Position;
+        var sceneView = new SceneView(pivot + (view.CameraOffset * scale), pivot + (view.LookAt * scale), view.FieldOfView, (float)width / height, ViewNear * scale, ViewFar * scale, height);
+        viewModel = model;
+        Begin3D(sceneView);
+        shader.SetFrame(Space.Direction(viewLightTravel), viewLight, viewAmbient, Space.Point(sceneView.Eye), Vector3.Zero, Vector2.Zero);
+        instancedShader.SetFrame(Space.Direction(viewLightTravel), viewLight, viewAmbient, Space.Point(sceneView.Eye), Vector3.Zero, Vector2.Zero);
+        DrawOpaque(RenderRegistry.Of(world), sceneView, ViewFrustum.Of(sceneView));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        BlendOver();
+        DrawTransparent();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        viewModel = null;
     }
 
     public void Dispose()
@@ -176,13 +224,13 @@ internal sealed class SceneRenderer : IDisposable
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var gpu, out var bounds))
+            if (!Shows(renderer) || renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var gpu, out var bounds))
             {
                 continue;
             }
 
             var placement = renderer.Transform.LocalToWorldMatrix;
-            if (renderer.CastsBlobShadow && BlobShadow.TryPlace(bounds, placement, out var shadow))
+            if (renderer.CastsBlobShadow && viewModel is null && BlobShadow.TryPlace(bounds, placement, out var shadow))
             {
                 shadows.Add(shadow);
             }
@@ -210,6 +258,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawBatches();
+    }
+
+    /// <summary>The scene's camera draws all but the model views' layer; a view draws only its own model there.</summary>
+    private bool Shows(MeshRenderer renderer)
+    {
+        var onViewLayer = renderer.GameObject.Layer == ModelView.Layer;
+        return viewModel is null ? !onViewLayer : onViewLayer && renderer.Transform.IsChildOf(viewModel);
     }
 
     /// <summary>The form of <paramref name="mesh"/> its size on screen needs, judged by its world box.</summary>

@@ -50,6 +50,9 @@ internal sealed class RunReport
     /// <summary>How often each panel was shown, by panel type name.</summary>
     public SortedDictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Every showing of the unlock panel, in order, with the monster offered and whether it was taken.</summary>
+    public List<UnlockRecord> Unlocks { get; } = new();
+
     /// <summary>The milestone rewards shown, in order, with what each paid.</summary>
     public List<RewardRecord> Rewards { get; } = new();
 

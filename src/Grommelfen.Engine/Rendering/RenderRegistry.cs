@@ -1,7 +1,9 @@
+using Grommelfen.Engine.UI;
+
 namespace Grommelfen.Engine.Rendering;
 
 /// <summary>
-/// The cameras, lights, mesh renderers and line renderers of a world that are enabled on active objects, so a
+/// The cameras, lights, mesh renderers, line renderers and model views of a world that are enabled on active objects, so a
 /// renderer never walks the object tree. Cameras and lights keep the order they were enabled in.
 /// </summary>
 public sealed class RenderRegistry
@@ -10,6 +12,7 @@ public sealed class RenderRegistry
     private readonly List<DirectionalLight> lights = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<LineRenderer> lines = new();
+    private readonly List<ModelView> views = new();
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -20,6 +23,9 @@ public sealed class RenderRegistry
 
     /// <summary>In no particular order.</summary>
     public IReadOnlyList<LineRenderer> Lines => lines;
+
+    /// <summary>In the order they were enabled in.</summary>
+    public IReadOnlyList<ModelView> ModelViews => views;
 
     public static RenderRegistry Of(World world) => world.GetOrAddService(_ => new RenderRegistry());
 
@@ -34,6 +40,10 @@ public sealed class RenderRegistry
     internal void Add(LineRenderer line) => lines.Add(line);
 
     internal void Remove(LineRenderer line) => lines.Remove(line);
+
+    internal void Add(ModelView view) => views.Add(view);
+
+    internal void Remove(ModelView view) => views.Remove(view);
 
     internal void Add(MeshRenderer renderer)
     {

@@ -379,17 +379,6 @@ public sealed class GameEndingPanel : BasePanel
         unlockPageGO.SetActive(false);
         GameUnlockPanel.Instance?.InitData(_nextUnlockId!);
         UIMgr.Instance?.ShowPanel(PanelType.GameUnlockPanel, Hide);
-        ContinueWhileUnlockPanelIsEmpty();
-    }
-
-    // Until the unlock panel has its screen, nothing there would start the next level.
-    private void ContinueWhileUnlockPanelIsEmpty()
-    {
-        if (GameUnlockPanel.Instance is { } unlock && !unlock.Transform.Children.Any(c => c.GameObject.ActiveSelf))
-        {
-            unlock.Hide();
-            GameMgr.Instance.BeginNextLv();
-        }
     }
 
     private void BeginNextLv()

@@ -33,6 +33,7 @@ internal static class AllowedArrows
         [new("Game/ui", "Game/data")] = "the screens show and change the save data and the tables",
         [new("Game/ui", "Game/platform")] = "button sounds, vibration and screen analytics",
         [new("Game/ui", "Game/ads")] = "panels request their advert placements",
+        [new("Game/ui", "Game/gameplay")] = "the unlock panel shows its monster through the showroom model",
         [new("Game/ads", "Game/data")] = "the advert table is a CSV table",
         [new("Game/ads", "Game/platform")] = "the dispatcher calls the host's advert plugins and sends analytics",
         [new("Game/platform", "Game/data")] = "the audio switches and the device facts live in the save data and utilities",

@@ -124,7 +124,10 @@ public sealed class UIMgrTests
         ui.ShowPanel(PanelType.GameUnlockPanel);
         ending.Hide();
         Assert.Equal(new[] { "ending" }, runs);
+        // The unlock panel fades in, and out before its hide is done.
+        run.Seconds(0.4f);
         ui.HidePanel(PanelType.GameUnlockPanel);
+        run.Seconds(UIPanelTween.FadeOutSeconds + 0.1f);
         Assert.Equal(new[] { "ending", "handed on" }, runs);
     }
 

@@ -11,15 +11,28 @@ internal readonly struct SceneView
 {
     /// <param name="heightPixels">Height of the picture in pixels, for sizes on screen (0 when unknown).</param>
     public SceneView(Camera camera, float aspect, int heightPixels = 0)
+        : this(camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.Fog, Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, Math.Max(camera.FarClipPlane, 2f * camera.NearClipPlane)), heightPixels)
     {
-        var transform = camera.Transform;
-        Eye = transform.Position;
-        Right = transform.Right;
-        Up = transform.Up;
-        Fog = camera.Fog;
-        var (eye, target, up) = Space.CameraPose(Eye, transform.Forward, Up);
-        View = Matrix4x4.CreateLookAt(eye, target, up);
-        Projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, Math.Max(camera.FarClipPlane, 2f * camera.NearClipPlane));
+        Right = camera.Transform.Right;
+    }
+
+    /// <summary>A view from <paramref name="eye"/> towards <paramref name="target"/> with world up, without fog.</summary>
+    public SceneView(Vector3 eye, Vector3 target, float fieldOfView, float aspect, float near, float far, int heightPixels)
+        : this(eye, Vector3.Normalize(target - eye), Vector3.UnitY, null, Perspective(fieldOfView, aspect, near, far), heightPixels)
+    {
+        Right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Forward));
+        Up = Vector3.Cross(Forward, Right);
+    }
+
+    private SceneView(Vector3 eye, Vector3 forward, Vector3 up, Fog? fog, Matrix4x4 projection, int heightPixels)
+    {
+        Eye = eye;
+        Forward = forward;
+        Up = up;
+        Fog = fog;
+        var (raylibEye, target, raylibUp) = Space.CameraPose(eye, forward, up);
+        View = Matrix4x4.CreateLookAt(raylibEye, target, raylibUp);
+        Projection = projection;
         PixelsPerUnitAtOne = Projection.M22 * heightPixels / 2f;
     }
 
@@ -28,6 +41,9 @@ internal readonly struct SceneView
 
     /// <summary>The camera's world position.</summary>
     public Vector3 Eye { get; }
+
+    /// <summary>The camera's world forward, unit length.</summary>
+    public Vector3 Forward { get; }
 
     /// <summary>The camera's world right, unit length.</summary>
     public Vector3 Right { get; }

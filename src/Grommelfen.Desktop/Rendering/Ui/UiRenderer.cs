@@ -15,7 +15,8 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// or, for sprites with a border, as nine-slice quads; labels as glyph quads with a dark outline that
 /// grows with the text, thin on small text and thick on big numbers.
 /// Sprite textures (rasterised at the size they are drawn) and text layouts are cached and released
-/// when unused for a while. Make it after the window opens; call between BeginDrawing and EndDrawing,
+/// when unused for a while. A model view shows the picture of its model rendered for this frame, at its
+/// place among the graphics, so what its canvas draws later covers it. Make it after the window opens; call between BeginDrawing and EndDrawing,
 /// after the scene, and <see cref="RenderPictures"/> before the frame's picture begins.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
@@ -33,6 +34,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
     private readonly SpriteTextures textures = new();
+    private readonly ModelViewTargets views = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
     private readonly List<SlicePiece> pieces = new();
@@ -77,11 +79,22 @@ internal sealed class UiRenderer : IDisposable
         layouts.EndFrame();
     }
 
-    /// <summary>Renders the model pictures that the last frames asked for; call outside the frame's picture.</summary>
-    public void RenderPictures(World world, SceneRenderer scene) => textures.Pictures.RenderPending(world, scene);
+    /// <summary>Draw calls the model views took in the last <see cref="RenderPictures"/>.</summary>
+    public int ViewDrawCalls => views.DrawCalls;
+
+    /// <summary>
+    /// Renders the model pictures that the last frames asked for and the model views on show (at the
+    /// last frame's scale: a view's first frame shows nothing); call outside the frame's picture.
+    /// </summary>
+    public void RenderPictures(World world, SceneRenderer scene)
+    {
+        textures.Pictures.RenderPending(world, scene);
+        views.Render(world, scene, canvasPixelsPerUnit);
+    }
 
     public void Dispose()
     {
+        views.Dispose();
         textures.Dispose();
         font.Dispose();
     }
@@ -111,6 +124,9 @@ internal sealed class UiRenderer : IDisposable
                         break;
                     case Text text:
                         DrawText(text, opacity);
+                        break;
+                    case ModelView view:
+                        DrawModelView(view, opacity);
                         break;
                 }
             }
@@ -173,6 +189,32 @@ internal sealed class UiRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void DrawModelView(ModelView view, float opacity)
+    {
+        if (views.Get(view) is not { } picture)
+        {
+            return;
+        }
+
+        var rect = view.RectTransform.Rect;
+        var matrix = view.RectTransform.CanvasMatrix * canvasToScreen;
+        // The picture's colour is already weighted by its alpha, and so is the tint.
+        var alpha = Math.Clamp(view.Color.A * opacity, 0f, 1f);
+        var tint = Colors.ToRaylib(new EngineColor(view.Color.R * alpha, view.Color.G * alpha, view.Color.B * alpha, alpha));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(picture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        // Render targets keep their rows bottom-up, as the rect's y runs.
+        SliceCorner(rect.X, rect.YMax, 0f, 0f, matrix);
+        SliceCorner(rect.X, rect.Y, 0f, 1f, matrix);
+        SliceCorner(rect.XMax, rect.Y, 1f, 1f, matrix);
+        SliceCorner(rect.XMax, rect.YMax, 1f, 0f, matrix);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
     }
 
     /// <param name="texels">The texture's size in pixels.</param>

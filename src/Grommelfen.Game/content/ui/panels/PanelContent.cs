@@ -15,7 +15,7 @@ public static class PanelContent
         assets.RegisterTemplate(nameof(PanelType.GameShopPanel), GameShopPanelTemplate.Build);
         assets.RegisterTemplate(GameShopPanel.ItemTemplate, MonsterItemTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameSettingPanel), GameSettingPanelTemplate.Build);
-        Empty<GameUnlockPanel>(assets, PanelType.GameUnlockPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameUnlockPanel), GameUnlockPanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameUpgradePanel), GameUpgradePanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameLeaderboardPanel), GameLeaderboardPanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameRewardPanel), GameRewardPanelTemplate.Build);
