@@ -59,6 +59,7 @@ internal sealed class DesktopApp
         }));
         var opened = OpenWindow();
         using var session = starting.Join();
+        session.WatchAdverts(host!.Adverts);
         if (!opened)
         {
             return 1;

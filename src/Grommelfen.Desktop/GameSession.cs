@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Grommelfen.Desktop.Ads;
 using Grommelfen.Desktop.Autoplay;
 using Grommelfen.Desktop.Report;
 using Grommelfen.Engine;
@@ -25,6 +26,8 @@ internal sealed class GameSession : IDisposable
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly GameWatch watch;
     private readonly LevelTracker tracker;
+    // Kept with the session; it works through the save data's announcements.
+    private readonly ShopTracker shopTracker;
     private readonly AutoPlayer? player;
     private readonly PanelCounter panels;
     private readonly UnlockTracker unlocks;
@@ -55,6 +58,7 @@ internal sealed class GameSession : IDisposable
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
         watch = new GameWatch(World);
         tracker = new LevelTracker(World, watch, Report);
+        shopTracker = new ShopTracker(World, watch, Report);
         panels = new PanelCounter(Report);
         unlocks = new UnlockTracker(Report, watch);
         endScreen = new EndScreenTracker(watch, Report);
@@ -86,6 +90,9 @@ internal sealed class GameSession : IDisposable
 
     /// <param name="createHost">Makes the run's host, which counts its adverts in the tally given.</param>
     public static GameSession Start(LaunchOptions options, Func<World, AdvertTally, IHostApplication> createHost) => new(options, createHost);
+
+    /// <summary>The built-in player, if any, waits for and closes the window's full-screen adverts.</summary>
+    public void WatchAdverts(AdvertSimulator simulator) => player?.WatchAdverts(simulator);
 
     public void BeginFrame() => Stats.BeginFrame();
 

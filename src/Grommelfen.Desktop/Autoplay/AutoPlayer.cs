@@ -1,3 +1,4 @@
+using Grommelfen.Desktop.Ads;
 using Grommelfen.Engine;
 using Grommelfen.Game.Core;
 
@@ -17,6 +18,7 @@ internal abstract class AutoPlayer
 
     private readonly IScreenAnswer[] answers;
     private readonly ButtonTap tap = new();
+    private AdvertWatch adverts = new(null);
     private double preparingSince;
 
     protected AutoPlayer(World world, GameWatch watch)
@@ -43,6 +45,9 @@ internal abstract class AutoPlayer
     /// <summary>Whether the level waits for its first touch and the player has had time to look.</summary>
     protected bool MayStart(double now) => Watch.Stage == GameStage.Preparing && now - preparingSince >= ReactionSeconds;
 
+    /// <summary>From now on the player waits for and closes the window's full-screen adverts.</summary>
+    public void WatchAdverts(AdvertSimulator simulator) => adverts = new AdvertWatch(simulator);
+
     public void Update()
     {
         if (Watch.Flow is null)
@@ -51,6 +56,12 @@ internal abstract class AutoPlayer
         }
 
         var now = Watch.Now;
+        if (adverts.Busy())
+        {
+            Finger.Up();
+            return;
+        }
+
         if (tap.Update(Finger, now))
         {
             return;

@@ -6,8 +6,7 @@ namespace Grommelfen.Desktop.Autoplay;
 /// <summary>
 /// Once per run, on the home screen of the first level, the player opens the settings with a tap
 /// on the HUD's real settings button, looks at them and closes them, and only then starts the
-/// run. (The shop would do as well, but its advert would cover a windowed run until closed by
-/// hand.) They are closed with a tap on their close button.
+/// run. They are closed with a tap on their close button.
 /// </summary>
 internal sealed class SettingsVisit
 {

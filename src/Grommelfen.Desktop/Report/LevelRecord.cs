@@ -10,6 +10,9 @@ internal sealed class LevelRecord
 
     public string MonsterId { get; set; } = "";
 
+    /// <summary>The monster played: <see cref="MonsterId"/> with its name and type.</summary>
+    public MonsterPlayed? Monster { get; set; }
+
     public int MonsterLevelAtFight { get; set; }
 
     /// <summary>The monster stage's member name when the fight began.</summary>

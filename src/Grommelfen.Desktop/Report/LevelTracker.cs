@@ -71,11 +71,13 @@ internal sealed class LevelTracker
         {
             case (GameStage.Preparing, GameStage.Running):
                 var number = PlayerData.Instance.curGameLv;
+                var monster = world.FindObjectOfType<PlayerCtrl>()?.CurMonsterId ?? "";
                 current = new LevelRecord
                 {
                     Number = number,
                     Type = GameDataMgr.LevelTypeOf(number).ToString(),
-                    MonsterId = world.FindObjectOfType<PlayerCtrl>()?.CurMonsterId ?? "",
+                    MonsterId = monster,
+                    Monster = monster.Length > 0 ? MonsterPlayed.Of(monster) : null,
                 };
                 break;
             case (GameStage.Running, GameStage.Fighting) when current is not null:

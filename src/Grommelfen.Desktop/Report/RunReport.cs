@@ -62,6 +62,9 @@ internal sealed class RunReport
     /// <summary>Per placement name: the advert requests that reached the host, and how many it showed, rewarded and failed to show.</summary>
     public IReadOnlyDictionary<string, AdvertCounts> Adverts { get; set; } = new Dictionary<string, AdvertCounts>();
 
+    /// <summary>The monsters unlocked in the shop, in order: purchases and advert unlocks.</summary>
+    public List<ShopUnlock> Shop { get; } = new();
+
     /// <summary>Replaces <paramref name="path"/> atomically, creating its folder when missing.</summary>
     public void Write(string path)
     {

@@ -32,6 +32,9 @@ public sealed class PlayerData : IJsonData<PlayerData>
     /// <summary>The highlighted monster, announced also when unchanged.</summary>
     public readonly CallbackList<string> selectMonsterIdChange = new();
 
+    /// <summary>Monsters were unlocked; the shop, which data/ cannot name, re-sorts its pages on it.</summary>
+    public readonly CallbackList monsterUnlockChange = new();
+
     public PlayerData()
     {
         InitData(FileName, true, false);
@@ -137,7 +140,7 @@ public sealed class PlayerData : IJsonData<PlayerData>
 
     public bool GetMonsterUnlockState(string idString) => RecordOf(idString).isUnlock;
 
-    /// <summary>Unlocks a monster, reports it to analytics, optionally makes it current, and saves.</summary>
+    /// <summary>Unlocks a monster, reports it to analytics, optionally makes it current, announces the unlock, and saves.</summary>
     public void SetMonsterUnlockState(string idString, bool isSelect)
     {
         var k = ParseId(idString);
@@ -151,6 +154,7 @@ public sealed class PlayerData : IJsonData<PlayerData>
             curMonsterId = idString;
         }
 
+        monsterUnlockChange.Announce();
         SaveData();
     }
 
@@ -213,10 +217,11 @@ public sealed class PlayerData : IJsonData<PlayerData>
         SaveData();
     }
 
-    /// <summary>Unlocks every monster and saves; no analytics event.</summary>
+    /// <summary>Unlocks every monster, announces it, and saves; no analytics event.</summary>
     public void AllMonsterUNLock()
     {
         playerData.playerInfo.monsterList.ForEach(m => m.isUnlock = true);
+        monsterUnlockChange.Announce();
         SaveData();
     }
 

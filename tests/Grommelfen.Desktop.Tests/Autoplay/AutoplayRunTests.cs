@@ -89,6 +89,65 @@ public sealed class AutoplayRunTests
         Assert.Contains($"\"_rank\":{ranks[1]},", File.ReadAllText(Path.Combine(temp.Path, "PlayerData")));
     }
 
+    // Level 3 is a Sea level: its page's locked cells cost 4000 (monster 7) and 5000 (monster 8).
+    [Theory]
+    [InlineData(4500, false, 4000)]
+    [InlineData(3900, true, 0)]
+    public void OnTheThirdLevelThePlayerBuysTheCheapestMonsterItCanAffordOrTakesTheAdvertAndPlaysIt(int jewels, bool advert, int price)
+    {
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+        SeedThirdLevel(temp.Path, jewels);
+
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay", "--levels", "1", "--seed", "2", "--ads", "instant", "--data-dir", temp.Path, "--report", report], display: null);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
+        Assert.Equal(1, root.GetProperty("panelsShown").GetProperty("GameShopPanel").GetInt32());
+        var unlock = Assert.Single(root.GetProperty("shop").EnumerateArray());
+        var bought = unlock.GetProperty("monster").GetProperty("id").GetString()!;
+        // The advert unlocks one of the page's locked monsters at random.
+        Assert.Contains(bought, advert ? new[] { "7", "8" } : new[] { "7" });
+        Assert.Equal(
+            (3, advert, price, jewels, jewels - price),
+            (unlock.GetProperty("level").GetInt32(), unlock.GetProperty("advert").GetBoolean(), unlock.GetProperty("price").GetInt32(),
+                unlock.GetProperty("jewelsBefore").GetInt32(), unlock.GetProperty("jewelsAfter").GetInt32()));
+        var level = Assert.Single(root.GetProperty("levels").EnumerateArray());
+        Assert.Equal(bought, level.GetProperty("monster").GetProperty("id").GetString());
+        Assert.Equal("Sea", level.GetProperty("monster").GetProperty("type").GetString());
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(temp.Path, "PlayerData"))).RootElement.GetProperty("playerInfo");
+        // The level end screen pays the level's jewels on top of what the shop left.
+        Assert.Equal(jewels - price + level.GetProperty("payout").GetInt32(), saved.GetProperty("curJewelCount").GetInt32());
+        Assert.Equal(bought, saved.GetProperty("curMonsterId").GetString());
+        Assert.True(saved.GetProperty("monsterList")[int.Parse(bought, System.Globalization.CultureInfo.InvariantCulture) - 1].GetProperty("isUnlock").GetBoolean());
+    }
+
+    [Fact]
+    public void AnAdvertUnlockThatNeverAnswersKeepsThePlayerInTheShopOnlyForAWhile()
+    {
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+        SeedThirdLevel(temp.Path, 0);
+
+        var (exitCode, output) = AppProcess.Run(["--headless", "--autoplay", "--levels", "1", "--seed", "2", "--ads", "fail", "--data-dir", temp.Path, "--report", report], display: null);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal((1, 1, 0), (root.GetProperty("levelsWon").GetInt32(), root.GetProperty("panelsShown").GetProperty("GameShopPanel").GetInt32(), root.GetProperty("shop").GetArrayLength()));
+    }
+
+    // A save of a player on level 3 with the first monster of each page and some jewels.
+    private static void SeedThirdLevel(string folder, int jewels)
+    {
+        var monsters = string.Join(",", Enumerable.Range(1, 12).Select(k =>
+            $"{{\"isUnlock\":{(k is 1 or 6 or 9 ? "true" : "false")},\"unlockPercent\":0.0,\"monsterType\":\"{(k < 6 ? "Land" : k < 9 ? "Sea" : "Sky")}\",\"id\":{k}}}"));
+        File.WriteAllText(
+            Path.Combine(folder, "PlayerData"),
+            $"{{\"playerInfo\":{{\"curJewelCount\":{jewels},\"curLv\":3,\"levelStartOnce\":2,\"curMonsterId\":\"1\",\"selectMonsterId\":\"0\",\"monsterList\":[{monsters}]}},"
+            + "\"_PlayGameTotalTime\":0,\"_TotalJewel\":0,\"_rank\":20000,\"_TotalTime\":0,\"TimeEventDict\":{}}\n");
+    }
+
     // The idle monster meets the boss after about 28 s, dies 7 s later, is reborn 2 s after that,
     // dies again 8 s later and the level reloads 2.5 s after that.
     [Theory]

@@ -9,7 +9,7 @@ namespace Grommelfen.Desktop.Tests.Report;
 public sealed class ReportTests
 {
     private static readonly string[] fields =
-        ["version", "commit", "frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "drawCalls", "levels", "panelsShown", "unlocks", "rewards", "upgrades", "adverts"];
+        ["version", "commit", "frames", "gameSeconds", "wallSeconds", "levelsWon", "deaths", "rebirths", "restarts", "errorsLogged", "warningsLogged", "frameStats", "drawCalls", "levels", "panelsShown", "unlocks", "rewards", "upgrades", "adverts", "shop"];
 
     [Fact]
     public void AHeadlessRunWritesAReportOfItsFrames()

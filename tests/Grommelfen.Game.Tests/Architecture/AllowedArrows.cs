@@ -66,6 +66,7 @@ internal static class AllowedArrows
         [new("Desktop/Autoplay", "Game/data")] = "the built-in player answers the upgrade offer by the saved level number",
         [new("Desktop/Autoplay", "Game/gameplay")] = "the built-in player steers through the joystick and sees the pickups on the track",
         [new("Desktop/Autoplay", "Game/ui")] = "the built-in player finds the panels' buttons to press",
+        [new("Desktop/Autoplay", "Game/data")] = "the built-in player shops by its jewels, its monsters and the monster table",
     };
 
     /// <summary>Whether the rules look at this arrow at all.</summary>

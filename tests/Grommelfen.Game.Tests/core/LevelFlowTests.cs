@@ -231,7 +231,8 @@ public sealed class LevelFlowTests
         // The scene's monster and the HUD, which is kept across the reloads.
         Assert.Equal(2, GameRun.GameData.playerLvChangeHandler.Count);
         Assert.Equal(2, GameRun.GameData.curPlayerMonsterAttackNumChangeHandler.Count);
-        Assert.Equal(1, PlayerData.Instance.curMonsterIdChange.Count);
+        // The scene's monster and the shop's cells, which are kept too.
+        Assert.Equal(1 + MonsterData.Instance.GetDataRow(), PlayerData.Instance.curMonsterIdChange.Count);
         Assert.Equal(0, Game.Ads.BuildSetting.Instance.eventChange.Count);
 
         // A level change reaches the new scene's monster once.

@@ -29,9 +29,7 @@ public sealed class GameUIPanelTests
         run.Seconds(0.3f);
         Assert.Equal(GameUIPanel.TopHiddenY, Hud.topContainerGO.Transform.LocalPosition.Y, 3);
 
-        // What the shop does when it closes.
-        UIMgr.Instance.HidePanel(PanelType.GameShopPanel);
-        GameMgr.Instance.ShowEnd();
+        Press(GameShopPanel.Instance!.closeBtnGO);
         run.Seconds(0.3f);
         Assert.Equal(GameUIPanel.TopShownY, Hud.topContainerGO.Transform.LocalPosition.Y, 3);
         AssertRoadmap(slots, reached);

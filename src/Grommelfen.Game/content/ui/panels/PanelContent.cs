@@ -12,7 +12,8 @@ public static class PanelContent
         assets.RegisterTemplate(nameof(PanelType.GameEndingPanel), GameEndingPanelTemplate.Build);
         assets.RegisterTemplate(GameEndingPanelTemplate.JewelItemKey, GameEndingPanelTemplate.BuildJewel);
         assets.RegisterTemplate(nameof(PanelType.GameLosePanel), GameLosePanelTemplate.Build);
-        Empty<GameShopPanel>(assets, PanelType.GameShopPanel);
+        assets.RegisterTemplate(nameof(PanelType.GameShopPanel), GameShopPanelTemplate.Build);
+        assets.RegisterTemplate(GameShopPanel.ItemTemplate, MonsterItemTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameSettingPanel), GameSettingPanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameUnlockPanel), GameUnlockPanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameUpgradePanel), GameUpgradePanelTemplate.Build);
