@@ -33,6 +33,7 @@ public sealed class GameUnlockPanelTests
         Assert.True(PlayerData.Instance.GetMonsterUnlockState("2"));
         Assert.Equal("1", PlayerData.Instance.curMonsterId);
         Assert.True(GameUIPanel.Instance.RedPoint.ActiveSelf);
+        Assert.True(GameShopPanel.Instance!.ItemsOf(GameShopPageType.LandPage).Single(c => c.monsterId == "2").RedPoint.ActiveSelf);
         Assert.False(Panel.getMonsterBtnGo.ActiveSelf);
         Assert.Contains(run.Host.Texts("UMEvent"), t => t.Contains("UnlockMonsterL"));
         Assert.Contains("AdCall.CloseAd(NativeAD_M_End, UnlockPanel, )", run.Host.Texts("AdCall"));

@@ -12,7 +12,12 @@ public static class PanelContent
         assets.RegisterTemplate(nameof(PanelType.GameEndingPanel), GameEndingPanelTemplate.Build);
         assets.RegisterTemplate(GameEndingPanelTemplate.JewelItemKey, GameEndingPanelTemplate.BuildJewel);
         assets.RegisterTemplate(nameof(PanelType.GameLosePanel), GameLosePanelTemplate.Build);
-        assets.RegisterTemplate(nameof(PanelType.GameShopPanel), GameShopPanelTemplate.Build);
+        assets.RegisterTemplate(nameof(PanelType.GameShopPanel), () =>
+        {
+            var shop = GameShopPanelTemplate.Build();
+            Showroom.FitSelected(shop.GetComponent<GameShopPanel>()!.showroomRT);
+            return shop;
+        });
         assets.RegisterTemplate(GameShopPanel.ItemTemplate, MonsterItemTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameSettingPanel), GameSettingPanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameUnlockPanel), GameUnlockPanelTemplate.Build);
