@@ -90,7 +90,10 @@ internal sealed class SettingsVisit
 
                 return true;
             default:
-                return false;
+                // Busy until the dialog has faded out, so the other screens' answers (the shop's
+                // visit) get their turn before the first touch starts the run.
+                var fading = UIMgr.Instance?.GetPanel(PanelType.GameSettingPanel);
+                return fading != null && fading.GameObject.ActiveSelf;
         }
     }
 
