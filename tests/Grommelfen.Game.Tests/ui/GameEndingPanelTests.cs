@@ -57,7 +57,7 @@ public sealed class GameEndingPanelTests
         Assert.Equal(GameEndingPanel.LitColor, End.multNumTextList[lit].Color);
 
         var before = Player.curJewelCount;
-        Press(End.freeMultRewardBtnGO);
+        run.Press(End.freeMultRewardBtnGO);
         run.Until(() => End.isWatchAD, 1f);
         Assert.Equal(200f, End.multRewardArrowTF.LocalEulerAngles.Z, 2);
         Assert.Equal(flying, Jewels());
@@ -100,7 +100,7 @@ public sealed class GameEndingPanelTests
         Assert.Equal("200", End.multRewardAdBtnText.Content);
 
         var before = Player.curJewelCount;
-        Press(End.closeBtnGO);
+        run.Press(End.closeBtnGO);
         Assert.Equal(40, Jewels());
         Assert.False(End.freeMultRewardBtnGO.ActiveSelf);
         Assert.Equal(1, End.Multiplier);
@@ -132,7 +132,7 @@ public sealed class GameEndingPanelTests
         Assert.False(End.isWatchAD);
         Assert.Equal("120", End.multRewardAdBtnText.Content);
 
-        Press(End.freeMultRewardBtnGO);
+        run.Press(End.freeMultRewardBtnGO);
         run.Until(() => End.isWatchAD, 1f);
         Assert.Equal(2, run.Host.Calls.Count(c => c.ToString() == "AdCall.ShowAd(RewardVideoAD, FreeMultReward, )"));
         run.Seconds(1.1f);
@@ -152,7 +152,7 @@ public sealed class GameEndingPanelTests
         Assert.False(End.closeBtnGO.ActiveSelf);
         run.Until(() => End.closeBtnGO.ActiveSelf, 0.5f);
 
-        Press(End.closeBtnGO);
+        run.Press(End.closeBtnGO);
         // The advert's answer after all.
         ADInterface.Instance.adFinishCallBack?.Invoke(true);
         run.Seconds(1.1f);
@@ -176,7 +176,7 @@ public sealed class GameEndingPanelTests
         UIMgr.PanelShown += Count;
         try
         {
-            Press(End.closeBtnGO);
+            run.Press(End.closeBtnGO);
             Assert.True(End.unlockPageGO.ActiveSelf);
             Assert.False(End.multRewardPageGO.ActiveSelf);
             Assert.Equal(start, End.percentSlider.Value, 4);
@@ -209,7 +209,7 @@ public sealed class GameEndingPanelTests
             return;
         }
 
-        Press(End.continueBtnGO);
+        run.Press(End.continueBtnGO);
         run.Until(() => !End.GameObject.ActiveSelf, 1f);
         run.Until(() => Player.curGameLv == level + 1, 3f);
 
@@ -222,7 +222,7 @@ public sealed class GameEndingPanelTests
         using var run = new GameRun(level: 2, beforeBoot: () => PlayerData.Instance.AllMonsterUNLock());
         Open(run, 40);
         run.Until(() => End.closeBtnGO.ActiveSelf, 3f);
-        Press(End.closeBtnGO);
+        run.Press(End.closeBtnGO);
         run.Until(() => !End.GameObject.ActiveSelf, 2.5f);
         Assert.False(End.unlockPageGO.ActiveSelf);
         Assert.Null(End.NextUnlockId);
@@ -248,13 +248,4 @@ public sealed class GameEndingPanelTests
 
     private static int Jewels() =>
         End.rewardItemContainerGO.Transform.Children.Count(c => c.GameObject.GetComponent<JewelItem>() is { IsDestroyPending: false });
-
-    private static void Press(GameObject target)
-    {
-        var point = RectTransform.Of(target).GetCanvasRect().Center;
-        GameRun.World.Input.PostPointer(PointerPhase.Down, 7, point);
-        Engine.GameLoop.Step(GameRun.Frame);
-        GameRun.World.Input.PostPointer(PointerPhase.Up, 7, point);
-        Engine.GameLoop.Step(GameRun.Frame);
-    }
 }

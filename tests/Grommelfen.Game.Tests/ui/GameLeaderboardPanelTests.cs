@@ -138,7 +138,7 @@ public sealed class GameLeaderboardPanelTests
         Panels.ShowPanel(PanelType.GameLeaderboardPanel);
         run.Seconds(2.5f);
 
-        Press(Board.continueBtnGO);
+        run.Press(Board.continueBtnGO);
         run.Seconds(0.5f);
 
         Assert.False(Board.GameObject.ActiveSelf);
@@ -182,14 +182,5 @@ public sealed class GameLeaderboardPanelTests
         time[factorAt] = factor;
         var json = $$"""{"time": [{{string.Join(", ", time.Select(f => f.ToString(CultureInfo.InvariantCulture)))}}], "time0": {{time0.ToString(CultureInfo.InvariantCulture)}}, "names": ["甲", "乙", "丙"]}""";
         run.Env.AddMemoryResources().Set(LeaderboardConfigData.ResourcePath, json);
-    }
-
-    private static void Press(GameObject target)
-    {
-        var point = RectTransform.Of(target).GetCanvasRect().Center;
-        GameRun.World.Input.PostPointer(PointerPhase.Down, 7, point);
-        Engine.GameLoop.Step(GameRun.Frame);
-        GameRun.World.Input.PostPointer(PointerPhase.Up, 7, point);
-        Engine.GameLoop.Step(GameRun.Frame);
     }
 }

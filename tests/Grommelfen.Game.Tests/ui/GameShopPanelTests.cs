@@ -27,7 +27,7 @@ public sealed class GameShopPanelTests
     public void TheShopOpensOnThePageOfTheLevelTypeAndPlaysTheShowOnlyWhenThePageChanges(int level, GameShopPageType page, bool shows)
     {
         using var run = new GameRun(level);
-        Press(GameUIPanel.Instance!.gameShopBtnGO);
+        run.Press(GameUIPanel.Instance!.gameShopBtnGO);
 
         Assert.Equal(page, Shop.CurPageType);
         Assert.Equal(
@@ -75,7 +75,7 @@ public sealed class GameShopPanelTests
         var current = Player.curMonsterId;
         SwitchTo(run, page);
 
-        Press(CellOf(page, monster));
+        run.Press(CellOf(page, monster));
 
         Assert.Equal(monster, Player.selectMonsterId);
         Assert.Equal(current, Player.curMonsterId);
@@ -96,18 +96,18 @@ public sealed class GameShopPanelTests
         Assert.Equal("3000", Shop.jewelCountText.Content);
 
         // Too few jewels: the cell is highlighted and nothing else changes.
-        Press(CellOf(GameShopPageType.LandPage, "2"));
+        run.Press(CellOf(GameShopPageType.LandPage, "2"));
         Assert.Equal("2", Player.selectMonsterId);
         Assert.False(Player.GetMonsterUnlockState("2"));
         Assert.Equal(3000, Player.curJewelCount);
 
         Player.curJewelCount = 9000;
-        Press(CellOf(GameShopPageType.LandPage, "2"));
+        run.Press(CellOf(GameShopPageType.LandPage, "2"));
         Assert.False(Player.GetMonsterUnlockState("2"));
         Assert.Equal(9000, Player.curJewelCount);
 
-        Press(CellOf(GameShopPageType.LandPage, "1"));
-        Press(CellOf(GameShopPageType.LandPage, "2"));
+        run.Press(CellOf(GameShopPageType.LandPage, "1"));
+        run.Press(CellOf(GameShopPageType.LandPage, "2"));
         Assert.True(Player.GetMonsterUnlockState("2"));
         Assert.Equal(5500, Player.curJewelCount);
         Assert.Equal("5500", Shop.jewelCountText.Content);
@@ -126,7 +126,7 @@ public sealed class GameShopPanelTests
         OpenShop(run);
 
         // The Sea page's second cell costs 4000: 1000 x row 6 - 2000.
-        Press(CellOf(GameShopPageType.SeaPage, "7"));
+        run.Press(CellOf(GameShopPageType.SeaPage, "7"));
 
         Assert.Equal(0, Player.curJewelCount);
         Assert.Equal("7", Player.curMonsterId);
@@ -144,7 +144,7 @@ public sealed class GameShopPanelTests
         OpenShop(run);
         SwitchTo(run, GameShopPageType.SkyPage);
 
-        Press(Shop.jewelUnlockBtnGO);
+        run.Press(Shop.jewelUnlockBtnGO);
         run.Frames(2);
 
         var gained = new[] { "10", "11", "12" }.Where(Player.GetMonsterUnlockState).ToList();
@@ -179,17 +179,17 @@ public sealed class GameShopPanelTests
         run.Host.DefaultRewardedAnswer = AdAnswer.ShowFailure;
         run.Host.DefaultOtherAnswer = AdAnswer.ShowFailure;
 
-        Press(Shop.jewelUnlockBtnGO);
+        run.Press(Shop.jewelUnlockBtnGO);
         run.Seconds(0.5f);
         Assert.True(Shop.IsClickAd);
         Assert.Equal(new[] { "1" }, LandUnlocked());
 
-        Press(Shop.closeBtnGO);
+        run.Press(Shop.closeBtnGO);
         run.Seconds(0.5f);
         run.Host.DefaultRewardedAnswer = AdAnswer.Success;
         run.Host.DefaultOtherAnswer = AdAnswer.Shown;
         OpenShop(run);
-        Press(Shop.jewelUnlockBtnGO);
+        run.Press(Shop.jewelUnlockBtnGO);
         run.Frames(2);
         Assert.Equal(2, LandUnlocked().Count);
     }
@@ -236,9 +236,9 @@ public sealed class GameShopPanelTests
     {
         using var run = new GameRun(LandLevel);
         OpenShop(run);
-        Press(CellOf(GameShopPageType.LandPage, "2"));
+        run.Press(CellOf(GameShopPageType.LandPage, "2"));
 
-        Press(Shop.closeBtnGO);
+        run.Press(Shop.closeBtnGO);
         run.Seconds(0.5f);
 
         Assert.False(Shop.GameObject.ActiveSelf);
@@ -251,7 +251,7 @@ public sealed class GameShopPanelTests
     // Opens the shop and waits for its cells to have come up.
     private static void OpenShop(GameRun run)
     {
-        Press(GameUIPanel.Instance!.gameShopBtnGO);
+        run.Press(GameUIPanel.Instance!.gameShopBtnGO);
         Assert.True(Shop.GameObject.ActiveSelf);
         run.Seconds(0.5f);
     }
@@ -262,7 +262,7 @@ public sealed class GameShopPanelTests
 
     private static void SwitchTo(GameRun run, GameShopPageType page)
     {
-        Press(Tabs().Single(t => t.Page == page).Tab);
+        run.Press(Tabs().Single(t => t.Page == page).Tab);
         run.Seconds(0.5f);
     }
 
@@ -283,12 +283,4 @@ public sealed class GameShopPanelTests
         : "none";
 
     // A tap on the middle of the object's rectangle, through the input path.
-    private static void Press(GameObject target)
-    {
-        var point = RectTransform.Of(target).GetCanvasRect().Center;
-        GameRun.World.Input.PostPointer(PointerPhase.Down, 7, point);
-        Engine.GameLoop.Step(GameRun.Frame);
-        GameRun.World.Input.PostPointer(PointerPhase.Up, 7, point);
-        Engine.GameLoop.Step(GameRun.Frame);
-    }
 }

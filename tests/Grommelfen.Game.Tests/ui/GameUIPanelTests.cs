@@ -22,14 +22,14 @@ public sealed class GameUIPanelTests
         using var run = new GameRun(level);
         AssertRoadmap(slots, reached);
 
-        Press(Hud.gameShopBtnGO);
+        run.Press(Hud.gameShopBtnGO);
         Assert.Equal(PanelType.GameShopPanel, UIMgr.Instance!.CurPanelType);
         Assert.False(Hud.Last.GameObject.ActiveSelf);
         Assert.False(GameRun.Player.joyMove!.canMove);
         run.Seconds(0.3f);
         Assert.Equal(GameUIPanel.TopHiddenY, Hud.topContainerGO.Transform.LocalPosition.Y, 3);
 
-        Press(GameShopPanel.Instance!.closeBtnGO);
+        run.Press(GameShopPanel.Instance!.closeBtnGO);
         run.Seconds(0.3f);
         Assert.Equal(GameUIPanel.TopShownY, Hud.topContainerGO.Transform.LocalPosition.Y, 3);
         AssertRoadmap(slots, reached);
@@ -206,12 +206,4 @@ public sealed class GameUIPanelTests
     }
 
     // A tap on the middle of the object's rectangle, through the input path.
-    private static void Press(Engine.Objects.GameObject target)
-    {
-        var point = RectTransform.Of(target).GetCanvasRect().Center;
-        GameRun.World.Input.PostPointer(PointerPhase.Down, 7, point);
-        Engine.GameLoop.Step(GameRun.Frame);
-        GameRun.World.Input.PostPointer(PointerPhase.Up, 7, point);
-        Engine.GameLoop.Step(GameRun.Frame);
-    }
 }

@@ -28,7 +28,7 @@ public sealed class GameUnlockPanelTests
 
         run.Host.ClearCalls();
         GameUIPanel.Instance!.RedPoint.SetActive(false);
-        Press(run, Panel.getMonsterBtnGo);
+        run.Press(Panel.getMonsterBtnGo);
 
         Assert.True(PlayerData.Instance.GetMonsterUnlockState("2"));
         Assert.Equal("1", PlayerData.Instance.curMonsterId);
@@ -51,13 +51,13 @@ public sealed class GameUnlockPanelTests
         var end = GameEndingPanel.Instance!;
         UIMgr.Instance!.ShowPanel(PanelType.GameEndingPanel);
         run.Until(() => end.closeBtnGO.ActiveInHierarchy, 4f);
-        Press(run, end.closeBtnGO);
+        run.Press(end.closeBtnGO);
         run.Until(() => Panel.GameObject.ActiveInHierarchy && !Panel.isOpening, 3f);
 
         Assert.Equal(next, Panel.CurUnlockMonsterId);
         Assert.Equal(MonsterData.Instance.GetPrefabName(next), Panel.uiShowModel.ModelGO!.Name);
         Assert.True(end.GameObject.ActiveSelf, "the level end screen stays under the unlock panel");
-        Press(run, Panel.getMonsterBtnGo);
+        run.Press(Panel.getMonsterBtnGo);
         run.Until(() => PlayerData.Instance.curGameLv == 6, 3f);
         Assert.False(end.GameObject.ActiveSelf);
         Assert.False(Panel.GameObject.ActiveSelf);
@@ -70,7 +70,7 @@ public sealed class GameUnlockPanelTests
         using var run = new GameRun(level: 5);
         Open(run, "2", null);
 
-        Press(run, Panel.Transform.Find("CloseBtn")!.GameObject);
+        run.Press(Panel.Transform.Find("CloseBtn")!.GameObject);
 
         Assert.False(PlayerData.Instance.GetMonsterUnlockState("2"));
         run.Until(() => PlayerData.Instance.curGameLv == 6, 3f);
@@ -113,7 +113,7 @@ public sealed class GameUnlockPanelTests
         var turned = View.Model.LocalEulerAngles.Y - before;
         Assert.Equal(View.TurnSpeed, (turned + 360f) % 360f, 0);
 
-        Press(run, Panel.Transform.Find("CloseBtn")!.GameObject);
+        run.Press(Panel.Transform.Find("CloseBtn")!.GameObject);
         run.Frames(1);
         Assert.True(model.IsDestroyed);
         run.Seconds(0.3f);
@@ -133,14 +133,5 @@ public sealed class GameUnlockPanelTests
         Panel.InitData(id);
         UIMgr.Instance!.ShowPanel(PanelType.GameUnlockPanel, hideAction);
         run.Seconds(0.5f);
-    }
-
-    private static void Press(GameRun run, GameObject button)
-    {
-        var centre = button.GetComponent<RectTransform>()!.GetCanvasRect().Center;
-        GameRun.World.Input.PostPointer(PointerPhase.Down, 1, centre);
-        run.Frames(1);
-        GameRun.World.Input.PostPointer(PointerPhase.Up, 1, centre);
-        run.Frames(1);
     }
 }

@@ -21,30 +21,21 @@ public sealed class ShopShowroomTests
         var showroom = rect.GameObject.GetComponent<UiShowModel>()!;
         Assert.DoesNotContain(view, RenderRegistry.Of(GameRun.World).ModelViews);
 
-        Press(run, GameUIPanel.Instance!.gameShopBtnGO);
+        run.Press(GameUIPanel.Instance!.gameShopBtnGO);
         run.Seconds(0.5f);
         Assert.Contains(view, RenderRegistry.Of(GameRun.World).ModelViews);
         Assert.Equal(MonsterData.Instance.GetPrefabName(PlayerData.Instance.curMonsterId), showroom.ModelGO!.Name);
 
         var cell = Shop.ItemsOf(GameShopPageType.LandPage).Single(c => c.monsterId == "3");
-        Press(run, cell.GameObject);
+        run.Press(cell.GameObject);
         Assert.Equal("3", PlayerData.Instance.selectMonsterId);
         var shown = showroom.ModelGO!;
         Assert.Equal(MonsterData.Instance.GetPrefabName("3"), shown.Name);
         Assert.Same(view.Model, shown.Transform.Parent);
 
-        Press(run, Shop.closeBtnGO);
+        run.Press(Shop.closeBtnGO);
         run.Seconds(1f);
         Assert.True(shown.IsDestroyed);
         Assert.DoesNotContain(view, RenderRegistry.Of(GameRun.World).ModelViews);
-    }
-
-    private static void Press(GameRun run, GameObject button)
-    {
-        var centre = RectTransform.Of(button).GetCanvasRect().Center;
-        GameRun.World.Input.PostPointer(PointerPhase.Down, 1, centre);
-        run.Frames(1);
-        GameRun.World.Input.PostPointer(PointerPhase.Up, 1, centre);
-        run.Frames(1);
     }
 }
