@@ -10,7 +10,8 @@ namespace Grommelfen.Engine.Tweening;
 /// </summary>
 public sealed class TweenManager
 {
-    private readonly List<Tween> tweens = new();
+    // A replayed tween leaves a null in its old slot, so loops over the list never shift.
+    private readonly List<Tween?> tweens = new();
     private readonly Dictionary<Type, Stack<Tween>> pools = new();
 
     internal TweenManager(World world)
@@ -26,7 +27,7 @@ public sealed class TweenManager
             var count = 0;
             foreach (var tween in tweens)
             {
-                if (tween.Parent is null && tween.IsActive)
+                if (tween is not null && tween.Parent is null && tween.IsActive)
                 {
                     count++;
                 }
@@ -59,7 +60,7 @@ public sealed class TweenManager
         for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.Parent is null && tween.IsActive && tween.Matches(targetOrTag))
+            if (tween is not null && tween.Parent is null && tween.IsActive && tween.Matches(targetOrTag))
             {
                 stopped++;
                 tween.Kill(complete);
@@ -77,7 +78,12 @@ public sealed class TweenManager
     /// <summary>Puts a tween played again at the end, as a new one; one not yet dropped leaves its old place.</summary>
     internal void Relist(Tween tween)
     {
-        tweens.Remove(tween);
+        var index = tweens.IndexOf(tween);
+        if (index >= 0)
+        {
+            tweens[index] = null;
+        }
+
         tweens.Add(tween);
     }
 
@@ -107,7 +113,7 @@ public sealed class TweenManager
         for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.Parent is not null || !tween.IsActive || tween.CreatedFrame >= frame)
+            if (tween is null || tween.Parent is not null || !tween.IsActive || tween.CreatedFrame >= frame)
             {
                 continue;
             }
@@ -140,6 +146,11 @@ public sealed class TweenManager
         for (var read = 0; read < tweens.Count; read++)
         {
             var tween = tweens[read];
+            if (tween is null)
+            {
+                continue;
+            }
+
             if (tween.Parent is null && tween.IsActive)
             {
                 tweens[write++] = tween;

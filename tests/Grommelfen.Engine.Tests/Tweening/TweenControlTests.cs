@@ -182,6 +182,30 @@ public sealed class TweenControlTests
         Assert.Equal(30, updates);
     }
 
+    [Theory]
+    [InlineData("step")]
+    [InlineData("tag complete")]
+    public void ATweenRestartedByACallbackLeavesTheOtherTweensOfTheLoopInTheirTurn(string how)
+    {
+        // The restart moves the first tween behind the last one while a loop goes over them.
+        World.ResetForTests();
+        var first = 0f;
+        var later = 0f;
+        var kept = TweenTo.Float(() => first, v => first = v, 1f, 1f);
+        TweenTo.Float(() => 0f, _ => { }, 1f, how == "step" ? 1.5f * Frame : 10f).Tag("go").OnComplete(() => kept.Restart(0f));
+        TweenTo.Float(() => later, v => later = v, 1f, 1f).Ease(Ease.Linear).Tag("go");
+        Step(3);
+        if (how == "step")
+        {
+            Assert.Equal(3 * Frame, later, 4);
+        }
+        else
+        {
+            Assert.Equal(2, World.Current.Tweens.Complete("go"));
+            Assert.Equal(1f, later);
+        }
+    }
+
     [Fact]
     public void PooledStepsOfSteeringMoveAsKeptOnesDo()
     {
