@@ -15,20 +15,13 @@ internal sealed class AxisMoveTween : PooledTransformTween
     {
     }
 
-    /// <summary>A new move the caller may keep.</summary>
-    public static AxisMoveTween Create(Transform transform, bool local, int axis, float end, float duration)
+    /// <summary>A new move the caller may keep, or one from the manager's pool, returned for setting up at once.</summary>
+    public static AxisMoveTween Start(Transform transform, bool local, int axis, float end, float duration, bool pooled)
     {
-        var tween = new AxisMoveTween(transform, duration);
-        tween.Configure(local, axis, end);
-        return tween;
-    }
-
-    /// <summary>A move from the manager's pool, returned for setting up at once; it goes back there once finished.</summary>
-    public static Tween Play(Transform transform, bool local, int axis, float end, float duration)
-    {
-        var tween = Reclaim<AxisMoveTween>(transform, duration) ?? new AxisMoveTween(transform, duration);
-        tween.Configure(local, axis, end);
-        tween.Pool();
+        var tween = Make(transform, duration, pooled, static (t, d) => new AxisMoveTween(t, d));
+        tween.local = local;
+        tween.axis = axis;
+        tween.end = end;
         return tween;
     }
 
@@ -47,12 +40,5 @@ internal sealed class AxisMoveTween : PooledTransformTween
         {
             Transform.Position = p;
         }
-    }
-
-    private void Configure(bool local, int axis, float end)
-    {
-        this.local = local;
-        this.axis = axis;
-        this.end = end;
     }
 }

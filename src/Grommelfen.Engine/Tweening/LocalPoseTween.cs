@@ -19,10 +19,9 @@ internal sealed class LocalPoseTween : PooledTransformTween
     /// <summary>A pose tween from the manager's pool, returned for setting up at once; it goes back there once finished.</summary>
     public static Tween Play(Transform transform, Vector3 position, Quaternion rotation, float duration)
     {
-        var tween = Reclaim<LocalPoseTween>(transform, duration) ?? new LocalPoseTween(transform, duration);
+        var tween = Make(transform, duration, pooled: true, static (t, d) => new LocalPoseTween(t, d));
         tween.endPosition = position;
         tween.endRotation = rotation;
-        tween.Pool();
         return tween;
     }
 

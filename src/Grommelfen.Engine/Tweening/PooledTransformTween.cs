@@ -20,20 +20,31 @@ internal abstract class PooledTransformTween : Tween
         Manager.ReturnPooled(this);
     }
 
-    /// <summary>A finished pooled tween of this kind made new for the transform, or null when none is free.</summary>
-    private protected static T? Reclaim<T>(Transform transform, float duration)
+    /// <summary>
+    /// A tween the caller may keep, or, when <paramref name="pooled"/>, one that goes back to the
+    /// manager's pool once finished: a finished one made new for the transform when one is free.
+    /// </summary>
+    /// <param name="create">Makes a new one; a static lambda, so calling this allocates nothing.</param>
+    private protected static T Make<T>(Transform transform, float duration, bool pooled, Func<Transform, float, T> create)
         where T : PooledTransformTween
     {
+        if (!pooled)
+        {
+            return create(transform, duration);
+        }
+
         var tween = transform.GameObject.World.Tweens.TakePooled<T>();
-        if (tween is not null)
+        if (tween is null)
+        {
+            tween = create(transform, duration);
+        }
+        else
         {
             tween.Transform = transform;
             tween.Reuse(duration, transform);
         }
 
+        tween.Recycled = true;
         return tween;
     }
-
-    /// <summary>Marks a tween played without a handle, so the manager pools it once finished.</summary>
-    private protected void Pool() => Recycled = true;
 }

@@ -20,20 +20,15 @@ internal sealed class PunchTween : PooledTransformTween
     {
     }
 
-    /// <summary>A new punch the caller may keep.</summary>
-    public static PunchTween Create(Transform transform, Vector3 punch, float duration, int vibrations, float elasticity)
+    /// <summary>A new punch the caller may keep, or one from the manager's pool.</summary>
+    public static PunchTween Start(Transform transform, Vector3 punch, float duration, int vibrations, float elasticity, bool pooled)
     {
-        var tween = new PunchTween(transform, duration);
-        tween.Configure(punch, vibrations, elasticity);
+        var tween = Make(transform, duration, pooled, static (t, d) => new PunchTween(t, d));
+        tween.punch = punch;
+        tween.vibrations = Math.Max(1, vibrations);
+        tween.elasticity = Math.Clamp(elasticity, 0f, 1f);
+        tween.EaseKind = Ease.Linear;
         return tween;
-    }
-
-    /// <summary>A punch from the manager's pool; it goes back there once finished.</summary>
-    public static void Play(Transform transform, Vector3 punch, float duration, int vibrations, float elasticity)
-    {
-        var tween = Reclaim<PunchTween>(transform, duration) ?? new PunchTween(transform, duration);
-        tween.Configure(punch, vibrations, elasticity);
-        tween.Pool();
     }
 
     /// <summary>Offset factor of the punch at progress <paramref name="t"/>; 0 at both ends.</summary>
@@ -57,13 +52,5 @@ internal sealed class PunchTween : PooledTransformTween
     {
         var shape = Shape(CycleProgress(cycle, local), vibrations, elasticity);
         Transform.LocalScale = shape == 0f ? start : start + (punch * shape);
-    }
-
-    private void Configure(Vector3 punch, int vibrations, float elasticity)
-    {
-        this.punch = punch;
-        this.vibrations = Math.Max(1, vibrations);
-        this.elasticity = Math.Clamp(elasticity, 0f, 1f);
-        EaseKind = Ease.Linear;
     }
 }

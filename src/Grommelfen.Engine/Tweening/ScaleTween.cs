@@ -17,9 +17,8 @@ internal sealed class ScaleTween : PooledTransformTween
     /// <summary>A scale from the manager's pool; it goes back there once finished.</summary>
     public static void Play(Transform transform, Vector3 end, float duration)
     {
-        var tween = Reclaim<ScaleTween>(transform, duration) ?? new ScaleTween(transform, duration);
+        var tween = Make(transform, duration, pooled: true, static (t, d) => new ScaleTween(t, d));
         tween.end = end;
-        tween.Pool();
     }
 
     private protected override void CaptureStart() => start = Transform.LocalScale;

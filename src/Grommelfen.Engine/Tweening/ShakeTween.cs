@@ -24,20 +24,12 @@ internal sealed class ShakeTween : PooledTransformTween
     {
     }
 
-    /// <summary>A new shake the caller may keep.</summary>
-    public static ShakeTween Create(Transform transform, ShakeShape shape)
+    /// <summary>A new shake the caller may keep, or one from the manager's pool.</summary>
+    public static ShakeTween Start(Transform transform, ShakeShape shape, bool pooled)
     {
-        var tween = new ShakeTween(transform, shape.Seconds);
+        var tween = Make(transform, shape.Seconds, pooled, static (t, d) => new ShakeTween(t, d));
         tween.Configure(shape);
         return tween;
-    }
-
-    /// <summary>A shake from the manager's pool; it goes back there once finished.</summary>
-    public static void Play(Transform transform, ShakeShape shape)
-    {
-        var tween = Reclaim<ShakeTween>(transform, shape.Seconds) ?? new ShakeTween(transform, shape.Seconds);
-        tween.Configure(shape);
-        tween.Pool();
     }
 
     private protected override void CaptureStart()

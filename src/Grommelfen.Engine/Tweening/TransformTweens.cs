@@ -34,7 +34,7 @@ public static class TransformTweens
     /// (ease, callbacks); do not keep it. Reach it later by the transform's kill and complete.
     /// </summary>
     public static Tween PlayLocalMoveX(this Transform transform, float to, float seconds) =>
-        AxisMoveTween.Play(transform, true, 0, to, seconds);
+        AxisMoveTween.Start(transform, true, 0, to, seconds, pooled: true);
 
     /// <summary>
     /// <see cref="TweenLocalMove"/> and <see cref="TweenLocalRotate"/> (shortest) in one tween from the
@@ -79,14 +79,14 @@ public static class TransformTweens
     /// the swings below the start. Ends exactly at the scale it started from.
     /// </summary>
     public static Tween TweenPunchScale(this Transform transform, Vector3 punch, float seconds, int vibrations = 10, float elasticity = 1f) =>
-        PunchTween.Create(transform, punch, seconds, vibrations, elasticity);
+        PunchTween.Start(transform, punch, seconds, vibrations, elasticity, pooled: false);
 
     /// <summary>
     /// <see cref="TweenPunchScale"/> without a handle: the tween is reused once it ends, so a
     /// punch repeated while playing allocates nothing. Reach it by the transform's kill and complete.
     /// </summary>
     public static void PlayPunchScale(this Transform transform, Vector3 punch, float seconds, int vibrations = 10, float elasticity = 1f) =>
-        PunchTween.Play(transform, punch, seconds, vibrations, elasticity);
+        PunchTween.Start(transform, punch, seconds, vibrations, elasticity, pooled: true);
 
     /// <summary>
     /// Shakes the local position through <paramref name="vibrations"/> jolts of up to
@@ -102,7 +102,7 @@ public static class TransformTweens
         float randomness = 90f,
         bool snapping = false,
         bool fadeOut = true) =>
-        ShakeTween.Create(transform, new ShakeShape(seconds, strength, vibrations, randomness, snapping, fadeOut));
+        ShakeTween.Start(transform, new ShakeShape(seconds, strength, vibrations, randomness, snapping, fadeOut), pooled: false);
 
     /// <summary>
     /// <see cref="TweenShakePosition"/> without a handle: the tween is reused once it ends, so a
@@ -116,7 +116,7 @@ public static class TransformTweens
         float randomness = 90f,
         bool snapping = false,
         bool fadeOut = true) =>
-        ShakeTween.Play(transform, new ShakeShape(seconds, strength, vibrations, randomness, snapping, fadeOut));
+        ShakeTween.Start(transform, new ShakeShape(seconds, strength, vibrations, randomness, snapping, fadeOut), pooled: true);
 
     /// <summary>Stops the running tweens of this transform; see <see cref="TweenManager.Kill"/>.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Manager(transform).Kill(transform, complete);
@@ -133,7 +133,7 @@ public static class TransformTweens
         new ValueTween<Quaternion>(Manager(transform), getter, setter, EulerMath.FromEuler(eulerDegrees), seconds, Lerps.ShortestTurn, transform);
 
     private static Tween MoveAxis(Transform transform, bool local, int axis, float to, float seconds) =>
-        AxisMoveTween.Create(transform, local, axis, to, seconds);
+        AxisMoveTween.Start(transform, local, axis, to, seconds, pooled: false);
 
     private static Tween ScaleAxis(Transform transform, int axis, float to, float seconds) =>
         new ValueTween<float>(
