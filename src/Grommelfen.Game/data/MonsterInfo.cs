@@ -5,8 +5,6 @@ namespace Grommelfen.Game.Data;
 /// <summary>The saved state of one monster; monster k is at position k − 1 of the list.</summary>
 public sealed class MonsterInfo
 {
-    private static readonly string[] typeNames = ["Land", "Sea", "Sky"];
-
     public bool isUnlock;
 
     /// <summary>Unlock progress, raised by 0.2 per won level; not limited to 1.</summary>
@@ -39,7 +37,7 @@ public sealed class MonsterInfo
             monsterType = SaveJson.Text(f[2], "monsterType"),
             id = SaveJson.Int(f[3], "id", position + 1, position + 1),
         };
-        return typeNames.Contains(info.monsterType)
+        return MonsterTableCheck.IsType(info.monsterType)
             ? info
             : throw new JsonException($"{where} has the type '{info.monsterType}', not Land, Sea or Sky.");
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grommelfen.Game.Core;
 
 namespace Grommelfen.Game.Data;
 
@@ -21,9 +22,13 @@ internal static class MonsterTableCheck
 
     private static readonly string[] sizeColumns = ["BabyOriSize", "BabyChgSize", "ChildOriSize", "ChildChgSize", "AdultOriSize", "AdultChgSize"];
 
-    private static readonly string[] typeNames = ["Land", "Sea", "Sky"];
+    // A monster belongs to the world of a level: its type is that world's name.
+    private static readonly string[] typeNames = Enum.GetNames<LevelType>();
 
     private static readonly (string Id, string Type)[] defaultMonsters = [("1", "Land"), ("6", "Sea"), ("9", "Sky")];
+
+    /// <summary>True for "Land", "Sea" or "Sky", exactly as written.</summary>
+    public static bool IsType(string? type) => Array.IndexOf(typeNames, type) >= 0;
 
     /// <summary>The problems of the table's lines as split (header first), each with its line; empty when it is usable.</summary>
     public static List<string> Problems(string[][] lines)
@@ -64,7 +69,7 @@ internal static class MonsterTableCheck
 
         foreach (var (id, type) in defaultMonsters)
         {
-            if (types.TryGetValue(id, out var row) && row.Type != type && typeNames.Contains(row.Type))
+            if (types.TryGetValue(id, out var row) && row.Type != type && IsType(row.Type))
             {
                 problems.Add($"line {row.Line}: monster {id} is a {row.Type} monster, but it is the default monster of {type} levels");
             }
@@ -99,7 +104,7 @@ internal static class MonsterTableCheck
         string Cell(string column) => cells[Array.IndexOf(header, column)];
         var type = Cell("MonsterType");
         types[expectedId] = (type, line);
-        if (!typeNames.Contains(type))
+        if (!IsType(type))
         {
             problems.Add($"line {line}: the type '{type}' is not Land, Sea or Sky");
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Grommelfen.Game.Ads;
 
 namespace Grommelfen.Game.Data;
 
@@ -58,9 +59,9 @@ public sealed class SettingDataParam
 
     private static DeviceQualityLevel ReadQuality(JsonElement value)
     {
-        if (value.ValueKind == JsonValueKind.String && Enum.GetNames<DeviceQualityLevel>().Contains(value.GetString()))
+        if (value.ValueKind == JsonValueKind.String && AdNames.TryParse<DeviceQualityLevel>(value.GetString(), out var named))
         {
-            return Enum.Parse<DeviceQualityLevel>(value.GetString()!);
+            return named;
         }
 
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && Enum.IsDefined((DeviceQualityLevel)number))

@@ -56,7 +56,7 @@ public sealed class ChunkCtrl : Component
         }
 
         // A later burst moves the removal to 5 seconds after it.
-        (removal ??= KeepCall(RemovePieces)).Renew(PieceLifetime);
+        removal!.Renew(PieceLifetime);
     }
 
     // The pieces get their bodies while they wait inactive, so a burst allocates nothing.

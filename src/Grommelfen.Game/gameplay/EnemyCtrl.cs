@@ -174,7 +174,6 @@ public sealed class EnemyCtrl : SceneSingletonBase<EnemyCtrl>
     // allocates nothing. Its first beat runs at once.
     private void StartFightLoop()
     {
-        _fightBeat ??= KeepCall(NextFightBeat);
         _attackCountDownTime = attackInterval;
         FightBeat();
     }

@@ -11,8 +11,10 @@ public sealed partial class PlayerCtrl
     private const float CentreDelaySeconds = 0.3f;
     private const float CentreSeconds = 0.2f;
 
-    // Kept and renewed for every accepted tap, so a fight's taps allocate nothing.
+    // Kept and renewed for every accepted tap, so the taps of a fight and of the multiply-score
+    // phase allocate nothing; a tap is refused while its cooldown waits, so renewing never moves one.
     private ScheduledCall? attackCooldown;
+    private ScheduledCall? fastAttackCooldown;
 
     // Made as the level loads, so reaching the fight allocates nothing.
     private ScheduledCall? moveToCentre;
@@ -35,6 +37,8 @@ public sealed partial class PlayerCtrl
     {
         moveToCentre = KeepCall(MoveToCentre);
         stopRunningAnim = StopRunningAnim;
+        attackCooldown = KeepCall(NextPlayerAttackCount);
+        fastAttackCooldown = KeepCall(NextPlayerFastAttackCount);
     }
 
     private void MoveToCentre() => monsterGO?.Transform.PlayLocalMoveX(0f, CentreSeconds).OnComplete(stopRunningAnim!);
@@ -51,14 +55,7 @@ public sealed partial class PlayerCtrl
 
         _curAnimatorMgr!.Attack();
         isPlayerAttacking = true;
-        if (attackCooldown is null)
-        {
-            attackCooldown = Schedule(_playerAttackInterval, NextPlayerAttackCount);
-        }
-        else
-        {
-            attackCooldown.Renew(_playerAttackInterval);
-        }
+        attackCooldown!.Renew(_playerAttackInterval);
 
         RandomAttackNum(_curMonsterStage switch
         {

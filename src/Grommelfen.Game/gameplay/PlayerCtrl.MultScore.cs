@@ -29,7 +29,7 @@ public sealed partial class PlayerCtrl
         _curAnimatorMgr!.AttackFast();
         isPlayerFastAttacking = true;
         gameData.curScoreClickNum += 1;
-        Schedule(_playerFastAttackInterval, NextPlayerFastAttackCount);
+        fastAttackCooldown!.Renew(_playerFastAttackInterval);
     }
 
     public void NextPlayerFastAttackCount() => isPlayerFastAttacking = false;

@@ -1,6 +1,7 @@
 using Grommelfen.Engine;
 using Grommelfen.Engine.Audio;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Game.Ads;
 using Grommelfen.Game.Data;
 
 namespace Grommelfen.Game.Platform;
@@ -89,7 +90,7 @@ public sealed class AudioMgr : Component
     /// <summary>Plays a <see cref="SoundName"/> given by its exact member name; any other text plays nothing.</summary>
     public void PlaySoundByName(string soundName)
     {
-        if (IsMemberName<SoundName>(soundName))
+        if (AdNames.TryParse<SoundName>(soundName, out _))
         {
             PlaySound(soundName, 1f, 0f);
         }
@@ -111,7 +112,7 @@ public sealed class AudioMgr : Component
 
     public void PlayMusicByName(string musicName)
     {
-        if (IsMemberName<MusicName>(musicName))
+        if (AdNames.TryParse<MusicName>(musicName, out _))
         {
             Audio.PlayMusic(musicName, AudioPool.Container);
         }
@@ -156,9 +157,4 @@ public sealed class AudioMgr : Component
     private float GetVolume(string category) => Audio.GetCategoryVolume(category) * FullVolume;
 
     private void SetVolume(string category, float volume) => Audio.SetCategoryVolume(category, volume / FullVolume);
-
-    // Exact, case-sensitive member names only: Enum.TryParse would also take "3" or "hit".
-    private static bool IsMemberName<TEnum>(string name)
-        where TEnum : struct, Enum =>
-        !string.IsNullOrEmpty(name) && Array.IndexOf(Enum.GetNames<TEnum>(), name) >= 0;
 }

@@ -53,19 +53,7 @@ public static class HostBridge
     }
 
     /// <summary>Runs a host call; an exception is logged with its message. False when it threw.</summary>
-    public static bool Call(Action call)
-    {
-        try
-        {
-            call();
-            return true;
-        }
-        catch (Exception ex)
-        {
-            Log.Error(ex.Message);
-            return false;
-        }
-    }
+    public static bool Call(Action call) => Call(static c => c(), call);
 
     /// <summary>
     /// <see cref="Call(Action)"/> with the call's values passed in, so a static lambda serves and
