@@ -52,7 +52,7 @@ public sealed class GameShopPanel : BasePanel
     /// <summary>The jewel balance, shown while the HUD's counter is slid away.</summary>
     public Text jewelCountText = null!;
 
-    /// <summary>Where a model view of a monster may be shown above the page; the shop leaves it empty.</summary>
+    /// <summary>The model view above the page, showing the highlighted monster while the shop is open.</summary>
     public RectTransform showroomRT = null!;
 
     private GameShopPageType _curGameShopPageType = GameShopPageType.LandPage;

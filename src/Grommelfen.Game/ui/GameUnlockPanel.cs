@@ -60,7 +60,7 @@ public sealed class GameUnlockPanel : BasePanel
         PlayerData.Instance.SetMonsterUnlockState(_curUnlockMonsterId, false);
         if (GameUIPanel.Instance != null)
         {
-            GameUIPanel.Instance.RedPoint.SetActive(true);
+            GameUIPanel.Instance.PointShow(true);
         }
 
         GameShopPanel.Instance?.RedpointShow(_curUnlockMonsterId);
