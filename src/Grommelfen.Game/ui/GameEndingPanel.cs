@@ -376,12 +376,13 @@ public sealed class GameEndingPanel : BasePanel
     {
         unlockPageGO.SetActive(false);
         GameUnlockPanel.Instance?.InitData(_nextUnlockId!);
-        UIMgr.Instance?.ShowPanel(PanelType.GameUnlockPanel, Hide);
+        UIMgr.Instance?.ShowPanel(PanelType.GameUnlockPanel, OnCloseClick);
     }
 
+    // Closed through the manager, so the screen leaves the panel stack instead of piling up in it.
     private void BeginNextLv()
     {
-        Hide();
+        OnCloseClick();
         GameMgr.Instance.BeginNextLv();
     }
 

@@ -66,13 +66,13 @@ public sealed class GameUnlockPanel : BasePanel
         GameShopPanel.Instance?.RedpointShow(_curUnlockMonsterId);
         getMonsterBtnGo.SetActive(false);
         ADInterface.Instance.CloseAd(ADType.NativeAD_M_End, ADSpot.UnlockPanel, "");
-        Hide();
+        OnCloseClick();
     }
 
     public void CloseBtnOnClick()
     {
         AudioMgr.Instance.PlaySound(SoundName.ButtonClick);
-        Hide();
+        OnCloseClick();
     }
 
     public override void Hide()
