@@ -5,7 +5,7 @@ using Grommelfen.Game.Platform;
 
 namespace Grommelfen.Game.UI;
 
-/// <summary>What the small dialogs share: their analytics events and the current monster's picture.</summary>
+/// <summary>What the screens share: their level-tagged analytics events and the current monster's picture.</summary>
 internal static class DialogParts
 {
     /// <summary>Sends <paramref name="eventType"/> with "level" and the current level number.</summary>

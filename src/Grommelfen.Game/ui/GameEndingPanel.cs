@@ -103,8 +103,6 @@ public sealed class GameEndingPanel : BasePanel
     /// <summary>The monster the unlock page advances; null before it opens or when every monster is unlocked.</summary>
     public string? NextUnlockId => _nextUnlockId;
 
-    private static string LevelText => NumberTexts.Of(PlayerData.Instance.curGameLv);
-
     public override void Init()
     {
         // The panel tween is taken from the root when the panel is first enabled.
@@ -140,7 +138,7 @@ public sealed class GameEndingPanel : BasePanel
         }
 
         _isClickAd = true;
-        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADManyTimesOfCoinClick, "level", LevelText);
+        DialogParts.SendLevelEvent(CollectInfoEvent.EventType.ADManyTimesOfCoinClick);
         AudioMgr.Instance.PlaySound(SoundName.ButtonClick);
         // An advert that fails to show never answers; the close button comes back as the way out.
         closeBtnGO.SetActive(false);
@@ -206,7 +204,7 @@ public sealed class GameEndingPanel : BasePanel
         unlockPageGO.SetActive(false);
         AdManager.Instance.ShowAD(ADSpot.GameEndPanel, null, false);
         page.TweenScale(1f, PageScaleSeconds);
-        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADManyTimesOfCoinShow, "level", LevelText);
+        DialogParts.SendLevelEvent(CollectInfoEvent.EventType.ADManyTimesOfCoinShow);
         _isSwingArrow = true;
         multRewardArrowTF.TweenLocalRotate(multRewardArrowEndRot, SwingSeconds)
             .Ease(Ease.InOutCubic)
@@ -275,7 +273,7 @@ public sealed class GameEndingPanel : BasePanel
             CreateJewelItem(Math.Min(_curLvJewelCount, MaxFlyingJewels));
             StartRoutine(BeginNextLvIE());
             isWatchAD = true;
-            CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADManyTimesOfCoinFinish, "level", LevelText);
+            DialogParts.SendLevelEvent(CollectInfoEvent.EventType.ADManyTimesOfCoinFinish);
         }
         else
         {
@@ -378,12 +376,13 @@ public sealed class GameEndingPanel : BasePanel
     {
         unlockPageGO.SetActive(false);
         GameUnlockPanel.Instance?.InitData(_nextUnlockId!);
-        UIMgr.Instance?.ShowPanel(PanelType.GameUnlockPanel, Hide);
+        UIMgr.Instance?.ShowPanel(PanelType.GameUnlockPanel, OnCloseClick);
     }
 
+    // Closed through the manager, so the screen leaves the panel stack instead of piling up in it.
     private void BeginNextLv()
     {
-        Hide();
+        OnCloseClick();
         GameMgr.Instance.BeginNextLv();
     }
 

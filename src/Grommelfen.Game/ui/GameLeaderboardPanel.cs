@@ -33,9 +33,6 @@ public sealed class GameLeaderboardPanel : BasePanel
     /// <summary>The row of <see cref="Item"/> that carries the player's rank.</summary>
     public const int PlayerRow = 2;
 
-    /// <summary>Levels whose continue opens the milestone reward.</summary>
-    private static readonly int[] rewardLevels = { 9, 17, 25, 33 };
-
     public Text _playerRank = null!;
 
     public Text _totaljewelNum = null!;
@@ -79,7 +76,7 @@ public sealed class GameLeaderboardPanel : BasePanel
         // reward dialog opens in the same frame, after the board has been taken off the top.
         var lv = PlayerData.Instance.curGameLv;
         OnCloseClick();
-        if (rewardLevels.Contains(lv))
+        if (GameRewardPanel.IsRewardLevel(lv))
         {
             UIMgr.Instance?.ShowPanel(PanelType.GameRewardPanel);
             return;
@@ -130,7 +127,7 @@ public sealed class GameLeaderboardPanel : BasePanel
     public void CheckUpgradeAd()
     {
         var lv = PlayerData.Instance.curGameLv;
-        if ((lv - 1) % 3 == 0 && lv != 1 && lv != 25)
+        if ((lv - 1) % 3 == 0 && lv != 1 && lv != GameRewardPanel.AllMonstersLevel)
         {
             GameMgr.Instance.GamePause();
             UIMgr.Instance?.ShowPanel(PanelType.GameUpgradePanel);

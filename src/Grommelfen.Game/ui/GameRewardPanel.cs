@@ -11,6 +11,7 @@ public sealed class GameRewardPanel : BasePanel
     public const int FirstJewelLevel = 9;
     public const int SecondJewelLevel = 17;
     public const int AllMonstersLevel = 25;
+    public const int FinalBossLevel = 33;
     public const int FirstJewelReward = 1000;
     public const int SecondJewelReward = 4000;
 
@@ -25,6 +26,10 @@ public sealed class GameRewardPanel : BasePanel
     }
 
     public static GameRewardPanel? Instance { get; private set; }
+
+    /// <summary>Whether reaching level <paramref name="level"/> brings this dialog.</summary>
+    public static bool IsRewardLevel(int level) =>
+        level is FirstJewelLevel or SecondJewelLevel or AllMonstersLevel or FinalBossLevel;
 
     private static int Level => PlayerData.Instance.curGameLv;
 

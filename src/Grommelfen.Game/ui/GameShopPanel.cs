@@ -52,7 +52,7 @@ public sealed class GameShopPanel : BasePanel
     /// <summary>The jewel balance, shown while the HUD's counter is slid away.</summary>
     public Text jewelCountText = null!;
 
-    /// <summary>Where a model view of a monster may be shown above the page; the shop leaves it empty.</summary>
+    /// <summary>The model view above the page, showing the highlighted monster while the shop is open.</summary>
     public RectTransform showroomRT = null!;
 
     private GameShopPageType _curGameShopPageType = GameShopPageType.LandPage;
@@ -77,8 +77,6 @@ public sealed class GameShopPanel : BasePanel
 
     private static PlayerData Player => PlayerData.Instance;
 
-    private static string LevelText => Player.curGameLv.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>The cells of a page in display order.</summary>
     public IReadOnlyList<MonsterItem> ItemsOf(GameShopPageType pageType) => pageType switch
     {
@@ -102,7 +100,7 @@ public sealed class GameShopPanel : BasePanel
         else
         {
             jewelUnlockBtnMaskGO.SetActive(true);
-            CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADMonsterShow, "level", LevelText);
+            DialogParts.SendLevelEvent(CollectInfoEvent.EventType.ADMonsterShow);
         }
 
         // The save data lies below the screens, so it announces unlocks and the shop listens.
@@ -117,7 +115,7 @@ public sealed class GameShopPanel : BasePanel
         _isClickAd = false;
         ShowJewels(Player.curJewelCount);
         base.Show();
-        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADJewelShow, "level", LevelText);
+        DialogParts.SendLevelEvent(CollectInfoEvent.EventType.ADJewelShow);
         SwitchPage(GameDataMgr.Instance.curLevelType() switch
         {
             LevelType.Sky => GameShopPageType.SkyPage,
@@ -174,7 +172,7 @@ public sealed class GameShopPanel : BasePanel
         }
 
         _isClickAd = true;
-        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADMonsterClick, "level", LevelText);
+        DialogParts.SendLevelEvent(CollectInfoEvent.EventType.ADMonsterClick);
         AdManager.Instance.ShowAD(ADSpot.FreeUnlock, FreeUnlockAdClosed, false);
     }
 
@@ -312,7 +310,7 @@ public sealed class GameShopPanel : BasePanel
             return;
         }
 
-        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADMonsterFinish, "level", LevelText);
+        DialogParts.SendLevelEvent(CollectInfoEvent.EventType.ADMonsterFinish);
         var id = Player.GetRandomUnlockMonsterId(_curGameShopPageType);
         if (id is null)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.UI;
@@ -52,7 +51,7 @@ public sealed class GameUnlockPanel : BasePanel
         base.Show();
         var spot = GameEndingPanel.Instance is { isWatchAD: true } ? ADSpot.VideoUnlockPanel : ADSpot.UnlockPanel;
         AdManager.Instance.ShowAD(spot, null, false);
-        CollectInfoEvent.SendAndGameEvent(CollectInfoEvent.EventType.ADMonsterShow, "level", PlayerData.Instance.curGameLv.ToString(CultureInfo.InvariantCulture));
+        DialogParts.SendLevelEvent(CollectInfoEvent.EventType.ADMonsterShow);
     }
 
     public void GetMonsterBtn()
@@ -61,19 +60,19 @@ public sealed class GameUnlockPanel : BasePanel
         PlayerData.Instance.SetMonsterUnlockState(_curUnlockMonsterId, false);
         if (GameUIPanel.Instance != null)
         {
-            GameUIPanel.Instance.RedPoint.SetActive(true);
+            GameUIPanel.Instance.PointShow(true);
         }
 
         GameShopPanel.Instance?.RedpointShow(_curUnlockMonsterId);
         getMonsterBtnGo.SetActive(false);
         ADInterface.Instance.CloseAd(ADType.NativeAD_M_End, ADSpot.UnlockPanel, "");
-        Hide();
+        OnCloseClick();
     }
 
     public void CloseBtnOnClick()
     {
         AudioMgr.Instance.PlaySound(SoundName.ButtonClick);
-        Hide();
+        OnCloseClick();
     }
 
     public override void Hide()

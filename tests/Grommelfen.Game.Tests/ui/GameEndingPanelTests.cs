@@ -212,6 +212,7 @@ public sealed class GameEndingPanelTests
         run.Press(End.continueBtnGO);
         run.Until(() => !End.GameObject.ActiveSelf, 1f);
         run.Until(() => Player.curGameLv == level + 1, 3f);
+        Assert.DoesNotContain(End, UIMgr.Instance!.PanelStack);
 
         void Count(PanelType type) => unlockShows += type == PanelType.GameUnlockPanel ? 1 : 0;
     }
@@ -227,6 +228,7 @@ public sealed class GameEndingPanelTests
         Assert.False(End.unlockPageGO.ActiveSelf);
         Assert.Null(End.NextUnlockId);
         run.Until(() => Player.curGameLv == 3, 3f);
+        Assert.DoesNotContain(End, UIMgr.Instance!.PanelStack);
     }
 
     // The level's jewels and the screen, open and at rest, as the victory leaves them.

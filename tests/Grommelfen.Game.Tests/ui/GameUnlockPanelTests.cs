@@ -62,6 +62,7 @@ public sealed class GameUnlockPanelTests
         Assert.False(end.GameObject.ActiveSelf);
         Assert.False(Panel.GameObject.ActiveSelf);
         Assert.True(PlayerData.Instance.GetMonsterUnlockState(next));
+        Assert.DoesNotContain(UIMgr.Instance.PanelStack, p => p == end || p == Panel);
     }
 
     [Fact]
