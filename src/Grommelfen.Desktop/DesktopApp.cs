@@ -58,7 +58,19 @@ internal sealed class DesktopApp
             return confirming;
         }));
         var opened = OpenWindow();
-        using var session = starting.Join();
+        GameSession joined;
+        try
+        {
+            joined = starting.Join();
+        }
+        catch when (opened)
+        {
+            // A start that failed takes the window it overlapped with along.
+            Raylib.CloseWindow();
+            throw;
+        }
+
+        using var session = joined;
         session.WatchAdverts(host!.Adverts);
         if (!opened)
         {

@@ -26,14 +26,10 @@ internal sealed class GameSession : IDisposable
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly GameWatch watch;
     private readonly LevelTracker tracker;
-    // Kept with the session; it works through the save data's announcements.
-    private readonly ShopTracker shopTracker;
     private readonly AutoPlayer? player;
-    private readonly PanelCounter panels;
-    private readonly UnlockTracker unlocks;
-    private readonly EndScreenTracker endScreen;
     private readonly DialogTracker dialogs;
-    private readonly RankRecorder ranks;
+    // The trackers that listen to the game's announcements, dropped with the session.
+    private readonly IDisposable[] listeners;
     private readonly AdvertTally adverts = new();
     private bool ended;
     private bool disposed;
@@ -58,12 +54,16 @@ internal sealed class GameSession : IDisposable
         Log.Info($"Grommelfen starts with seed {seed}{(options.Headless ? ", headless" : "")}.");
         watch = new GameWatch(World);
         tracker = new LevelTracker(World, watch, Report);
-        shopTracker = new ShopTracker(World, watch, Report);
-        panels = new PanelCounter(Report);
-        unlocks = new UnlockTracker(Report, watch);
-        endScreen = new EndScreenTracker(watch, Report);
+        // In this order: each runs after the trackers made before it.
+        listeners =
+        [
+            new ShopTracker(World, watch, Report),
+            new PanelCounter(Report),
+            new UnlockTracker(Report, watch),
+            new EndScreenTracker(watch, Report),
+            new RankRecorder(Report),
+        ];
         dialogs = new DialogTracker(Report);
-        ranks = new RankRecorder(Report);
         watch.LevelRaised += () => LevelsRaised++;
         player = options.Autoplay ? new SteeringPlayer(World, watch)
             : options.AutoplayIdle ? new IdlePlayer(World, watch)
@@ -140,10 +140,11 @@ internal sealed class GameSession : IDisposable
 
         End();
         disposed = true;
-        panels.Dispose();
-        unlocks.Dispose();
-        endScreen.Dispose();
-        ranks.Dispose();
+        foreach (var listener in listeners)
+        {
+            listener.Dispose();
+        }
+
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);

@@ -25,12 +25,11 @@ internal abstract class DialogAnswer : IScreenAnswer
         this.lookSeconds = lookSeconds;
     }
 
-    public bool IsUp { get; private set; }
+    public bool IsUp => look.IsShown;
 
     public GameObject? Choose(double now)
     {
         var shownFor = look.ShownFor(now);
-        IsUp = shownFor is not null;
         var panel = look.Panel;
         if (panel is null)
         {

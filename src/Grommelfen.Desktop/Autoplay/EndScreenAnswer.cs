@@ -22,15 +22,14 @@ internal sealed class EndScreenAnswer : IScreenAnswer
     private bool advertTapped;
     private double continueSeenAt = double.NaN;
 
-    public bool IsUp { get; private set; }
+    public bool IsUp => look.IsShown;
 
     private bool AdvertTurn => screens % 2 == 1;
 
     public GameObject? Choose(double now)
     {
-        var shownFor = look.ShownFor(now);
         var wasUp = IsUp;
-        IsUp = shownFor is not null;
+        var shownFor = look.ShownFor(now);
         if (shownFor is not { } seconds || GameEndingPanel.Instance is not { } panel)
         {
             return null;

@@ -18,7 +18,7 @@ internal sealed class LeaderboardAnswer : IScreenAnswer
     private readonly PanelLook look = new(PanelType.GameLeaderboardPanel);
     private double tappedAt = double.NegativeInfinity;
 
-    public bool IsUp => look.Panel != null;
+    public bool IsUp => look.IsShown;
 
     public GameObject? Choose(double now)
     {

@@ -16,6 +16,9 @@ internal sealed class PanelLook
     /// <summary>The panel, when it is on screen.</summary>
     public BasePanel? Panel { get; private set; }
 
+    /// <summary>Whether the panel was on screen at the last <see cref="ShownFor"/>.</summary>
+    public bool IsShown => Panel != null;
+
     /// <summary>Seconds the panel has been on screen at <paramref name="now"/>; null while it is hidden. Call once a frame.</summary>
     public double? ShownFor(double now)
     {

@@ -16,9 +16,6 @@ internal sealed class SettingsVisit
     /// <summary>The settings dialog's close button below the panel's root.</summary>
     private const string CloseButtonPath = "Window/Content/CloseBtn";
 
-    /// <summary>Seconds a tap on a button stays down.</summary>
-    private const double TapHold = 0.1;
-
     private State state = State.Waiting;
     private double since;
 
@@ -55,7 +52,7 @@ internal sealed class SettingsVisit
                 Enter(State.Pressing, now);
                 return true;
             case State.Pressing:
-                if (now - since >= TapHold)
+                if (now - since >= ButtonTap.HoldSeconds)
                 {
                     finger.Up();
                     Enter(State.Released, now);
@@ -82,7 +79,7 @@ internal sealed class SettingsVisit
 
                 return true;
             case State.Closing:
-                if (now - since >= TapHold)
+                if (now - since >= ButtonTap.HoldSeconds)
                 {
                     finger.Up();
                     Enter(State.Done, now);

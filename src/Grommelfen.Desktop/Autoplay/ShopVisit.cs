@@ -28,9 +28,6 @@ internal sealed class ShopVisit : IScreenAnswer
     // Seconds before a tap that changed nothing is made again.
     private const double RetrySeconds = 1.0;
 
-    // Seconds the player waits for the advert unlock to answer; some adverts never do.
-    private const double AdvertPatienceSeconds = 10.0;
-
     // Taps on the shop button that did not open the shop before the player gives up for this level.
     private const int MaxOpenTries = 3;
 
@@ -55,14 +52,13 @@ internal sealed class ShopVisit : IScreenAnswer
         };
     }
 
-    public bool IsUp { get; private set; }
+    public bool IsUp => look.IsShown;
 
     public GameObject? Choose(double now)
     {
         var shop = GameShopPanel.Instance;
         var hud = GameUIPanel.Instance;
         var shownFor = look.ShownFor(now);
-        IsUp = shownFor is not null;
         if (shop == null || hud == null)
         {
             return null;
@@ -86,7 +82,7 @@ internal sealed class ShopVisit : IScreenAnswer
             unlockedAtOpen = UnlockedIds();
         }
 
-        if (shownFor < LookSeconds || shop.isOpening || shop.isClosing || (shop.IsClickAd && now - adTappedAt < AdvertPatienceSeconds))
+        if (shownFor < LookSeconds || shop.isOpening || shop.isClosing || (shop.IsClickAd && now - adTappedAt < DialogAnswer.AdvertWaitSeconds))
         {
             return null;
         }

@@ -11,12 +11,11 @@ internal sealed class UnlockAnswer : IScreenAnswer
 
     private readonly PanelLook look = new(PanelType.GameUnlockPanel);
 
-    public bool IsUp { get; private set; }
+    public bool IsUp => look.IsShown;
 
     public GameObject? Choose(double now)
     {
         var shownFor = look.ShownFor(now);
-        IsUp = shownFor is not null;
         if (shownFor < LookSeconds || look.Panel is not GameUnlockPanel panel)
         {
             return null;

@@ -3,19 +3,16 @@ using Grommelfen.Game.UI;
 namespace Grommelfen.Desktop.Report;
 
 /// <summary>Counts the panels the game shows, by panel type name, into the report while the run lasts.</summary>
-internal sealed class PanelCounter : IDisposable
+internal sealed class PanelCounter : PanelShownTracker
 {
     private readonly RunReport report;
 
     public PanelCounter(RunReport report)
     {
         this.report = report;
-        UIMgr.PanelShown += OnShown;
     }
 
-    public void Dispose() => UIMgr.PanelShown -= OnShown;
-
-    private void OnShown(PanelType type)
+    protected override void OnShown(PanelType type)
     {
         var name = type.ToString();
         report.PanelsShown[name] = report.PanelsShown.GetValueOrDefault(name) + 1;

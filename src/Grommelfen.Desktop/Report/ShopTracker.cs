@@ -9,7 +9,7 @@ namespace Grommelfen.Desktop.Report;
 /// while the shop is on screen is a purchase when the jewel balance falls in the same frame, an
 /// advert unlock when it does not. Unlocks elsewhere (the unlock panel, rewards) are not the shop's.
 /// </summary>
-internal sealed class ShopTracker
+internal sealed class ShopTracker : IDisposable
 {
     private readonly World world;
     private readonly RunReport report;
@@ -24,6 +24,12 @@ internal sealed class ShopTracker
         this.world = world;
         this.report = report;
         watch.SceneStarted += Attach;
+    }
+
+    public void Dispose()
+    {
+        data?.monsterUnlockChange.Remove(OnUnlocked);
+        data?.curJewelChange.Remove(OnJewels);
     }
 
     // The save data lives for the process; it is joined once the game has made it.

@@ -8,7 +8,7 @@ namespace Grommelfen.Desktop.Report;
 /// the game had unlocked it by the time the level number went up. A showing still open at the end
 /// of the run stays listed as not taken.
 /// </summary>
-internal sealed class UnlockTracker : IDisposable
+internal sealed class UnlockTracker : PanelShownTracker
 {
     private readonly RunReport report;
     private UnlockRecord? offered;
@@ -16,13 +16,10 @@ internal sealed class UnlockTracker : IDisposable
     public UnlockTracker(RunReport report, GameWatch watch)
     {
         this.report = report;
-        UIMgr.PanelShown += OnShown;
         watch.LevelRaised += OnLevelRaised;
     }
 
-    public void Dispose() => UIMgr.PanelShown -= OnShown;
-
-    private void OnShown(PanelType type)
+    protected override void OnShown(PanelType type)
     {
         if (type != PanelType.GameUnlockPanel || GameUnlockPanel.Instance is not { } panel)
         {
