@@ -134,7 +134,7 @@ internal static class GameEndingPanelTemplate
         panel.percentSlider = UiParts.Slider(page, "PercentSlider", new Vector2(0f, -60f), new Vector2(640f, 60f), "ProgressBg", "ProgressFill");
         panel.percentSlider.Value = 0f;
         panel.percentNumText = UiParts.Label(page, "PercentNumText", new Vector2(0f, -150f), new Vector2(400f, 90f), "0%", 64, gold);
-        UiParts.Label(page, "UnlockHint", new Vector2(0f, -228f), new Vector2(760f, 60f), EndTexts.UnlockHint, 40, Color.White);
+        DialogLayout.Hint(page, "UnlockHint", new Vector2(0f, -228f), new Vector2(760f, 60f), EndTexts.UnlockHint, 40);
 
         panel.continueBtnGO = DialogLayout.TextButton(page, "ContinueBtn", new Vector2(0f, -335f), new Vector2(380f, 130f), "BtnPrimary", EndTexts.Continue, 60, panel.ContinueButtonClick).GameObject;
         panel.continueBtnGO.SetActive(false);
