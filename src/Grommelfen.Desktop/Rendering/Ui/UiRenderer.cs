@@ -12,7 +12,7 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// Draws every canvas of a world over the scene, lowest sort order first and each canvas's graphics in
 /// its own order, mapped to the target exactly as <see cref="CanvasSpace.ToScreen"/> maps canvas units.
 /// Images go up as textured triangle fans (fill, tint, group opacity, rotation and scale of their rect)
-/// or, for sprites with a border, as nine-slice quads; labels as glyph quads with a dark outline that
+/// or, for sprites with a border, as nine-slice quads; labels as glyph quads, light ones ringed by a dark outline that
 /// grows with the text, thin on small text and thick on big numbers.
 /// Sprite textures (rasterised at the size they are drawn) and text layouts are cached and released
 /// when unused for a while. A model view shows the picture of its model rendered for this frame, at its
@@ -21,9 +21,7 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    // The outline's opacity relative to its glyph, its reach in pixels per pixel of font size, and its
-    // colour (the interface art's navy).
-    private const float OutlineOpacity = 0.85f;
+    // The outline's reach in pixels per pixel of font size, and its colour (the interface art's navy).
     private const float OutlineReach = 0.075f;
     private const byte OutlineRed = 0x14, OutlineGreen = 0x1C, OutlineBlue = 0x36;
 
@@ -297,8 +295,13 @@ internal sealed class UiRenderer : IDisposable
         {
             foreach (var glyph in layout.Glyphs)
             {
-                var alpha = (glyph.Color ?? text.Color).A * opacity * OutlineOpacity;
-                Rlgl.Color4ub(OutlineRed, OutlineGreen, OutlineBlue, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+                var alpha = TextOutline.Alpha(glyph.Color ?? text.Color, opacity);
+                if (alpha <= 0f)
+                {
+                    continue;
+                }
+
+                Rlgl.Color4ub(OutlineRed, OutlineGreen, OutlineBlue, (byte)MathF.Round(alpha * 255f));
                 GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, direction * reach);
             }
         }

@@ -27,16 +27,23 @@ internal static class DialogLayout
     public static Transform Root<T>(PanelType type, out T panel)
         where T : BasePanel, new()
     {
-        var root = new GameObject(type.ToString());
-        UiParts.Stretch(RectTransform.Of(root));
-        panel = root.AddComponent<T>();
+        var root = PanelRoot(type, out panel);
         var backdrop = UiParts.Panel(root.Transform, "Backdrop", Vector2.Zero, Vector2.Zero, dim);
         UiParts.Stretch(backdrop.RectTransform);
         var window = UiParts.Element(root.Transform, "Window", Vector2.Zero, new Vector2(860f, 1000f)).Transform;
-        var tween = root.AddComponent<UIPanelTween>();
-        tween.TweenEnabled = false;
-        tween.BG = window;
+        root.GetComponent<UIPanelTween>()!.BG = window;
         return window;
+    }
+
+    /// <summary>A canvas-filling panel root with its component and a tween that fades it in and out.</summary>
+    public static GameObject PanelRoot<T>(PanelType type, out T panel)
+        where T : BasePanel, new()
+    {
+        var root = new GameObject(type.ToString());
+        UiParts.Stretch(RectTransform.Of(root));
+        panel = root.AddComponent<T>();
+        root.AddComponent<UIPanelTween>().TweenEnabled = false;
+        return root;
     }
 
     /// <summary>The dialog background of <paramref name="size"/> at <paramref name="centre"/> with its title ribbon on the top edge.</summary>
@@ -63,6 +70,15 @@ internal static class DialogLayout
         UiParts.SpriteImage(button.Transform, "IconVideo", new Vector2((-size.X / 2f) + (glyph * 0.9f), 6f), new Vector2(glyph, glyph), "IconVideo");
         UiParts.Label(button.Transform, "Label", new Vector2(glyph * 0.45f, 6f), new Vector2(size.X - (glyph * 1.8f), size.Y), text, textSize, Color.White);
         return button;
+    }
+
+    /// <summary>A line of text that is pressed like a button, for the quiet way out beside the main button.</summary>
+    public static Text TextLink(Transform parent, string name, Vector2 position, Vector2 size, string text, int textSize, Color color, Action onClick)
+    {
+        var link = UiParts.Label(parent, name, position, size, text, textSize, color);
+        link.RaycastTarget = true;
+        link.GameObject.AddComponent<UIButtonTween>().Clicked += onClick;
+        return link;
     }
 
     /// <summary>A line of text in the dialog's dark ink.</summary>

@@ -92,11 +92,8 @@ internal static class GameEndingPanelTemplate
         panel.multRewardAdBtnText = UiParts.Label(ad, "MultRewardAdBtnText", new Vector2(80f, 6f), new Vector2(280f, 110f), "0", 76, Color.White);
         panel.multRewardAdBtnText.Alignment = Alignment.MiddleLeft;
 
-        var close = UiParts.Label(page, "CloseBtn", new Vector2(0f, -470f), new Vector2(520f, 90f), EndTexts.Close, 46, soft);
-        close.RaycastTarget = true;
-        close.GameObject.AddComponent<UIButtonTween>().Clicked += panel.CloseBtnOnClick;
-        panel.closeBtnGO = close.GameObject;
-        close.GameObject.SetActive(false);
+        panel.closeBtnGO = DialogLayout.TextLink(page, "CloseBtn", new Vector2(0f, -470f), new Vector2(520f, 90f), EndTexts.Close, 46, soft, panel.CloseBtnOnClick).GameObject;
+        panel.closeBtnGO.SetActive(false);
     }
 
     // Each field sits on the arc at the middle of its angle range, turned with it.
@@ -121,9 +118,7 @@ internal static class GameEndingPanelTemplate
         var page = UiParts.Stretched(root, "UnlockPage").Transform;
         panel.unlockPageGO = page.GameObject;
 
-        UiParts.SpriteImage(page, "DialogBg", new Vector2(0f, 90f), new Vector2(860f, 1060f), "DialogBg");
-        var title = UiParts.SpriteImage(page, "DialogTitle", new Vector2(0f, 610f), new Vector2(640f, 130f), "DialogTitle");
-        UiParts.Label(title.Transform, "Text", new Vector2(0f, 8f), new Vector2(600f, 100f), EndTexts.UnlockTitle, 56, Color.White);
+        DialogLayout.Frame(page, new Vector2(0f, 90f), new Vector2(860f, 1060f), new Vector2(640f, 130f), EndTexts.UnlockTitle, 56);
 
         // Drawn at the pictures' own size, then the whole icon is scaled up to fill the dialog.
         var icon = UiParts.Element(page, "MonsterIcon", new Vector2(0f, 260f), new Vector2(220f, 220f)).Transform;
@@ -139,12 +134,10 @@ internal static class GameEndingPanelTemplate
         panel.percentSlider = UiParts.Slider(page, "PercentSlider", new Vector2(0f, -60f), new Vector2(640f, 60f), "ProgressBg", "ProgressFill");
         panel.percentSlider.Value = 0f;
         panel.percentNumText = UiParts.Label(page, "PercentNumText", new Vector2(0f, -150f), new Vector2(400f, 90f), "0%", 64, gold);
-        UiParts.Label(page, "UnlockHint", new Vector2(0f, -228f), new Vector2(760f, 60f), EndTexts.UnlockHint, 40, Color.White);
+        DialogLayout.Hint(page, "UnlockHint", new Vector2(0f, -228f), new Vector2(760f, 60f), EndTexts.UnlockHint, 40);
 
-        var go = UiParts.Button(page, "ContinueBtn", new Vector2(0f, -335f), new Vector2(380f, 130f), "BtnPrimary", panel.ContinueButtonClick).Transform;
-        UiParts.Label(go, "Text", new Vector2(0f, 6f), new Vector2(340f, 100f), EndTexts.Continue, 60, Color.White);
-        panel.continueBtnGO = go.GameObject;
-        go.GameObject.SetActive(false);
+        panel.continueBtnGO = DialogLayout.TextButton(page, "ContinueBtn", new Vector2(0f, -335f), new Vector2(380f, 130f), "BtnPrimary", EndTexts.Continue, 60, panel.ContinueButtonClick).GameObject;
+        panel.continueBtnGO.SetActive(false);
         page.GameObject.SetActive(false);
     }
 }

@@ -27,11 +27,7 @@ internal static class GameLeaderboardPanelTemplate
 
     public static GameObject Build()
     {
-        var root = new GameObject(nameof(PanelType.GameLeaderboardPanel));
-        UiParts.Stretch(RectTransform.Of(root));
-        var panel = root.AddComponent<GameLeaderboardPanel>();
-        var tween = root.AddComponent<UIPanelTween>();
-        tween.TweenEnabled = false;
+        var root = DialogLayout.PanelRoot<GameLeaderboardPanel>(PanelType.GameLeaderboardPanel, out var panel);
         var t = root.Transform;
 
         // Takes every touch while the board is up, so none reaches the joystick below.
@@ -95,8 +91,6 @@ internal static class GameLeaderboardPanelTemplate
         UiParts.SpriteImage(balance, "Jewel", new Vector2(-130f, 2f), new Vector2(70f, 70f), "Jewel");
         panel._totaljewelNum = UiParts.Label(balance, "TotalJewelNum", new Vector2(30f, 2f), new Vector2(240f, 84f), "0", 52, Color.White);
 
-        var button = UiParts.Button(root, "ContinueBtn", new Vector2(0f, -745f), new Vector2(380f, 130f), "BtnPrimary", panel.BtnContinue).Transform;
-        UiParts.Label(button, "Label", new Vector2(0f, 6f), new Vector2(340f, 110f), LeaderboardTexts.Continue, 60, Color.White);
-        panel.continueBtnGO = button.GameObject;
+        panel.continueBtnGO = DialogLayout.TextButton(root, "ContinueBtn", new Vector2(0f, -745f), new Vector2(380f, 130f), "BtnPrimary", LeaderboardTexts.Continue, 60, panel.BtnContinue).GameObject;
     }
 }

@@ -47,10 +47,7 @@ internal static class GameShopPanelTemplate
         shop.seaBtnGO = Tab(t, "SeaBtn", 0f, "TabSea", ShopTexts.Sea, false, shop.SeaBtnOnClick);
         shop.skyBtnGO = Tab(t, "SkyBtn", 320f, "TabSky", ShopTexts.Sky, false, shop.SkyBtnOnClick);
 
-        var ad = UiParts.Button(t, "JewelUnlockBtn", new Vector2(0f, -878f), new Vector2(460f, 130f), "BtnAd", shop.JewelUnlockBtnOnClick).Transform;
-        UiParts.SpriteImage(ad, "IconVideo", new Vector2(-165f, 4f), new Vector2(72f, 72f), "IconVideo");
-        UiParts.Label(ad, "Text", new Vector2(36f, 4f), new Vector2(340f, 80f), ShopTexts.AdUnlock, 44, Color.White);
-        shop.jewelUnlockBtnGO = ad.GameObject;
+        shop.jewelUnlockBtnGO = DialogLayout.AdButton(t, "JewelUnlockBtn", new Vector2(0f, -878f), new Vector2(460f, 130f), ShopTexts.AdUnlock, 44, shop.JewelUnlockBtnOnClick).GameObject;
 
         // A sibling above the button, so that while it is shown it takes the taps.
         var mask = UiParts.SpriteImage(t, "JewelUnlockBtnMask", new Vector2(0f, -878f), new Vector2(470f, 140f), "AdMask");

@@ -26,11 +26,7 @@ internal static class GameUnlockPanelTemplate
 
     public static GameObject Build()
     {
-        var root = new GameObject(nameof(PanelType.GameUnlockPanel));
-        UiParts.Stretch(RectTransform.Of(root));
-        var panel = root.AddComponent<GameUnlockPanel>();
-        var tween = root.AddComponent<UIPanelTween>();
-        tween.TweenEnabled = false;
+        var root = DialogLayout.PanelRoot<GameUnlockPanel>(PanelType.GameUnlockPanel, out var panel);
         var t = root.Transform;
 
         // Larger than the canvas, so the fade's shrink never uncovers the HUD at the edges.
@@ -46,13 +42,8 @@ internal static class GameUnlockPanelTemplate
 
         panel.unlockMonsterName = UiParts.Label(t, "UnlockMonsterName", new Vector2(0f, -370f), new Vector2(800f, 130f), "", 96, gold);
 
-        var take = UiParts.Button(t, "GetMonsterBtn", new Vector2(0f, -560f), new Vector2(500f, 150f), "BtnPrimary", panel.GetMonsterBtn);
-        UiParts.Label(take.Transform, "Label", new Vector2(0f, 6f), new Vector2(460f, 110f), UnlockTexts.Take, 64, Color.White);
-        panel.getMonsterBtnGo = take.GameObject;
-
-        var giveUp = UiParts.Label(t, "CloseBtn", new Vector2(0f, -740f), new Vector2(240f, 90f), UnlockTexts.GiveUp, 44, mist);
-        giveUp.RaycastTarget = true;
-        giveUp.GameObject.AddComponent<UIButtonTween>().Clicked += panel.CloseBtnOnClick;
+        panel.getMonsterBtnGo = DialogLayout.TextButton(t, "GetMonsterBtn", new Vector2(0f, -560f), new Vector2(500f, 150f), "BtnPrimary", UnlockTexts.Take, 64, panel.GetMonsterBtn).GameObject;
+        DialogLayout.TextLink(t, "CloseBtn", new Vector2(0f, -740f), new Vector2(240f, 90f), UnlockTexts.GiveUp, 44, mist, panel.CloseBtnOnClick);
         return root;
     }
 }

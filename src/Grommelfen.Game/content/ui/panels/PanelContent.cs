@@ -25,8 +25,4 @@ public static class PanelContent
         assets.RegisterTemplate(nameof(PanelType.GameLeaderboardPanel), GameLeaderboardPanelTemplate.Build);
         assets.RegisterTemplate(nameof(PanelType.GameRewardPanel), GameRewardPanelTemplate.Build);
     }
-
-    private static void Empty<T>(AssetStore assets, PanelType type)
-        where T : BasePanel, new() =>
-        assets.RegisterTemplate(type.ToString(), () => EmptyPanelTemplate.Build<T>(type));
 }
