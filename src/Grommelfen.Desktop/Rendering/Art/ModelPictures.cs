@@ -57,8 +57,18 @@ internal sealed class ModelPictures : IDisposable
     public void RenderPending(World world, SceneRenderer renderer)
     {
         Upload();
-        var next = wanted.Keys.FirstOrDefault(key => !working.ContainsKey(key));
-        if (next.Template is null)
+        (string Template, string Part)? found = null;
+        // A loop, not a query: a lambda over the fields would be a new object every frame.
+        foreach (var key in wanted.Keys)
+        {
+            if (!working.ContainsKey(key))
+            {
+                found = key;
+                break;
+            }
+        }
+
+        if (found is not { } next)
         {
             return;
         }
