@@ -55,7 +55,8 @@ public sealed class ConsoleLogSink : ILogSink
 
             prefix.CopyTo(line);
             message.CopyTo(line.AsSpan(prefix.Length));
-            writer.WriteLine(line.AsSpan(0, prefix.Length + message.Length));
+            // The array form: a writer without its own span form would copy a span through a pooled buffer.
+            writer.WriteLine(line, 0, prefix.Length + message.Length);
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {

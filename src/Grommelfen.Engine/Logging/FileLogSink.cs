@@ -122,7 +122,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         used += message.Length;
         try
         {
-            writer.WriteLine(line.AsSpan(0, used));
+            writer.WriteLine(line, 0, used);
             length += utf8NoBom.GetByteCount(line.AsSpan(0, used)) + 1;
             if (length > LogRotation.MaxBytes)
             {
