@@ -76,6 +76,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         GameData.gameStage = GameStage.Preparing;
         AudioMgr.Instance.PlayMusic(MusicName.bg_music);
         uiBeginFight = KeepCall(UIBeginFight);
+        CollectInfoEvent.PrepareLevelStart();
     }
 
     /// <summary>The shop opens: steering off, camera to the showroom.</summary>

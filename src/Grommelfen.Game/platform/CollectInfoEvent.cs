@@ -4,6 +4,7 @@ using System.Text;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Platform;
+using Grommelfen.Engine.UI;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 
@@ -21,6 +22,9 @@ public static class CollectInfoEvent
     public static bool Is_Umeng_Event = true;
 
     private const int MilestoneUnits = 3;
+
+    // The key of the level number the level events carry.
+    private const string LevelKey = "level";
 
     // Room for the key and value texts kept, and for every event name and milestone, so the caches never grow while playing.
     private const int MaxPairTexts = 1024;
@@ -146,6 +150,23 @@ public static class CollectInfoEvent
     }
 
     public static void SendHardwareInfo() => SendEvent(EventType.HardwarInfo, "info", DeviceText(DeviceFacts.Current));
+
+    /// <summary>
+    /// Makes the game-event names and the level texts of the events a level's start sends, for the current level and
+    /// minute of play, so the first touch sends them without new text (unless a minute passes first).
+    /// </summary>
+    public static void PrepareLevelStart()
+    {
+        // The minutes are worked out here rather than read through the counter that also stores them.
+        var player = PlayerData.Instance;
+        var minutes = player.TotalTime / 60;
+        GameEventName(EnumNames<EventType>.Of(EventType.LevelStart), player.curGameLv, minutes);
+        GameEventName(EnumNames<EventType>.Of(EventType.LevelStartOnce), player.curGameLv, minutes);
+        GameEventName(EnumNames<EventType>.Of(EventType.ADEvent), player.curGameLv, minutes);
+        var level = NumberTexts.Of(player.curGameLv);
+        PairText(LevelKey, level, false);
+        PairText(LevelKey, level, true);
+    }
 
     /// <summary>Level, then whole minutes of play, then ".0": "5.12.0".</summary>
     public static string GetExtroString()
@@ -296,8 +317,11 @@ public static class CollectInfoEvent
     private static string GameEventName(string name)
     {
         var player = PlayerData.Instance;
-        var level = player.curGameLv;
-        var minutes = player.PlayGameTotalTime;
+        return GameEventName(name, player.curGameLv, player.PlayGameTotalTime);
+    }
+
+    private static string GameEventName(string name, int level, int minutes)
+    {
         if (gameEventNames.TryGetValue(name, out var made) && made.Level == level && made.Minutes == minutes)
         {
             return made.FullName;

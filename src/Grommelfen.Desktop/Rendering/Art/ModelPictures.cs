@@ -68,11 +68,16 @@ internal sealed class ModelPictures : IDisposable
             }
         }
 
-        if (found is not { } next)
+        if (found is { } next)
         {
-            return;
+            RenderNext(world, renderer, next);
         }
+    }
 
+    // Apart from RenderPending: the work handed to another thread captures its locals, whose holder
+    // would otherwise be made on every call, with nothing to render.
+    private void RenderNext(World world, SceneRenderer renderer, (string Template, string Part) next)
+    {
         var side = wanted[next];
         wanted.Remove(next);
         var start = Stopwatch.GetTimestamp();
