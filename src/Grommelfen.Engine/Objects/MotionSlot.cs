@@ -5,7 +5,7 @@ public sealed class MotionSlot
 {
     internal int Index { get; set; } = -1;
 
-    internal bool IsSwell { get; init; }
+    internal MotionKind Kind { get; init; }
 
     /// <summary>True while the part is being moved.</summary>
     public bool IsMoving => Index >= 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Tweening;
 
 namespace Grommelfen.Engine.Tests.Objects;
 
@@ -55,5 +56,30 @@ public sealed class IdleMotionTests
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10f * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, part.LocalRotation)) > 0.99999f, $"{part.LocalRotation}");
         Assert.Equal(0f, part.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void ABreathScalesToTheBitAsALoopingScaleTweenWould()
+    {
+        var world = World.ResetForTests();
+        var tweened = new GameObject("tweened").Transform;
+        var breathing = new GameObject("breathing").Transform;
+        foreach (var t in new[] { tweened, breathing })
+        {
+            t.LocalScale = new Vector3(0.8f, 1f, 1.3f);
+        }
+
+        tweened.TweenScale(1.2f, 0.7f).Loops(-1, LoopMode.BackAndForth);
+        IdleMotion.For(world).AddBreath(breathing, new Vector3(1.2f), 0.7f);
+
+        // Uneven frames, a paused one among them, across many turns back and forth.
+        var frames = new[] { 1f / 30f, 1f / 60f, 0f, 0.05f, 1f / 30f, 0.7f, 1.4f, 0.013f };
+        for (var i = 0; i < 400; i++)
+        {
+            GameLoop.Step(world, frames[i % frames.Length]);
+            Assert.Equal(tweened.LocalScale, breathing.LocalScale);
+        }
+
+        Assert.NotEqual(new Vector3(0.8f, 1f, 1.3f), breathing.LocalScale);
     }
 }
