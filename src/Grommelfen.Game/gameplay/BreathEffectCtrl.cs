@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Tweening;
 
 namespace Grommelfen.Game.Gameplay;
 

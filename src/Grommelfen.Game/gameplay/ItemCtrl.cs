@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Tweening;
 using Grommelfen.Engine.Particles;
 using Grommelfen.Engine.Physics;
 using Grommelfen.Game.Core;

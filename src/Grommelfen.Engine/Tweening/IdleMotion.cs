@@ -1,13 +1,14 @@
 using System.Numerics;
+using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Timing;
 
-namespace Grommelfen.Engine.Objects;
+namespace Grommelfen.Engine.Tweening;
 
 /// <summary>
 /// Motion of parts nobody else reads during the frame (pickup icons spinning, waves rocking, buoys
-/// breathing), run in one dense loop after the components' late updates instead of one update hook
-/// or tween per part. Each part moves exactly as it would in its own hook or tween; the parts are
-/// independent, so their order does not matter.
+/// breathing, windmills turning), run in dense loops after the components' late updates instead of
+/// one update hook or tween per part. Each part moves exactly as it would in its own hook or tween;
+/// the parts are independent, so their order does not matter.
 /// </summary>
 public sealed class IdleMotion : ILateSystem
 {
@@ -20,6 +21,8 @@ public sealed class IdleMotion : ILateSystem
     private int swellCount;
     private Breath[] breaths = new Breath[64];
     private int breathCount;
+    private Turn[] turns = new Turn[16];
+    private int turnCount;
 
     // All spinners of a frame usually turn by the same angle: its quaternion is worked out once.
     private float lastDegrees = float.NaN;
@@ -72,7 +75,20 @@ public sealed class IdleMotion : ILateSystem
     {
         var slot = new MotionSlot { Index = breathCount, Kind = MotionKind.Breath };
         Grow(ref breaths, breathCount);
-        breaths[breathCount++] = new Breath(part, to, seconds, clock.FrameCount, slot);
+        breaths[breathCount++] = new Breath(part, to, new LoopClock(seconds, incremental: false, clock.FrameCount), slot);
+        return slot;
+    }
+
+    /// <summary>
+    /// Turns <paramref name="part"/> from the world rotation it has in the next frame by
+    /// <paramref name="eulerDegrees"/> every <paramref name="seconds"/>, easing out each time, forever:
+    /// the same frames as a shortest-way rotate tween looping incrementally, without the tween.
+    /// </summary>
+    public MotionSlot AddTurn(Transform part, Vector3 eulerDegrees, float seconds)
+    {
+        var slot = new MotionSlot { Index = turnCount, Kind = MotionKind.Turn };
+        Grow(ref turns, turnCount);
+        turns[turnCount++] = new Turn(part, EulerMath.FromEuler(eulerDegrees), new LoopClock(seconds, incremental: true, clock.FrameCount), slot);
         return slot;
     }
 
@@ -93,6 +109,9 @@ public sealed class IdleMotion : ILateSystem
                 break;
             case MotionKind.Breath:
                 RemoveAt(breaths, ref breathCount, index);
+                break;
+            case MotionKind.Turn:
+                RemoveAt(turns, ref turnCount, index);
                 break;
             default:
                 RemoveAt(spins, ref spinCount, index);
@@ -127,14 +146,23 @@ public sealed class IdleMotion : ILateSystem
             swell.Part.SetLocalPose(position, rotation, swell.Part.LocalScale);
         }
 
+        // Like tweens, these first move in the frame after they were made.
         var frame = clock.FrameCount;
         for (var i = 0; i < breathCount; i++)
         {
             ref var breath = ref breaths[i];
-            // Like a tween, it first moves in the frame after it was made.
             if (breath.CreatedFrame < frame)
             {
                 breath.Advance(delta);
+            }
+        }
+
+        for (var i = 0; i < turnCount; i++)
+        {
+            ref var turn = ref turns[i];
+            if (turn.CreatedFrame < frame)
+            {
+                turn.Advance(delta);
             }
         }
     }
@@ -168,29 +196,19 @@ public sealed class IdleMotion : ILateSystem
 
     private readonly record struct Spin(Transform Part, float DegreesPerSecond, MotionSlot Slot) : IMoved;
 
-    private struct Breath(Transform part, Vector3 to, float seconds, long createdFrame, MotionSlot slot) : IMoved
+    // A looping tween's clock: time kept in double, the cycle and the place in it, the default ease,
+    // backward cycles of back-and-forth loops mirrored, incremental ones adding the cycles played.
+    private struct LoopClock(float seconds, bool incremental, long createdFrame)
     {
-        private readonly Transform part = part;
-        private readonly Vector3 to = to;
-        private readonly float seconds = seconds;
-        private Vector3 from;
         private double at;
-        private bool started;
 
         public readonly long CreatedFrame { get; } = createdFrame;
 
-        public readonly MotionSlot Slot { get; } = slot;
+        /// <summary>False until the first frame, when the part's start value is taken.</summary>
+        public bool Started { get; set; }
 
-        // The tween's own arithmetic (time kept in double, cycle and place in it, ease-out quad,
-        // the straight mix), so the scales come out the same to the bit.
-        public void Advance(float delta)
+        public float Advance(float delta)
         {
-            if (!started)
-            {
-                started = true;
-                from = part.LocalScale;
-            }
-
             at += delta;
             var cycle = 0;
             var local = 0d;
@@ -201,13 +219,47 @@ public sealed class IdleMotion : ILateSystem
             }
 
             var raw = seconds > 0f ? (float)(local / seconds) : 1f;
-            if ((cycle & 1) == 1)
+            if (!incremental && (cycle & 1) == 1)
             {
                 raw = 1f - raw;
             }
 
-            var eased = !(raw > 0f) ? 0f : raw >= 1f ? 1f : 1f - ((1f - raw) * (1f - raw));
-            part.LocalScale = (from * (1f - eased)) + (to * eased);
+            var eased = Easing.Evaluate(Easing.Default, raw);
+            return incremental ? cycle + eased : eased;
+        }
+    }
+
+    private struct Breath(Transform part, Vector3 to, LoopClock loop, MotionSlot slot) : IMoved
+    {
+        private LoopClock loop = loop;
+        private Vector3 from;
+
+        public readonly long CreatedFrame => loop.CreatedFrame;
+
+        public readonly MotionSlot Slot { get; } = slot;
+
+        public void Advance(float delta)
+        {
+            from = loop.Started ? from : part.LocalScale;
+            loop.Started = true;
+            part.LocalScale = Lerps.Vectors(from, to, loop.Advance(delta));
+        }
+    }
+
+    private struct Turn(Transform part, Quaternion to, LoopClock loop, MotionSlot slot) : IMoved
+    {
+        private LoopClock loop = loop;
+        private Quaternion from;
+
+        public readonly long CreatedFrame => loop.CreatedFrame;
+
+        public readonly MotionSlot Slot { get; } = slot;
+
+        public void Advance(float delta)
+        {
+            from = loop.Started ? from : part.Rotation;
+            loop.Started = true;
+            part.Rotation = Lerps.ShortestTurn(from, to, loop.Advance(delta));
         }
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Tweening;
 
-namespace Grommelfen.Engine.Tests.Objects;
+namespace Grommelfen.Engine.Tests.Tweening;
 
 public sealed class IdleMotionTests
 {
@@ -59,27 +59,37 @@ public sealed class IdleMotionTests
     }
 
     [Fact]
-    public void ABreathScalesToTheBitAsALoopingScaleTweenWould()
+    public void BreathsAndTurnsMoveToTheBitAsTheirLoopingTweensWould()
     {
         var world = World.ResetForTests();
-        var tweened = new GameObject("tweened").Transform;
-        var breathing = new GameObject("breathing").Transform;
-        foreach (var t in new[] { tweened, breathing })
+        var parent = new GameObject("tilted").Transform;
+        parent.LocalEulerAngles = new Vector3(20f, 0f, 10f);
+        Transform Part(string name)
         {
-            t.LocalScale = new Vector3(0.8f, 1f, 1.3f);
+            var part = new GameObject(name).Transform;
+            part.SetParent(parent, worldPositionStays: false);
+            part.LocalScale = new Vector3(0.8f, 1f, 1.3f);
+            part.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+            return part;
         }
 
-        tweened.TweenScale(1.2f, 0.7f).Loops(-1, LoopMode.BackAndForth);
-        IdleMotion.For(world).AddBreath(breathing, new Vector3(1.2f), 0.7f);
+        var (tweenedScale, breathing, tweenedTurn, turning) = (Part("a"), Part("b"), Part("c"), Part("d"));
+        tweenedScale.TweenScale(1.2f, 0.7f).Loops(-1, LoopMode.BackAndForth);
+        tweenedTurn.TweenRotate(new Vector3(0f, 0f, 180f), 0.9f).Loops(-1, LoopMode.Incremental);
+        var motion = IdleMotion.For(world);
+        motion.AddBreath(breathing, new Vector3(1.2f), 0.7f);
+        motion.AddTurn(turning, new Vector3(0f, 0f, 180f), 0.9f);
 
-        // Uneven frames, a paused one among them, across many turns back and forth.
+        // Uneven frames, a paused one among them, across many cycles.
         var frames = new[] { 1f / 30f, 1f / 60f, 0f, 0.05f, 1f / 30f, 0.7f, 1.4f, 0.013f };
         for (var i = 0; i < 400; i++)
         {
             GameLoop.Step(world, frames[i % frames.Length]);
-            Assert.Equal(tweened.LocalScale, breathing.LocalScale);
+            Assert.Equal(tweenedScale.LocalScale, breathing.LocalScale);
+            Assert.Equal(tweenedTurn.LocalRotation, turning.LocalRotation);
         }
 
         Assert.NotEqual(new Vector3(0.8f, 1f, 1.3f), breathing.LocalScale);
+        Assert.NotEqual(Part("e").LocalRotation, turning.LocalRotation);
     }
 }

@@ -1,4 +1,4 @@
-namespace Grommelfen.Engine.Objects;
+namespace Grommelfen.Engine.Tweening;
 
 /// <summary>A part's place in <see cref="IdleMotion"/>; its owner keeps it to stop the motion.</summary>
 public sealed class MotionSlot

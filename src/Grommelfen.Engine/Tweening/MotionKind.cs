@@ -1,4 +1,4 @@
-namespace Grommelfen.Engine.Objects;
+namespace Grommelfen.Engine.Tweening;
 
 /// <summary>The kinds of motion <see cref="IdleMotion"/> runs, each in its own dense list.</summary>
 internal enum MotionKind
@@ -6,4 +6,5 @@ internal enum MotionKind
     Spin,
     Swell,
     Breath,
+    Turn,
 }
