@@ -61,7 +61,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
             atlases.Add(new FontAtlas(font, owned: true));
         }
 
-        Log.Info($"Interface font loaded: {codepoints.Length} characters at {string.Join(" and ", sizes)} px in {watch.Elapsed.TotalMilliseconds:0} ms.");
+        Log.Info($"Interface font loaded: {codepoints.Length} characters at {string.Join(" and ", sizes)} px in {watch.Elapsed.TotalMilliseconds:0} ms; atlases {string.Join(" and ", atlases.Select(a => $"{a.Texture.Width} x {a.Texture.Height} ({a.Texture.Format})"))}.");
         return new UiFont([.. atlases]);
     }
 
