@@ -31,7 +31,7 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
-    private readonly SpriteTextures textures = new();
+    private readonly SpriteTextures textures;
     private readonly ModelViewTargets views = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
@@ -40,8 +40,10 @@ internal sealed class UiRenderer : IDisposable
     private float canvasPixelsPerUnit;
     private bool prewarmed;
 
-    public UiRenderer()
+    /// <param name="art">Where rasterised vector sprites are kept between starts.</param>
+    public UiRenderer(ArtCache art)
     {
+        textures = new SpriteTextures(art);
         font = UiFont.Load(UiFont.DefaultPath);
         layouts = new TextLayoutCache(font);
     }
