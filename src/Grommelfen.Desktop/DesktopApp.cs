@@ -47,6 +47,8 @@ internal sealed class DesktopApp
     {
         using var stop = new StopRequest();
         var art = ArtCache.InDataFolder();
+        // The font's glyphs need no window: they are rasterised while it opens.
+        var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
         var icon = WindowIcon.Start(art);
         DesktopHost? host = null;
         ExitConfirm? exit = null;
@@ -87,7 +89,7 @@ internal sealed class DesktopApp
             // Set once the game has started, as before the two overlapped: its start reads the facts.
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, exit!, stop, icon, art) ? 0 : 1;
+            return RunWithWindow(session, host!, exit!, stop, icon, art, font) ? 0 : 1;
         }
         finally
         {
@@ -121,7 +123,7 @@ internal sealed class DesktopApp
         return true;
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop, WindowIcon icon, ArtCache art)
+    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop, WindowIcon icon, ArtCache art, Task<UiFont.Prepared> font)
     {
         SceneRenderer renderer;
         try
@@ -139,7 +141,7 @@ internal sealed class DesktopApp
         try
         {
             using (renderer)
-            using (var ui = new UiRenderer(art))
+            using (var ui = new UiRenderer(art, font.GetAwaiter().GetResult()))
             using (var picture = new PictureTarget())
             {
                 var painter = new RaylibOverlayPainter(ui.Font);

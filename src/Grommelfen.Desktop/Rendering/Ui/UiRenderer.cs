@@ -41,11 +41,12 @@ internal sealed class UiRenderer : IDisposable
     private bool prewarmed;
 
     /// <param name="art">Where rasterised vector sprites are kept between starts.</param>
-    public UiRenderer(ArtCache art)
+    /// <param name="font">The interface font, rasterised; uploaded here.</param>
+    public UiRenderer(ArtCache art, UiFont.Prepared font)
     {
         textures = new SpriteTextures(art);
-        font = UiFont.Load(UiFont.DefaultPath);
-        layouts = new TextLayoutCache(font);
+        this.font = UiFont.Load(font);
+        layouts = new TextLayoutCache(this.font);
     }
 
     /// <summary>The interface font, for the overlays drawn over the picture; this renderer owns it.</summary>

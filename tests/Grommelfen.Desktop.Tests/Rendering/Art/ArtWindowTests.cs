@@ -65,7 +65,7 @@ public sealed class ArtWindowTests(DisplayFixture display)
         RectTransform.Of(panel).SizeDelta = new Vector2(300f, 150f);
         panel.AddComponent<Engine.UI.Image>().Sprite = Sprite.FromSvg("panel", Slices, 30, 30, SpriteBorder.All(10f));
         using var art = new TempFolder();
-        using var ui = new UiRenderer(new ArtCache(art.Path));
+        using var ui = new UiRenderer(new ArtCache(art.Path), UiFont.Prepare(UiFont.DefaultPath));
         var target = Raylib.LoadRenderTexture(540, 960);
         try
         {

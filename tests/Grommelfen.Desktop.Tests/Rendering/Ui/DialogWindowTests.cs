@@ -116,7 +116,7 @@ public sealed class DialogWindowTests(DisplayFixture display)
         {
             using var scene = new SceneRenderer();
             using var art = new TempFolder();
-            using var ui = new UiRenderer(new ArtCache(art.Path));
+            using var ui = new UiRenderer(new ArtCache(art.Path), UiFont.Prepare(UiFont.DefaultPath));
             var target = Raylib.LoadRenderTexture(Width, Height);
             try
             {

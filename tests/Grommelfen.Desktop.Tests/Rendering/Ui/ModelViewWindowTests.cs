@@ -61,7 +61,7 @@ public sealed class ModelViewWindowTests(DisplayFixture display)
 
         using var scene = new SceneRenderer();
         using var art = new TempFolder();
-        using var ui = new UiRenderer(new ArtCache(art.Path));
+        using var ui = new UiRenderer(new ArtCache(art.Path), UiFont.Prepare(UiFont.DefaultPath));
         var target = Raylib.LoadRenderTexture(Width, Height);
         try
         {
