@@ -13,12 +13,16 @@ namespace Grommelfen.Desktop.Rendering.Art;
 /// of other builds are removed. An entry carries its size, a second hash of its document and a
 /// checksum of its pixels: one that is unreadable, cut short or does not match is logged, rasterised
 /// anew and rewritten, never shown. Entries are written through a temporary file, so an interrupted
-/// write leaves none half done. Safe to use from several threads.
+/// write leaves none half done. The folder is held to a size: beyond it, the entries least recently
+/// read or written go (a resized window leaves a trail of sizes). Safe to use from several threads.
 /// </summary>
 internal sealed class ArtCache
 {
     /// <summary>Under the data folder, which holds everything the game writes.</summary>
     public const string FolderName = "art-cache";
+
+    /// <summary>Bytes a build's folder may hold: the sheet at the default window size takes about 10 MB.</summary>
+    public const long DefaultCapacity = 128L * 1024 * 1024;
 
     private const string Extension = ".rgba";
     private const int HeaderBytes = 32;
@@ -32,15 +36,19 @@ internal sealed class ArtCache
 
     private readonly string folder;
     private readonly string? parent;
+    private readonly long capacity;
+    private readonly object trimming = new();
     private int pruned;
     private int writeFailed;
 
     /// <param name="folder">This build's folder; made when the first entry is written.</param>
     /// <param name="parent">The folder holding every build's folder, whose other builds are removed; null to leave them.</param>
-    public ArtCache(string folder, string? parent = null)
+    /// <param name="capacity">Bytes the folder may hold.</param>
+    public ArtCache(string folder, string? parent = null, long capacity = DefaultCapacity)
     {
         this.folder = folder;
         this.parent = parent;
+        this.capacity = capacity;
     }
 
     /// <summary>The cache of this build in the data folder.</summary>
@@ -102,6 +110,7 @@ internal sealed class ArtCache
             return null;
         }
 
+        Touch(path);
         return rgba;
     }
 
@@ -143,6 +152,7 @@ internal sealed class ArtCache
             }
 
             File.Move(temporary, path, overwrite: true);
+            Trim();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -175,6 +185,44 @@ internal sealed class ArtCache
                 {
                     Log.Info($"The old art cache {other} could not be removed: {ex.Message}");
                 }
+            }
+        }
+    }
+
+    // The time of last use is the file's write time: reading an entry renews it.
+    private static void Touch(string path)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A read-only cache still serves; its entries just age.
+        }
+    }
+
+    // Least recently used first, down to three quarters of the capacity, so not every write trims.
+    private void Trim()
+    {
+        lock (trimming)
+        {
+            var entries = new DirectoryInfo(folder).GetFiles("*" + Extension);
+            var total = entries.Sum(entry => entry.Length);
+            if (total <= capacity)
+            {
+                return;
+            }
+
+            foreach (var entry in entries.OrderBy(entry => entry.LastWriteTimeUtc))
+            {
+                if (total <= capacity * 3 / 4)
+                {
+                    break;
+                }
+
+                total -= entry.Length;
+                TryDelete(entry.FullName);
             }
         }
     }

@@ -17,12 +17,10 @@ public sealed class ArtCacheTests
         var cache = new ArtCache(folder.File("build"));
 
         var first = cache.Rasterize(Square, 6, 3);
-        var written = File.GetLastWriteTimeUtc(cache.EntryPath(Square, 6, 3));
         var again = cache.Rasterize(Square, 6, 3);
 
         Assert.Equal(SvgRasterizer.Rasterize(Square, 6, 3), first);
         Assert.Equal(first, again);
-        Assert.Equal(written, File.GetLastWriteTimeUtc(cache.EntryPath(Square, 6, 3)));
         Assert.Equal(SvgRasterizer.Rasterize(Square, 8, 8), cache.Rasterize(Square, 8, 8));
         Assert.Equal(SvgRasterizer.Rasterize(Other, 6, 3), cache.Rasterize(Other, 6, 3));
         Assert.Equal(3, Directory.GetFiles(folder.File("build")).Length);
@@ -80,6 +78,28 @@ public sealed class ArtCacheTests
 
         Assert.Equal([folder.File("build")], Directory.GetDirectories(folder.Path));
         Assert.True(File.Exists(cache.EntryPath(Square, 6, 3)));
+    }
+
+    [Fact]
+    public void BeyondItsCapacityTheFolderLetsTheLeastRecentlyUsedEntriesGo()
+    {
+        using var folder = new TempFolder();
+        // Four entries of 6 x 3 pixels (104 bytes each) do not fit in 350 bytes; trimming goes down to 262.
+        var cache = new ArtCache(folder.File("build"), capacity: 350);
+        string[] documents = [Square, Other, Square.Replace("00FF00", "0000FF"), Square.Replace("00FF00", "FFFFFF")];
+        var now = DateTime.UtcNow;
+        for (var i = 0; i < 3; i++)
+        {
+            cache.Rasterize(documents[i], 6, 3);
+            File.SetLastWriteTimeUtc(cache.EntryPath(documents[i], 6, 3), now.AddHours(i - 3));
+        }
+
+        cache.Rasterize(documents[0], 6, 3); // read: now the most recently used of the three
+        cache.Rasterize(documents[3], 6, 3);
+
+        Assert.Equal(
+            [true, false, false, true],
+            documents.Select(document => File.Exists(cache.EntryPath(document, 6, 3))));
     }
 
     [Fact]
