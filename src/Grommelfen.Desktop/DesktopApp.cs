@@ -200,6 +200,8 @@ internal sealed class DesktopApp
         bool focused = Raylib.IsWindowFocused();
         var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, MouseButtonQueue.Install());
         var hold = new PictureHold();
+        // The start scene loaded in the step before the first frame: its hold counts from then.
+        hold.Update(session.World);
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
