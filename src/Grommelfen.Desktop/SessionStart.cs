@@ -24,7 +24,16 @@ internal sealed class SessionStart<TSession, TWindow>
             var session = start();
             if (window.Task.GetAwaiter().GetResult() is { } opened)
             {
-                withWindow(session, opened);
+                try
+                {
+                    withWindow(session, opened);
+                }
+                catch
+                {
+                    // Nobody gets the session now: it ends here, as it would have on the main thread.
+                    (session as IDisposable)?.Dispose();
+                    throw;
+                }
             }
 
             return session;

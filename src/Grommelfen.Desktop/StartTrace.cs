@@ -12,8 +12,7 @@ namespace Grommelfen.Desktop;
 internal sealed class StartTrace
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
-    // The OS keeps the start time to about 10 ms.
-    private readonly double startedMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    private readonly double startedMs = SinceProcessStart();
     private readonly List<(string Mark, double Ms)> marks = new();
     private bool reported;
 
@@ -46,5 +45,12 @@ internal sealed class StartTrace
         }
 
         Log.Info($"{line}.");
+    }
+
+    /// <summary>Milliseconds the process has run; the OS keeps its start time to about 10 ms.</summary>
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }

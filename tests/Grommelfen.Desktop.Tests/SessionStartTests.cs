@@ -52,12 +52,21 @@ public sealed class SessionStartTests
     }
 
     [Fact]
-    public void AWindowPartThatFailsThrowsOnTheJoiningThread()
+    public void AWindowPartThatFailsEndsTheSessionAndThrowsOnTheJoiningThread()
     {
-        var starting = new SessionStart<List<string>, string>(() => ["started"], (_, _) => throw new InvalidOperationException("The start scene is missing."));
+        var session = new EndingSession();
+        var starting = new SessionStart<EndingSession, string>(() => session, (_, _) => throw new InvalidOperationException("The start scene is missing."));
         starting.WindowOpened("facts");
 
         var error = Assert.Throws<InvalidOperationException>(starting.Join);
         Assert.Equal("The start scene is missing.", error.Message);
+        Assert.True(session.Ended);
+    }
+
+    private sealed class EndingSession : IDisposable
+    {
+        public bool Ended { get; private set; }
+
+        public void Dispose() => Ended = true;
     }
 }
