@@ -89,10 +89,11 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Clears the bound target of <paramref name="width"/> x <paramref name="height"/> pixels with
-    /// the main camera's clear colour (black without a camera) and draws the scene with that
-    /// aspect. A target without pixels gets nothing drawn.
+    /// the main camera's clear colour (black without a camera) and draws the scene as a picture
+    /// <paramref name="margin"/> pixels larger on every side would show it, cropped to its middle
+    /// moved by <paramref name="shift"/> pixels (+x right, +y down). A target without pixels gets nothing drawn.
     /// </summary>
-    public void Draw(World world, int width, int height)
+    public void Draw(World world, int width, int height, int margin = 0, Vector2 shift = default)
     {
         DrawCalls = 0;
         viewModel = null;
@@ -101,9 +102,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.ToRaylib(camera.ClearColor));
         if (camera is not null && width > 0 && height > 0)
         {
-            var view = new SceneView(camera, (float)width / height, height);
+            var (wide, high) = (width + (2 * margin), height + (2 * margin));
+            var view = new SceneView(camera, (float)wide / high, high);
             var frustum = ViewFrustum.Of(view);
-            Begin3D(view);
+            Begin3D(view, Crop(width, height, margin, shift));
             SetFrame(registry, view);
             DrawOpaque(registry, view, frustum);
 
@@ -147,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
         var pivot = model.Position;
         var sceneView = new SceneView(pivot + (view.CameraOffset * scale), pivot + (view.LookAt * scale), view.FieldOfView, (float)width / height, ViewNear * scale, ViewFar * scale, height);
         viewModel = model;
-        Begin3D(sceneView);
+        Begin3D(sceneView, Matrix4x4.Identity);
         shader.SetFrame(Space.Direction(viewLightTravel), viewLight, viewAmbient, Space.Point(sceneView.Eye), Vector3.Zero, Vector2.Zero);
         instancedShader.SetFrame(Space.Direction(viewLightTravel), viewLight, viewAmbient, Space.Point(sceneView.Eye), Vector3.Zero, Vector2.Zero);
         DrawOpaque(RenderRegistry.Of(world), sceneView, ViewFrustum.Of(sceneView));
@@ -183,14 +185,27 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>What BeginMode3D does, but with the projection of the given view rather than the window's aspect.</summary>
-    private static void Begin3D(in SceneView view)
+    /// <summary>
+    /// The clip-space change that shows, over a target of <paramref name="width"/> x <paramref name="height"/>,
+    /// the middle of a projection made for one <paramref name="margin"/> pixels larger on every side, moved by
+    /// <paramref name="shift"/> pixels (+y down). Row-vector form, applied after the projection.
+    /// </summary>
+    internal static Matrix4x4 Crop(int width, int height, int margin, Vector2 shift)
+    {
+        var crop = Matrix4x4.CreateScale((width + (2f * margin)) / width, (height + (2f * margin)) / height, 1f);
+        crop.M41 = 2f * shift.X / width;
+        crop.M42 = -2f * shift.Y / height;
+        return crop;
+    }
+
+    /// <summary>What BeginMode3D does, but with the projection of the given view (then <paramref name="crop"/>) rather than the window's aspect.</summary>
+    private static void Begin3D(in SceneView view, Matrix4x4 crop)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Space.ForRaylib(view.Projection));
+        Rlgl.MultMatrixf(Space.ForRaylib(view.Projection * crop));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Space.ForRaylib(view.View));
