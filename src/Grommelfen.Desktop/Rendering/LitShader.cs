@@ -7,10 +7,31 @@ namespace Grommelfen.Desktop.Rendering;
 /// The surface shader of the scene (GLSL 330): base colour times vertex colour, lit by one
 /// directional light plus ambient, plus emission, faded into linear distance fog. A change
 /// amount from 0 to 1 turns the look towards a bright, glowing, white-rimmed one. Owns the
-/// Raylib material that carries it into DrawMesh.
+/// Raylib material that carries it into DrawMesh. The light and the rim are worked out per
+/// vertex, and only the fog distance per pixel: the software rasteriser's cost is its pixels.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // What both vertex stages share once the world position and normal are known.
+    private const string VertexLighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec3 shade;
+        out vec3 toEye;
+        out float rim;
+        out vec4 tint;
+        void light(vec3 worldPosition, vec3 worldNormal)
+        {
+            shade = ambientColor + lightColor * max(dot(worldNormal, -lightDirection), 0.0);
+            toEye = viewPosition - worldPosition;
+            // Where the surface turns away from the eye: the silhouette the change effect burns white.
+            rim = pow(1.0 - max(dot(worldNormal, normalize(toEye)), 0.0), 2.0);
+            tint = vertexColor;
+        }
+        """;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,14 +40,11 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 tint;
+        """ + VertexLighting + """
+
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            tint = vertexColor;
+            light(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -40,54 +58,41 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 tint;
+        """ + VertexLighting + """
+
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            worldPosition = world.xyz;
-            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            tint = vertexColor;
+            light(world.xyz, normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal));
             gl_Position = mvp * world;
         }
         """;
 
+    // The fog distance is taken per pixel from the interpolated offset to the eye, which is exact
+    // where a distance worked out per vertex would fog the middle of a wide near triangle.
     private const string FragmentSource = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
+        in vec3 shade;
+        in vec3 toEye;
+        in float rim;
         in vec4 tint;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float control;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = baseColor * tint;
-            vec3 normal = normalize(worldNormal);
-            float facing = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = albedo.rgb * (ambientColor + lightColor * facing) + emission;
+            vec3 lit = albedo.rgb * shade + emission;
             if (control > 0.0)
             {
-                // The change effect: the surface glows pale as if lit from inside, and its
-                // silhouette (where it turns away from the eye) burns white.
-                vec3 toEye = normalize(viewPosition - worldPosition);
-                float rim = pow(1.0 - max(dot(normal, toEye), 0.0), 2.0);
+                // The change effect: the surface glows pale as if lit from inside.
                 vec3 glow = mix(albedo.rgb, vec3(1.0), 0.6) + 0.25;
                 lit = mix(lit, glow, 0.75 * control) + vec3(1.0, 0.97, 0.85) * (1.6 * rim * control);
             }
-            float fog = 0.0;
-            if (fogRange.y > fogRange.x)
-            {
-                fog = clamp((distance(worldPosition, viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            }
+            float fog = clamp((length(toEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
         }
         """;
@@ -147,7 +152,10 @@ internal sealed class LitShader : IDisposable
         Set(ambientColor, ambient);
         Set(viewPosition, eye);
         Set(fogColor, fog);
-        Raylib.SetShaderValue(Material.Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+        // The shader takes the start and one over the length, 0 for no fog.
+        var (start, end) = (fogStartEnd.X, fogStartEnd.Y);
+        var startAndScale = end > start ? new Vector2(start, 1f / (end - start)) : Vector2.Zero;
+        Raylib.SetShaderValue(Material.Shader, fogRange, startAndScale, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>

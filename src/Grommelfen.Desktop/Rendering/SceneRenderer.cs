@@ -322,6 +322,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         batches.Sort(nearestFirst);
+
+        // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it.
+        Rlgl.DisableColorBlend();
         foreach (var batch in batches)
         {
             if (batch.Count == 1)
@@ -335,6 +338,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        Rlgl.EnableColorBlend();
         batches.Clear();
         opaque.Clear();
     }
