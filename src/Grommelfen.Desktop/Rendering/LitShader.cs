@@ -7,13 +7,20 @@ namespace Grommelfen.Desktop.Rendering;
 /// The surface shader of the scene (GLSL 330): base colour times vertex colour, lit by one
 /// directional light plus ambient, plus emission, faded into linear distance fog. A change
 /// amount from 0 to 1 turns the look towards a bright, glowing, white-rimmed one. Owns the
-/// Raylib material that carries it into DrawMesh. The light and the rim are worked out per
+/// Raylib material that carries it into DrawMeshInstanced. The light and the rim are worked out per
 /// vertex, and only the fog distance per pixel: the software rasteriser's cost is its pixels.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // What both vertex stages share once the world position and normal are known.
-    private const string VertexLighting = """
+    // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
+    // a per-instance attribute and the normal matrix is worked out from it.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -22,48 +29,15 @@ internal sealed class LitShader : IDisposable
         out vec3 toEye;
         out float rim;
         out vec4 tint;
-        void light(vec3 worldPosition, vec3 worldNormal)
-        {
-            shade = ambientColor + lightColor * max(dot(worldNormal, -lightDirection), 0.0);
-            toEye = viewPosition - worldPosition;
-            // Where the surface turns away from the eye: the silhouette the change effect burns white.
-            rim = pow(1.0 - max(dot(worldNormal, normalize(toEye)), 0.0), 2.0);
-            tint = vertexColor;
-        }
-        """;
-
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        """ + VertexLighting + """
-
-        void main()
-        {
-            light(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // One instance per mesh of a batch: the model matrix comes from a per-instance attribute and
-    // the normal matrix is worked out here, as the single-mesh path has Raylib do it.
-    private const string InstancedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        """ + VertexLighting + """
-
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            light(world.xyz, normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal));
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            shade = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            toEye = viewPosition - world.xyz;
+            // Where the surface turns away from the eye: the silhouette the change effect burns white.
+            rim = pow(1.0 - max(dot(normal, normalize(toEye)), 0.0), 2.0);
+            tint = vertexColor;
             gl_Position = mvp * world;
         }
         """;
@@ -110,20 +84,16 @@ internal sealed class LitShader : IDisposable
     private Material material;
     private bool surfaceSet;
 
-    /// <param name="instanced">For <c>DrawMeshInstanced</c>: the model matrix of each instance comes as a vertex attribute.</param>
-    public unsafe LitShader(bool instanced = false)
+    public unsafe LitShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
         }
 
-        if (instanced)
-        {
-            // Raylib sends the instance matrices to the attribute at the model matrix's location.
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        }
+        // Raylib sends the instance matrices to the attribute at the model matrix's location.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
 
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;

@@ -68,8 +68,9 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Comparison<Batch> nearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly MeshCache meshes = new();
+    // One shader program for every mesh, so start-up compiles one: a single mesh is a batch of one.
     private readonly LitShader shader = new();
-    private readonly LitShader instancedShader = new(instanced: true);
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly List<Placed> opaque = new();
     private readonly List<Batch> batches = new();
     private Matrix4x4[] instances = new Matrix4x4[64];
@@ -151,7 +152,6 @@ internal sealed class SceneRenderer : IDisposable
         viewModel = model;
         Begin3D(sceneView, Matrix4x4.Identity);
         shader.SetFrame(Space.Direction(viewLightTravel), viewLight, viewAmbient, Space.Point(sceneView.Eye), Vector3.Zero, Vector2.Zero);
-        instancedShader.SetFrame(Space.Direction(viewLightTravel), viewLight, viewAmbient, Space.Point(sceneView.Eye), Vector3.Zero, Vector2.Zero);
         DrawOpaque(RenderRegistry.Of(world), sceneView, ViewFrustum.Of(sceneView));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -168,7 +168,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
-        instancedShader.Dispose();
         Raylib.UnloadTexture(sprite);
     }
 
@@ -229,7 +228,6 @@ internal sealed class SceneRenderer : IDisposable
         var fogColor = fog is { } f ? Colors.Rgb(f.Color) : Vector3.Zero;
         var fogRange = fog is { } g ? new Vector2(g.Start, g.End) : Vector2.Zero;
         shader.SetFrame(travel, light, ambient, Space.Point(view.Eye), fogColor, fogRange);
-        instancedShader.SetFrame(travel, light, ambient, Space.Point(view.Eye), fogColor, fogRange);
     }
 
     /// <summary>Draws the opaque meshes, queueing the see-through ones and the blob shadows for later.</summary>
@@ -356,13 +354,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var first = opaque[start];
-        SetSurface(instancedShader, first.Material);
+        SetSurface(first.Material);
         if (first.Mirrored)
         {
             Rlgl.SetCullFace(CullFrontFaces);
         }
 
-        Raylib.DrawMeshInstanced(first.Gpu, instancedShader.Material, instances, count);
+        Raylib.DrawMeshInstanced(first.Gpu, shader.Material, instances, count);
         DrawCalls++;
         if (first.Mirrored)
         {
@@ -385,8 +383,7 @@ internal sealed class SceneRenderer : IDisposable
                 var lift = BlobShadow.Lift(Vector3.Distance(shadow.Centre, view.Eye));
                 var placement = Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre + new Vector3(0f, lift, 0f));
                 shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f);
-                Raylib.DrawMesh(disc, shader.Material, Space.ModelMatrix(placement));
-                DrawCalls++;
+                DrawOne(disc, placement);
             }
         }
 
@@ -404,10 +401,10 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
     }
 
-    private static void SetSurface(LitShader target, EngineMaterial material)
+    private void SetSurface(EngineMaterial material)
     {
         var c = material.BaseColor;
-        target.SetSurface(
+        shader.SetSurface(
             new Vector4(c.R, c.G, c.B, Opacity(material)),
             material.Emission is { } e ? Colors.Rgb(e) : Vector3.Zero,
             material.GetFloat(ChangeProperty));
@@ -415,7 +412,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement)
     {
-        SetSurface(shader, material);
+        SetSurface(material);
 
         // A mirroring scale turns the winding around, so the other side is the back then.
         var mirrored = placement.GetDeterminant() < 0f;
@@ -424,12 +421,18 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(CullFrontFaces);
         }
 
-        Raylib.DrawMesh(gpu, shader.Material, Space.ModelMatrix(placement));
-        DrawCalls++;
+        DrawOne(gpu, placement);
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBackFaces);
         }
+    }
+
+    private void DrawOne(Raylib_cs.Mesh gpu, Matrix4x4 placement)
+    {
+        single[0] = Space.ModelMatrix(placement);
+        Raylib.DrawMeshInstanced(gpu, shader.Material, single, 1);
+        DrawCalls++;
     }
 
     /// <summary>Sends the quads of <see cref="quads"/> into Raylib's batch with the given texture.</summary>
