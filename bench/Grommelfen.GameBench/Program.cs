@@ -12,12 +12,14 @@ namespace Grommelfen.GameBench;
 /// fixed 1/30 s frames as fast as the CPU allows, after a first level of warm-up), with the
 /// bytes allocated per frame (over frames of play, running and fighting, and over all frames)
 /// and the garbage collections by generation meanwhile; and the scene's draw calls per frame
-/// of a windowed run (skipped without a display).
-/// Usage: dotnet run -c Release --project bench/Grommelfen.GameBench [--levels N] [--campaign N] [--seed N] [--no-window] [--out FILE]
+/// of a windowed run (skipped without a display). The new processes run the executable built beside
+/// this benchmark, or with --game the one in a folder (such as a player's build from
+/// `dotnet publish src/Grommelfen.Desktop -c Release -r linux-x64 -o DIR`); the output names which.
+/// Usage: dotnet run -c Release --project bench/Grommelfen.GameBench [--levels N] [--campaign N] [--seed N] [--game DIR] [--no-window] [--out FILE]
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Grommelfen.GameBench [--levels N] [--campaign N] [--seed N] [--no-window] [--out FILE]";
+    private const string Usage = "Usage: Grommelfen.GameBench [--levels N] [--campaign N] [--seed N] [--game DIR] [--no-window] [--out FILE]";
     private const int WindowFrames = 300;
 
     public static int Main(string[] args)
@@ -27,6 +29,7 @@ public static class Program
         var seed = 1;
         var window = true;
         string? outFile = null;
+        var gameFolder = AppContext.BaseDirectory;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -46,6 +49,9 @@ public static class Program
                 case "--no-window":
                     window = false;
                     break;
+                case "--game" when i + 1 < args.Length:
+                    gameFolder = Path.GetFullPath(args[++i]);
+                    break;
                 case "--out" when i + 1 < args.Length:
                     outFile = args[++i];
                     break;
@@ -56,11 +62,20 @@ public static class Program
             }
         }
 
+        if (!File.Exists(ProcessRun.Executable(gameFolder)))
+        {
+            Console.Error.WriteLine($"No game executable in {gameFolder}");
+            return 2;
+        }
+
         var seedText = seed.ToString(CultureInfo.InvariantCulture);
-        var report = new JsonObject { ["seed"] = seed };
+        var build = ProcessRun.DescribeBuild(gameFolder);
+        var report = new JsonObject { ["seed"] = seed, ["build"] = build };
+        Console.WriteLine($"New processes run {build}");
         var ok = true;
 
         var (coldWall, coldReport, coldProblem) = ProcessRun.Play(
+            gameFolder,
             ["--headless", "--autoplay", "--levels", campaign.ToString(CultureInfo.InvariantCulture), "--seed", seedText], TimeSpan.FromMinutes(5));
         ok &= coldProblem is null;
         report["coldCampaign"] = new JsonObject
@@ -97,6 +112,7 @@ public static class Program
         if (window && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             var (_, windowed, problem) = ProcessRun.Play(
+                gameFolder,
                 ["--autoplay", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--seed", seedText], TimeSpan.FromMinutes(2));
             ok &= problem is null;
             var calls = windowed?.GetProperty("drawCalls");

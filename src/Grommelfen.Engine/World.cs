@@ -132,41 +132,11 @@ public sealed class World
     internal void SetLateSystem(LateStage stage, ILateSystem system) => lateSystems[(int)stage] = system;
 
     /// <summary>The first active object with this name, searching the active scene, then the kept objects.</summary>
-    public GameObject? FindActiveObject(string name)
-    {
-        foreach (var scene in Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindActive(root, name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
+    public GameObject? FindActiveObject(string name) => FindActive(Scenes.ActiveScene, name) ?? FindActive(Scenes.KeptScene, name);
 
     /// <summary>The first component of type T on an active object in the loaded scenes, depth first.</summary>
     public T? FindObjectOfType<T>()
-        where T : class
-    {
-        foreach (var scene in Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = root.GetComponentInChildren<T>();
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
+        where T : class => FindObjectOfType<T>(Scenes.ActiveScene) ?? FindObjectOfType<T>(Scenes.KeptScene);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
@@ -418,6 +388,38 @@ public sealed class World
     }
 
     private static bool Runnable(Component c) => c.IsStarted && c.IsEnabledRunning && !c.IsDestroyed;
+
+    // One scene at a time and by index, so a search allocates nothing.
+    private static T? FindObjectOfType<T>(Scene scene)
+        where T : class
+    {
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindActive(Scene scene, string name)
+    {
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindActive(roots[i], name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private static GameObject? FindActive(GameObject obj, string name)
     {

@@ -19,21 +19,23 @@ internal sealed class AdvertLog : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        if (!Array.Exists(marks, m => message.Contains(m, StringComparison.Ordinal)))
+        if (!Concerns(message))
         {
             return;
         }
 
         lock (gate)
         {
-            // A long entry (a parameter summary) shows as its own lines.
+            // A long entry (a parameter summary) shows as its own lines; a one-line entry is kept as it came.
+            if (!message.Contains('\n', StringComparison.Ordinal))
+            {
+                Keep(message);
+                return;
+            }
+
             foreach (var line in message.Split('\n'))
             {
-                lines.Enqueue(line);
-                if (lines.Count > Capacity)
-                {
-                    lines.Dequeue();
-                }
+                Keep(line);
             }
         }
     }
@@ -44,6 +46,29 @@ internal sealed class AdvertLog : ILogSink
         lock (gate)
         {
             return lines.Skip(Math.Max(0, lines.Count - count)).ToList();
+        }
+    }
+
+    // A loop rather than a query with a lambda: the line would be captured anew for every message logged.
+    private static bool Concerns(string message)
+    {
+        foreach (var mark in marks)
+        {
+            if (message.Contains(mark, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Keep(string line)
+    {
+        lines.Enqueue(line);
+        if (lines.Count > Capacity)
+        {
+            lines.Dequeue();
         }
     }
 }

@@ -68,8 +68,11 @@ internal sealed class AdvertOverlay : IOverlayLayer
 
     public void Draw(IOverlayPainter painter)
     {
-        foreach (var advert in simulator.Shown)
+        // By index: the list's enumerator through its interface would be a new object every frame.
+        var shown = simulator.Shown;
+        for (var i = 0; i < shown.Count; i++)
         {
+            var advert = shown[i];
             var layout = AdvertLayout.Of(advert.Kind);
             switch (advert.Kind)
             {
@@ -95,7 +98,7 @@ internal sealed class AdvertOverlay : IOverlayLayer
         var min = MathF.Min(size.X, size.Y);
         painter.Circle(at + new Vector2(size.X * 0.78f, size.Y * 0.26f), min * 0.12f, new Color(1f, 0.97f, 0.75f));
         painter.Rect(at + new Vector2(0f, size.Y * 0.66f), new Vector2(size.X, size.Y * 0.34f), product.Tint * new Color(0.8f, 0.8f, 0.8f), 0.12f);
-        var initial = product.Name[..1];
+        var initial = product.Initial;
         var letter = min * 0.42f;
         painter.Text(initial, at + new Vector2((size.X - painter.TextWidth(initial, letter)) / 2f, (size.Y - letter) / 2f), letter, Color.White);
     }

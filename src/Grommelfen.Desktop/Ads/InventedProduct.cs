@@ -15,4 +15,7 @@ internal sealed record InventedProduct(string Name, string Tagline, string Actio
         new("火山辣酱", "辣到怪兽也流泪", "马上领取", new Color(0.9f, 0.28f, 0.25f)),
         new("月光台灯", "陪你读完每一本书", "了解更多", new Color(0.62f, 0.5f, 0.9f)),
     };
+
+    /// <summary>The first letter of the name, drawn on the product's picture.</summary>
+    public string Initial { get; } = Name[..1];
 }

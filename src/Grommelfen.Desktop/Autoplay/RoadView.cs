@@ -8,43 +8,43 @@ namespace Grommelfen.Desktop.Autoplay;
 
 /// <summary>
 /// The pickups of the loaded level as the running monster sees them. Where each pickup lies
-/// along the main track and across it is worked out once; every frame only the ones still
-/// there are measured against the monster's track position, without allocating.
+/// along the main track and across it is worked out once per level; every frame only the ones
+/// still there are measured against the monster's track position. One view serves every level
+/// of a run: its buffers are kept, so reading a level allocates nothing once they are large enough.
 /// </summary>
 internal sealed class RoadView
 {
-    private readonly TrackFollower follower;
-    private readonly Transform monster;
-    private readonly float length;
-    private readonly Spot[] spots;
-    private readonly PickupAhead[] ahead;
+    // Room for the pickups of a long level, so the first levels do not grow the buffers.
+    private const int ExpectedPickups = 256;
 
-    private RoadView(TrackFollower follower, Transform monster, Spot[] spots)
-    {
-        this.follower = follower;
-        this.monster = monster;
-        this.spots = spots;
-        length = follower.Track!.Length;
-        ahead = new PickupAhead[spots.Length];
-    }
+    private readonly List<ItemCtrl> items = new(ExpectedPickups);
+    private readonly List<Spot> spots = new(ExpectedPickups);
+    private PickupAhead[] ahead = new PickupAhead[ExpectedPickups];
+    private TrackFollower? follower;
+    private Transform? monster;
+    private float length;
+
+    /// <summary>Whether the view holds a level: <see cref="Read"/> succeeded since the last <see cref="Forget"/>.</summary>
+    public bool IsRead => follower is not null;
 
     /// <summary>The monster's sideways offset from the track, local x in world units.</summary>
-    public float MonsterX => monster.LocalPosition.X;
+    public float MonsterX => monster!.LocalPosition.X;
 
-    /// <summary>The view of the level in <paramref name="world"/>; null until the monster stands on its track.</summary>
-    public static RoadView? Read(World world)
+    /// <summary>Reads the level in <paramref name="world"/>; false (and nothing read) until the monster stands on its track.</summary>
+    public bool Read(World world)
     {
+        Forget();
         var player = world.FindObjectOfType<PlayerCtrl>();
-        var follower = player?.playerSF;
-        var track = follower?.Track;
-        var monster = player?.monsterGO;
-        if (track is null || monster is null || track.Length <= 0f)
+        var track = player?.playerSF?.Track;
+        var body = player?.monsterGO;
+        if (track is null || body is null || track.Length <= 0f)
         {
-            return null;
+            return false;
         }
 
-        var spots = new List<Spot>();
-        foreach (var item in world.FindObjectsOfType<ItemCtrl>())
+        Collect(world.Scenes.ActiveScene.RootObjects);
+        Collect(world.Scenes.KeptScene.RootObjects);
+        foreach (var item in items)
         {
             var kind = item switch
             {
@@ -58,13 +58,30 @@ internal sealed class RoadView
             spots.Add(new Spot(item, kind, t * track.Length, across.X));
         }
 
-        return new RoadView(follower!, monster.Transform, spots.ToArray());
+        items.Clear();
+        if (ahead.Length < spots.Count)
+        {
+            ahead = new PickupAhead[spots.Count];
+        }
+
+        follower = player!.playerSF;
+        monster = body.Transform;
+        length = track.Length;
+        return true;
+    }
+
+    /// <summary>Lets go of the level read (a new scene is coming).</summary>
+    public void Forget()
+    {
+        spots.Clear();
+        follower = null;
+        monster = null;
     }
 
     /// <summary>The pickups not yet taken, measured from the monster; valid until the next call.</summary>
     public ReadOnlySpan<PickupAhead> Ahead()
     {
-        var along = follower.Position * length;
+        var along = follower!.Position * length;
         var count = 0;
         foreach (var spot in spots)
         {
@@ -81,6 +98,34 @@ internal sealed class RoadView
         }
 
         return ahead.AsSpan(0, count);
+    }
+
+    // The pickups on active objects, depth first in child order, as a search of the scenes finds them.
+    private void Collect(IReadOnlyList<GameObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+    }
+
+    private void Collect(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<ItemCtrl>() is { } item)
+        {
+            items.Add(item);
+        }
+
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Collect(transform.GetChild(i).GameObject);
+        }
     }
 
     private readonly record struct Spot(ItemCtrl Item, PickupKind Kind, float Along, float Offset);

@@ -18,13 +18,13 @@ internal sealed class SteeringPlayer : AutoPlayer
     public const double TapHold = 0.07;
 
     private readonly SettingsVisit settingsVisit = new();
-    private RoadView? road;
+    private readonly RoadView road = new();
     private bool holding;
 
     public SteeringPlayer(World world, GameWatch watch)
         : base(world, watch)
     {
-        watch.SceneStarted += () => road = null;
+        watch.SceneStarted += road.Forget;
     }
 
     protected override void Play(double now)
@@ -78,9 +78,8 @@ internal sealed class SteeringPlayer : AutoPlayer
             return;
         }
 
-        road ??= RoadView.Read(World);
         var joystick = JoyMove.Instance?.joystick;
-        if (road is null || joystick is null)
+        if ((!road.IsRead && !road.Read(World)) || joystick is null)
         {
             return;
         }

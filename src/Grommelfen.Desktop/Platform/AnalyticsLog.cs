@@ -18,7 +18,15 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
 {
     public const string FileName = "analytics.log";
 
+    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    private const int TimeLength = 24;
+
+    // Beyond this many distinct parameter texts, a text is read each time rather than kept.
+    private const int MaxKeptTexts = 1024;
+
     private readonly MemoryStream line = new();
+    private readonly Utf8JsonWriter lineWriter;
+    private readonly Dictionary<(string Text, char PairSeparator), IReadOnlyList<KeyValuePair<string, string>>> readPairs = new();
     private readonly string path;
     private FileStream? file;
     private bool failed;
@@ -26,13 +34,14 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
     public AnalyticsLog(string path)
     {
         this.path = Path.GetFullPath(path);
+        lineWriter = new Utf8JsonWriter(line);
     }
 
     public void SendEvent(string name, string parameters) =>
-        Write("SendEvent", name, parameters, WireParameters.Read(parameters, '|', '-'));
+        Write("SendEvent", name, parameters, Pairs(parameters, '|', '-'));
 
     public void GameEvent(string name, string parameters) =>
-        Write("GameEvent", name, parameters, WireParameters.Read(parameters, '_', '.'));
+        Write("GameEvent", name, parameters, Pairs(parameters, '_', '.'));
 
     public void StartLevel(string level) => WriteLevel(nameof(StartLevel), level);
 
@@ -64,6 +73,7 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
 
     public void Dispose()
     {
+        lineWriter.Dispose();
         file?.Dispose();
         file = null;
     }
@@ -74,36 +84,67 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
     private void WriteLevel(string kind, string level) =>
         Write(kind, null, level, writer => writer.WriteString("level", level));
 
-    private void Write(string kind, string? name, string raw, IReadOnlyList<KeyValuePair<string, string>> parameters) =>
-        Write(kind, name, raw, writer =>
+    // The pairs a parameter text reads as, kept for the texts the game sends again and again.
+    private IReadOnlyList<KeyValuePair<string, string>> Pairs(string text, char pairSeparator, char keyMark)
+    {
+        if (readPairs.TryGetValue((text, pairSeparator), out var pairs))
         {
-            foreach (var (key, value) in parameters)
-            {
-                writer.WriteString(key, value);
-            }
-        });
+            return pairs;
+        }
+
+        pairs = WireParameters.Read(text, pairSeparator, keyMark);
+        if (readPairs.Count < MaxKeptTexts)
+        {
+            readPairs[(text, pairSeparator)] = pairs;
+        }
+
+        return pairs;
+    }
+
+    private void Write(string kind, string? name, string raw, IReadOnlyList<KeyValuePair<string, string>> parameters)
+    {
+        var writer = Begin(kind, name, raw);
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            writer.WriteString(parameters[i].Key, parameters[i].Value);
+        }
+
+        End(writer);
+    }
 
     private void Write(string kind, string? name, string raw, Action<Utf8JsonWriter> writeParameters)
     {
-        line.SetLength(0);
-        using (var writer = new Utf8JsonWriter(line))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            writer.WriteString("kind", kind);
-            if (name is not null)
-            {
-                writer.WriteString("name", name);
-            }
+        var writer = Begin(kind, name, raw);
+        writeParameters(writer);
+        End(writer);
+    }
 
-            writer.WriteString("raw", raw);
-            writer.WritePropertyName("parameters");
-            writer.WriteStartObject();
-            writeParameters(writer);
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+    // One writer and one line buffer serve every line, and the time is formatted in place, so a line makes no new objects.
+    private Utf8JsonWriter Begin(string kind, string? name, string raw)
+    {
+        line.SetLength(0);
+        lineWriter.Reset(line);
+        lineWriter.WriteStartObject();
+        Span<char> time = stackalloc char[TimeLength];
+        DateTime.UtcNow.TryFormat(time, out var timeLength, TimeFormat, CultureInfo.InvariantCulture);
+        lineWriter.WriteString("time", time[..timeLength]);
+        lineWriter.WriteString("kind", kind);
+        if (name is not null)
+        {
+            lineWriter.WriteString("name", name);
         }
 
+        lineWriter.WriteString("raw", raw);
+        lineWriter.WritePropertyName("parameters");
+        lineWriter.WriteStartObject();
+        return lineWriter;
+    }
+
+    private void End(Utf8JsonWriter writer)
+    {
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
         line.WriteByte((byte)'\n');
         Append(line.GetBuffer().AsSpan(0, (int)line.Length));
     }

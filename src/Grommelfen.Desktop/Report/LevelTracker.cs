@@ -3,6 +3,7 @@ using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
+using Grommelfen.Game.Platform;
 
 namespace Grommelfen.Desktop.Report;
 
@@ -17,7 +18,10 @@ internal sealed class LevelTracker
 {
     private readonly World world;
     private readonly RunReport report;
+    // Room for every monster of the table, so a new one played does not grow it.
+    private readonly Dictionary<string, MonsterPlayed> monsters = new(64, StringComparer.Ordinal);
     private LevelRecord? current;
+    private LevelRecord? prepared;
     private int sceneLevel;
     private bool scenes;
 
@@ -56,6 +60,20 @@ internal sealed class LevelTracker
 
         scenes = true;
         sceneLevel = level;
+        // The entry of the level this scene holds is made as it loads, so the run's first touch makes nothing.
+        prepared ??= new LevelRecord();
+    }
+
+    // One description per monster: the report writes it out in full for every level that played it.
+    private MonsterPlayed Played(string monster)
+    {
+        if (!monsters.TryGetValue(monster, out var played))
+        {
+            played = MonsterPlayed.Of(monster);
+            monsters[monster] = played;
+        }
+
+        return played;
     }
 
     private void OnStageChanged(GameStage from, GameStage to)
@@ -72,17 +90,16 @@ internal sealed class LevelTracker
             case (GameStage.Preparing, GameStage.Running):
                 var number = PlayerData.Instance.curGameLv;
                 var monster = world.FindObjectOfType<PlayerCtrl>()?.CurMonsterId ?? "";
-                current = new LevelRecord
-                {
-                    Number = number,
-                    Type = GameDataMgr.LevelTypeOf(number).ToString(),
-                    MonsterId = monster,
-                    Monster = monster.Length > 0 ? MonsterPlayed.Of(monster) : null,
-                };
+                current = prepared ?? new LevelRecord();
+                prepared = null;
+                current.Number = number;
+                current.Type = EnumNames<LevelType>.Of(GameDataMgr.LevelTypeOf(number));
+                current.MonsterId = monster;
+                current.Monster = monster.Length > 0 ? Played(monster) : null;
                 break;
             case (GameStage.Running, GameStage.Fighting) when current is not null:
                 current.MonsterLevelAtFight = data.playerLvNum;
-                current.StageAtFight = (world.FindObjectOfType<PlayerCtrl>()?.CurMonsterStage ?? MonsterStage.Baby).ToString();
+                current.StageAtFight = EnumNames<MonsterStage>.Of(world.FindObjectOfType<PlayerCtrl>()?.CurMonsterStage ?? MonsterStage.Baby);
                 Log.Info($"Level {current.Number}: the fight begins, the monster at level {current.MonsterLevelAtFight} ({current.StageAtFight}).");
                 break;
             case (GameStage.Fighting, GameStage.Finish):

@@ -11,9 +11,13 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly RepeatFilter repeats = new();
     private readonly TextWriter? output;
     private readonly TextWriter? error;
+    // Made once: a method group passed on every write would be a new delegate each time.
+    private readonly Action<LogLevel, string> writeLine;
+    private char[] line = new char[512];
 
     public ConsoleLogSink()
     {
+        writeLine = WriteLine;
     }
 
     /// <summary>Writes to the given writers instead of the console's current ones.</summary>
@@ -21,13 +25,14 @@ public sealed class ConsoleLogSink : ILogSink
     {
         this.output = output;
         this.error = error;
+        writeLine = WriteLine;
     }
 
     public void Write(LogLevel level, string message)
     {
         lock (gate)
         {
-            repeats.Write(level, message, WriteLine);
+            repeats.Write(level, message, writeLine);
         }
     }
 
@@ -36,12 +41,22 @@ public sealed class ConsoleLogSink : ILogSink
         try
         {
             var writer = level == LogLevel.Info ? output ?? Console.Out : error ?? Console.Error;
-            writer.WriteLine(level switch
+            var prefix = level switch
             {
                 LogLevel.Info => "[info] ",
                 LogLevel.Warning => "[warn] ",
                 _ => "[error] ",
-            } + message);
+            };
+            // Put together in a kept buffer and written at once, so a line costs no new text.
+            if (line.Length < prefix.Length + message.Length)
+            {
+                line = new char[Math.Max(prefix.Length + message.Length, line.Length * 2)];
+            }
+
+            prefix.CopyTo(line);
+            message.CopyTo(line.AsSpan(prefix.Length));
+            // The array form: a writer without its own span form would copy a span through a pooled buffer.
+            writer.WriteLine(line, 0, prefix.Length + message.Length);
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {

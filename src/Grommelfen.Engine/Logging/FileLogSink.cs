@@ -14,15 +14,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string DefaultFileName = "grommelfen.log";
 
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    private const int StampLength = 24;
+
     private static readonly UTF8Encoding utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object gate = new();
     private readonly RepeatFilter repeats = new();
+    // Made once: a method group passed on every write would be a new delegate each time.
+    private readonly Action<LogLevel, string> writeLine;
     private StreamWriter? writer;
+    private char[] line = new char[512];
     private long length;
 
     public FileLogSink(string filePath)
     {
+        writeLine = WriteLine;
         FilePath = Path.GetFullPath(filePath);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         if (RegularFile.KindOf(FilePath) is not (FileKind.Missing or FileKind.Regular))
@@ -65,7 +72,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            repeats.Write(level, message, WriteLine);
+            repeats.Write(level, message, writeLine);
         }
     }
 
@@ -75,7 +82,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Log.RemoveSink(this);
         lock (gate)
         {
-            repeats.Flush(WriteLine);
+            repeats.Flush(writeLine);
             writer?.Dispose();
             writer = null;
         }
@@ -95,18 +102,28 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
-        var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var tag = level switch
         {
-            LogLevel.Info => "info",
-            LogLevel.Warning => "warn",
-            _ => "error",
+            LogLevel.Info => " [info] ",
+            LogLevel.Warning => " [warn] ",
+            _ => " [error] ",
         };
-        var line = $"{stamp} [{tag}] {message}";
+        // Put together in a kept buffer and written at once, so a line costs no new text.
+        var needed = StampLength + tag.Length + message.Length;
+        if (line.Length < needed)
+        {
+            line = new char[Math.Max(needed, line.Length * 2)];
+        }
+
+        DateTime.UtcNow.TryFormat(line, out var used, StampFormat, CultureInfo.InvariantCulture);
+        tag.CopyTo(line.AsSpan(used));
+        used += tag.Length;
+        message.CopyTo(line.AsSpan(used));
+        used += message.Length;
         try
         {
-            writer.WriteLine(line);
-            length += utf8NoBom.GetByteCount(line) + 1;
+            writer.WriteLine(line, 0, used);
+            length += utf8NoBom.GetByteCount(line.AsSpan(0, used)) + 1;
             if (length > LogRotation.MaxBytes)
             {
                 RotateNow();

@@ -28,6 +28,9 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
         [ADType.NativeAD_S] = new[] { ADType.NativeAD_L_End, ADType.NativeAD_M_End, ADType.BannerEndAD },
     };
 
+    private static readonly AdCallTexts shownTexts = new("<color=#00FF00>展示广告-", "</color>");
+    private static readonly AdCallTexts closedTexts = new("<color=#FF0033>关闭广告-", "</color>");
+
     public bool isInit;
 
     /// <summary>The small-native loop may run: the in-game HUD is the panel shown.</summary>
@@ -145,14 +148,14 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
             return;
         }
 
-        Log.Info($"<color=#00FF00>展示广告-{adType}-{adSpot}-{mark}</color>");
-        HostBridge.Call(() => HostBridge.AdCall.ShowAd(adType.ToString(), adSpot.ToString(), mark));
+        Log.Info(shownTexts.Of(adType, adSpot, mark));
+        HostBridge.Call(static call => HostBridge.AdCall.ShowAd(call.adType, call.adSpot, call.mark), Names(adType, adSpot, mark));
     }
 
     public void CloseAd(ADType adType, ADSpot adSpot, string mark)
     {
-        Log.Info($"<color=#FF0033>关闭广告-{adType}-{adSpot}-{mark}</color>");
-        HostBridge.Call(() => HostBridge.AdCall.CloseAd(adType.ToString(), adSpot.ToString(), mark));
+        Log.Info(closedTexts.Of(adType, adSpot, mark));
+        HostBridge.Call(static call => HostBridge.AdCall.CloseAd(call.adType, call.adSpot, call.mark), Names(adType, adSpot, mark));
     }
 
     /// <summary>The host activity's answer; true when asking it fails.</summary>
@@ -252,6 +255,10 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
         callback(success);
         Log.Info(message + " end");
     }
+
+    // The host's arguments: the member names as kept texts, and the mark as given.
+    private static (string adType, string adSpot, string mark) Names(ADType adType, ADSpot adSpot, string mark) =>
+        (EnumNames<ADType>.Of(adType), EnumNames<ADSpot>.Of(adSpot), mark);
 
     private void CloseExclusive(ADType adType, ADSpot adSpot, string mark)
     {

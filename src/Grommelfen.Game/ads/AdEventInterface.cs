@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Messaging;
@@ -20,8 +21,31 @@ public sealed class AdEventInterface : SingletonBase<AdEventInterface>, IAdEvent
     /// <summary>Optional second completion slot, completed on close with <see cref="hasReward"/>.</summary>
     public Action<bool>? adCallBack;
 
+    private readonly PrefixedTexts loadTexts = new("AdEventInterface-onAdLoad-");
+    private readonly PrefixedTexts showTexts = new("AdEventInterface-onAdShow-");
+    private readonly PrefixedTexts rewardTexts = new("AdEventInterface-onUserReward-");
+    private readonly PrefixedTexts showFailTexts = new("AdEventInterface-onAdShowFail-");
+
+    // The events the host sent, in its order, waiting for the loop's thread.
+    private readonly ConcurrentQueue<(Event Kind, string AdType, string AdSpot)> events = new();
+    private readonly Action handleNext;
+
     // The dispatcher of the world that registered this receiver, so host threads never read the current world.
     private MainThreadDispatcher? loop;
+
+    public AdEventInterface()
+    {
+        handleNext = HandleNext;
+    }
+
+    private enum Event
+    {
+        Load,
+        Show,
+        Reward,
+        Close,
+        ShowFail,
+    }
 
     /// <summary>Registers this receiver with the host's event plugin; may throw.</summary>
     public void Init()
@@ -37,23 +61,15 @@ public sealed class AdEventInterface : SingletonBase<AdEventInterface>, IAdEvent
         hasReward = false;
     }
 
-    public void OnAdLoad(string adType, string adSpot) => OnLoop(() => Log.Info("AdEventInterface-onAdLoad-" + adType));
+    public void OnAdLoad(string adType, string adSpot) => OnLoop(Event.Load, adType, adSpot);
 
-    public void OnAdShow(string adType, string adSpot) => OnLoop(() =>
-    {
-        Log.Info("AdEventInterface-onAdShow-" + adType);
-        hasReward = false;
-    });
+    public void OnAdShow(string adType, string adSpot) => OnLoop(Event.Show, adType, adSpot);
 
-    public void OnUserReward(string adType, string adSpot) => OnLoop(() =>
-    {
-        Log.Info("AdEventInterface-onUserReward-" + adType);
-        hasReward = true;
-    });
+    public void OnUserReward(string adType, string adSpot) => OnLoop(Event.Reward, adType, adSpot);
 
-    public void OnAdClose(string adType, string adSpot) => OnLoop(() => AdClosed(adType, adSpot));
+    public void OnAdClose(string adType, string adSpot) => OnLoop(Event.Close, adType, adSpot);
 
-    public void OnAdShowFail(string adType, string adSpot) => OnLoop(() => AdShowFailed(adType, adSpot));
+    public void OnAdShowFail(string adType, string adSpot) => OnLoop(Event.ShowFail, adType, adSpot);
 
     private static ADType? FollowUp(ADType closed, ADSpot adSpot)
     {
@@ -70,7 +86,42 @@ public sealed class AdEventInterface : SingletonBase<AdEventInterface>, IAdEvent
         return closed == ADType.SceneVideoAD ? ADType.NativeStartAD : null;
     }
 
-    private void OnLoop(Action handle) => (loop ?? World.Current.Dispatcher).Enqueue(handle);
+    // The event waits in this receiver's queue and one kept callback takes it on the loop, so no callback is made per event.
+    private void OnLoop(Event kind, string adType, string adSpot)
+    {
+        events.Enqueue((kind, adType, adSpot));
+        (loop ?? World.Current.Dispatcher).Enqueue(handleNext);
+    }
+
+    private void HandleNext()
+    {
+        if (!events.TryDequeue(out var next))
+        {
+            return;
+        }
+
+        var (kind, adType, adSpot) = next;
+        switch (kind)
+        {
+            case Event.Load:
+                Log.Info(loadTexts.Of(adType));
+                break;
+            case Event.Show:
+                Log.Info(showTexts.Of(adType));
+                hasReward = false;
+                break;
+            case Event.Reward:
+                Log.Info(rewardTexts.Of(adType));
+                hasReward = true;
+                break;
+            case Event.Close:
+                AdClosed(adType, adSpot);
+                break;
+            default:
+                AdShowFailed(adType, adSpot);
+                break;
+        }
+    }
 
     private void AdClosed(string adType, string adSpot)
     {
@@ -94,7 +145,7 @@ public sealed class AdEventInterface : SingletonBase<AdEventInterface>, IAdEvent
 
     private void AdShowFailed(string adType, string adSpot)
     {
-        Log.Info("AdEventInterface-onAdShowFail-" + adType);
+        Log.Info(showFailTexts.Of(adType));
         if (!AdNames.TryParse<ADType>(adType, out var failed) || !AdNames.TryParse<ADSpot>(adSpot, out var spot))
         {
             return;

@@ -10,6 +10,9 @@ namespace Grommelfen.Game.Ads;
 /// </summary>
 public sealed class AdManager : SceneSingletonBase<AdManager>
 {
+    // "Spot_Type" per placement and format, made once, so a repeated request sends without new text.
+    private static readonly Dictionary<(ADSpot, ADType), string> spotAndType = new();
+
     public override void Init()
     {
     }
@@ -19,8 +22,8 @@ public sealed class AdManager : SceneSingletonBase<AdManager>
     public void ShowAD(ADSpot adSpot, Action<bool>? callback, bool isAuto)
     {
         var adType = AdConfigData.Instance.GetADType(adSpot);
-        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.ADEvent, "adSpot_adType", adSpot + "_" + adType);
-        CollectInfoEvent.GameEvent(CollectInfoEvent.EventType.ADEvent, adSpot.ToString(), adType.ToString());
+        CollectInfoEvent.SendEvent(CollectInfoEvent.EventType.ADEvent, "adSpot_adType", SpotAndType(adSpot, adType));
+        CollectInfoEvent.GameEvent(CollectInfoEvent.EventType.ADEvent, EnumNames<ADSpot>.Of(adSpot), EnumNames<ADType>.Of(adType));
         if (adType == ADType.NoAd)
         {
             callback?.Invoke(false);
@@ -44,4 +47,15 @@ public sealed class AdManager : SceneSingletonBase<AdManager>
     public bool IsEnable(ADType adType, ADSpot adSpot) => true;
 
     public void CloseAD(ADType adType, ADSpot adSpot) => ADInterface.Instance.CloseAd(adType, adSpot, string.Empty);
+
+    private static string SpotAndType(ADSpot adSpot, ADType adType)
+    {
+        if (!spotAndType.TryGetValue((adSpot, adType), out var text))
+        {
+            text = adSpot + "_" + adType;
+            spotAndType[(adSpot, adType)] = text;
+        }
+
+        return text;
+    }
 }

@@ -7,13 +7,19 @@ public static class AdNames
     public static bool TryParse<TEnum>(string? name, out TEnum value)
         where TEnum : struct, Enum
     {
-        if (!string.IsNullOrEmpty(name) && Array.IndexOf(Enum.GetNames<TEnum>(), name) >= 0)
+        if (!string.IsNullOrEmpty(name) && Members<TEnum>.ByName.TryGetValue(name, out value))
         {
-            value = Enum.Parse<TEnum>(name);
             return true;
         }
 
         value = default;
         return false;
+    }
+
+    // The member names of an enum with their values, made once: asking the runtime for the names copies them every time.
+    private static class Members<TEnum>
+        where TEnum : struct, Enum
+    {
+        public static readonly Dictionary<string, TEnum> ByName = Enum.GetNames<TEnum>().ToDictionary(n => n, Enum.Parse<TEnum>, StringComparer.Ordinal);
     }
 }

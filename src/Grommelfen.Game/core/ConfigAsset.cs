@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Grommelfen.Engine.Assets;
 using Grommelfen.Engine.Logging;
 
@@ -15,7 +16,12 @@ namespace Grommelfen.Game.Core;
 /// </summary>
 internal static class ConfigAsset
 {
-    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
+    // Generated readers for the known classes; any other class is read through reflection.
+    private static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ConfigJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>The asset at <paramref name="path"/>, or the defaults of <typeparamref name="T"/> with an error logged.</summary>
     public static T Load<T>(string path, Func<T, IEnumerable<string>>? check = null)

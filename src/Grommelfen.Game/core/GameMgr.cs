@@ -1,7 +1,7 @@
-using System.Globalization;
 using Grommelfen.Engine.Input;
 using Grommelfen.Engine.Routines;
 using Grommelfen.Engine.Timing;
+using Grommelfen.Engine.UI;
 using Grommelfen.Game.Ads;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
@@ -33,7 +33,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
     // Made as the level loads, so reaching the fight allocates nothing.
     private ScheduledCall? uiBeginFight;
 
-    private static string LevelText => PlayerData.Instance.curGameLv.ToString(CultureInfo.InvariantCulture);
+    private static string LevelText => NumberTexts.Of(PlayerData.Instance.curGameLv);
 
     private static GameDataMgr GameData => GameDataMgr.Instance;
 
@@ -76,6 +76,7 @@ public sealed class GameMgr : SceneSingletonBase<GameMgr>
         GameData.gameStage = GameStage.Preparing;
         AudioMgr.Instance.PlayMusic(MusicName.bg_music);
         uiBeginFight = KeepCall(UIBeginFight);
+        CollectInfoEvent.PrepareLevelStart();
     }
 
     /// <summary>The shop opens: steering off, camera to the showroom.</summary>

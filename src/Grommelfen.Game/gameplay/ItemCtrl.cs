@@ -1,8 +1,8 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Tweening;
 using Grommelfen.Engine.Particles;
 using Grommelfen.Engine.Physics;
-using Grommelfen.Engine.Timing;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Platform;
 
@@ -28,6 +28,9 @@ public abstract class ItemCtrl : Component
     /// <summary>Set once taken: the hidden item ignores later contacts, so it cannot be taken twice.</summary>
     public bool IsTaken { get; private set; }
 
+    private MotionSlot? spin;
+    private bool started;
+
     /// <summary>Changes the monster level by <paramref name="levelChange"/> (a negative result is ignored by the game state), adds jewels and plays the pick-up sound.</summary>
     protected static void Take(int levelChange, int jewels)
     {
@@ -40,13 +43,37 @@ public abstract class ItemCtrl : Component
     protected abstract void Get();
 
     // The icon turns rather than the item, so the item's trigger stays put and is never re-measured;
-    // a taken item's icon is hidden and stays as it is.
-    protected override void OnUpdate()
+    // a taken item's icon is hidden and stays as it is. The engine turns all icons in one loop.
+    protected override void OnStarted()
+    {
+        started = true;
+        Spin();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (started)
+        {
+            Spin();
+        }
+    }
+
+    protected override void OnDisabled() => StopSpin();
+
+    private void Spin()
     {
         if (!IsTaken)
         {
-            var spun = iconGO?.Transform ?? Transform;
-            spun.LocalRotation = spun.LocalRotation * SpinTurn.For(rotateSpeed * Time.DeltaTime);
+            spin ??= IdleMotion.For(World).AddSpin(iconGO?.Transform ?? Transform, rotateSpeed);
+        }
+    }
+
+    private void StopSpin()
+    {
+        if (spin is not null)
+        {
+            IdleMotion.For(World).Remove(spin);
+            spin = null;
         }
     }
 
@@ -58,6 +85,7 @@ public abstract class ItemCtrl : Component
         }
 
         IsTaken = true;
+        StopSpin();
         if (getPS != null)
         {
             getPS.GameObject.SetActive(true);

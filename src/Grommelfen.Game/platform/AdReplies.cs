@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Grommelfen.Engine;
 using Grommelfen.Game.Ads;
 
@@ -15,6 +16,12 @@ public sealed class AdReplies
     public const string RewardedFormat = "RewardVideoAD";
 
     private readonly World world;
+    // Answers given with AnswerNextFrame, in order, each taken by the one kept callback.
+    private readonly ConcurrentQueue<(AdAnswer Answer, string AdType, string AdSpot)> later = new();
+    private readonly Action answerLater;
+    // Completion messages waiting to be posted, each by the one kept callback.
+    private readonly ConcurrentQueue<string> completions = new();
+    private readonly Action postCompletion;
     private volatile IAdEventReceiver? receiver;
 
     /// <param name="world">The world whose loop receives the completion messages.</param>
@@ -24,6 +31,8 @@ public sealed class AdReplies
         this.world = world;
         Tally = tally;
         this.receiver = receiver;
+        answerLater = AnswerLater;
+        postCompletion = PostCompletion;
     }
 
     public AdvertTally Tally { get; }
@@ -59,7 +68,8 @@ public sealed class AdReplies
 
         Receiver?.OnAdClose(adType, adSpot);
         var message = watched ? nameof(ADInterface.FinishAdvertisement) : nameof(ADInterface.FailAdvertisement);
-        world.Dispatcher.Enqueue(() => world.Messages.Post(HostMessageTargets.ADInterface, message, string.Empty));
+        completions.Enqueue(message);
+        world.Dispatcher.Enqueue(postCompletion);
     }
 
     /// <summary>The advert could not be shown: onAdShowFail.</summary>
@@ -67,6 +77,13 @@ public sealed class AdReplies
     {
         Tally.Failed(adSpot);
         Receiver?.OnAdShowFail(adType, adSpot);
+    }
+
+    /// <summary><see cref="Answer"/> at the start of the next frame of the loop, without a callback made per answer.</summary>
+    public void AnswerNextFrame(AdAnswer answer, string adType, string adSpot)
+    {
+        later.Enqueue((answer, adType, adSpot));
+        world.Dispatcher.Enqueue(answerLater);
     }
 
     /// <summary>A whole answer at once.</summary>
@@ -84,6 +101,22 @@ public sealed class AdReplies
             default:
                 Opened(adType, adSpot);
                 break;
+        }
+    }
+
+    private void AnswerLater()
+    {
+        if (later.TryDequeue(out var next))
+        {
+            Answer(next.Answer, next.AdType, next.AdSpot);
+        }
+    }
+
+    private void PostCompletion()
+    {
+        if (completions.TryDequeue(out var message))
+        {
+            world.Messages.Post(HostMessageTargets.ADInterface, message, string.Empty);
         }
     }
 }

@@ -4,6 +4,7 @@ using System.Text;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Platform;
+using Grommelfen.Engine.UI;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 
@@ -20,11 +21,24 @@ public static class CollectInfoEvent
     /// <summary>When off, the named-event form is built but not sent.</summary>
     public static bool Is_Umeng_Event = true;
 
-    // The play-time milestones' names, by their number of seconds, minutes or hours.
     private const int MilestoneUnits = 3;
+
+    // The key of the level number the level events carry.
+    private const string LevelKey = "level";
+
+    // Room for the key and value texts kept, and for every event name and milestone, so the caches never grow while playing.
+    private const int MaxPairTexts = 1024;
+    private const int EventNameRoom = 128;
+
+    // The play-time milestones' names, by their number of seconds, minutes or hours.
     private static readonly string[] secondMilestones = Milestones(31, "s");
     private static readonly string[] minuteMilestones = Milestones(31, "m");
     private static readonly string[] hourMilestones = Milestones(7, "h");
+
+    // Texts of one key and value, made once, and the game-event names for the level and minute they were last made for,
+    // so events repeated while playing send without new text.
+    private static readonly Dictionary<(string Key, string Value, bool GameForm), string> pairTexts = new(MaxPairTexts);
+    private static readonly Dictionary<string, (int Level, int Minutes, string FullName)> gameEventNames = new(EventNameRoom);
 
     static CollectInfoEvent()
     {
@@ -91,28 +105,38 @@ public static class CollectInfoEvent
         GameEvent(eventType, event_params);
     }
 
-    public static void SendEvent(EventType eventType, params string[] event_params) => SendEvent(eventType.ToString(), event_params);
+    /// <summary><see cref="SendAndGameEvent(EventType, string[])"/> with one key and value.</summary>
+    public static void SendAndGameEvent(EventType eventType, string key, string value)
+    {
+        if (eventType == EventType.Time)
+        {
+            CheckTimeMilestones();
+            return;
+        }
 
-    public static void GameEvent(EventType eventType, params string[] event_params) => GameEvent(eventType.ToString(), event_params);
+        SendEvent(eventType, key, value);
+        GameEvent(eventType, key, value);
+    }
+
+    public static void SendEvent(EventType eventType, params string[] event_params) => SendEvent(EnumNames<EventType>.Of(eventType), event_params);
+
+    public static void SendEvent(EventType eventType, string key, string value) => Send(EnumNames<EventType>.Of(eventType), PairText(key, value, false));
+
+    public static void GameEvent(EventType eventType, params string[] event_params) => GameEvent(EnumNames<EventType>.Of(eventType), event_params);
+
+    public static void GameEvent(EventType eventType, string key, string value) => SendGame(EnumNames<EventType>.Of(eventType), PairText(key, value, true));
 
     /// <summary>The named-event form: pairs as key-value joined by "|".</summary>
     public static void SendEvent(string name, params string[] event_params)
     {
         var text = JoinPairs(event_params, "-", "|");
-        if (!Is_Umeng_Event)
-        {
-            return;
-        }
-
-        HostBridge.Call(() => HostBridge.Analytics.SendEvent(name, text));
+        Send(name, text);
     }
 
     /// <summary>The game-event form: "A_" + name + "_" + <see cref="GetExtroString"/>, pairs as key.value joined by "_".</summary>
     public static void GameEvent(string name, params string[] event_params)
     {
-        var fullName = "A_" + name + "_" + GetExtroString();
-        var text = JoinPairs(event_params, ".", "_");
-        HostBridge.Call(() => HostBridge.Analytics.GameEvent(fullName, text));
+        SendGame(name, JoinPairs(event_params, ".", "_"));
     }
 
     public static void SendEventWithCount(EventType eventType, string count, params string[] event_params) =>
@@ -126,6 +150,23 @@ public static class CollectInfoEvent
     }
 
     public static void SendHardwareInfo() => SendEvent(EventType.HardwarInfo, "info", DeviceText(DeviceFacts.Current));
+
+    /// <summary>
+    /// Makes the game-event names and the level texts of the events a level's start sends, for the current level and
+    /// minute of play, so the first touch sends them without new text (unless a minute passes first).
+    /// </summary>
+    public static void PrepareLevelStart()
+    {
+        // The minutes are worked out here rather than read through the counter that also stores them.
+        var player = PlayerData.Instance;
+        var minutes = player.TotalTime / 60;
+        GameEventName(EnumNames<EventType>.Of(EventType.LevelStart), player.curGameLv, minutes);
+        GameEventName(EnumNames<EventType>.Of(EventType.LevelStartOnce), player.curGameLv, minutes);
+        GameEventName(EnumNames<EventType>.Of(EventType.ADEvent), player.curGameLv, minutes);
+        var level = NumberTexts.Of(player.curGameLv);
+        PairText(LevelKey, level, false);
+        PairText(LevelKey, level, true);
+    }
 
     /// <summary>Level, then whole minutes of play, then ".0": "5.12.0".</summary>
     public static string GetExtroString()
@@ -257,6 +298,57 @@ public static class CollectInfoEvent
         }
 
         return text.ToString();
+    }
+
+    private static void Send(string name, string text)
+    {
+        if (!Is_Umeng_Event)
+        {
+            return;
+        }
+
+        HostBridge.Call(static call => HostBridge.Analytics.SendEvent(call.name, call.text), (name, text));
+    }
+
+    private static void SendGame(string name, string text) =>
+        HostBridge.Call(static call => HostBridge.Analytics.GameEvent(call.fullName, call.text), (fullName: GameEventName(name), text));
+
+    /// <summary>"A_" + name + "_" + <see cref="GetExtroString"/>, made again only when the level or the minute of play changed.</summary>
+    private static string GameEventName(string name)
+    {
+        var player = PlayerData.Instance;
+        return GameEventName(name, player.curGameLv, player.PlayGameTotalTime);
+    }
+
+    private static string GameEventName(string name, int level, int minutes)
+    {
+        if (gameEventNames.TryGetValue(name, out var made) && made.Level == level && made.Minutes == minutes)
+        {
+            return made.FullName;
+        }
+
+        // As GetExtroString gives it, formatted straight into the one new text.
+        var fullName = string.Create(CultureInfo.InvariantCulture, $"A_{name}_{level}.{minutes}.0");
+        gameEventNames[name] = (level, minutes, fullName);
+        return fullName;
+    }
+
+    /// <summary>One key and value as <see cref="JoinPairs"/> puts them: key-value, or key.value in the game-event form.</summary>
+    private static string PairText(string key, string value, bool gameForm)
+    {
+        if (pairTexts.TryGetValue((key, value, gameForm), out var text))
+        {
+            return text;
+        }
+
+        text = key + (gameForm ? "." : "-") + value;
+        // Bounded: the texts repeated while playing are few (levels, advert placements); others are made each time.
+        if (pairTexts.Count < MaxPairTexts)
+        {
+            pairTexts[(key, value, gameForm)] = text;
+        }
+
+        return text;
     }
 
     private static string GiftStateText(GiftEventType type) => type switch

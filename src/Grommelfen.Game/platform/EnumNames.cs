@@ -1,7 +1,7 @@
 namespace Grommelfen.Game.Platform;
 
 /// <summary>The member names of an enum, made once, so naming a value on a frame path allocates nothing.</summary>
-internal static class EnumNames<T>
+public static class EnumNames<T>
     where T : struct, Enum
 {
     private static readonly Dictionary<T, string> names = Enum.GetValues<T>().Distinct().ToDictionary(v => v, v => v.ToString());

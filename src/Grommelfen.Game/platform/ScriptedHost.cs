@@ -33,6 +33,9 @@ public sealed class ScriptedHost :
     private readonly int historyLength;
     private readonly List<(AdAnswer Answer, string? AdType)> plans = new();
     private readonly Dictionary<string, string> failures = new();
+    // The replies of the latest requests, kept while the world and the receiver stay, so a request makes no new object.
+    private AdReplies? replies;
+    private World? repliesWorld;
     private int oldest;
     private int count;
     private Random? random;
@@ -134,8 +137,14 @@ public sealed class ScriptedHost :
         Record("AdCall", nameof(ShowAd), adType, adSpot, mark);
         Adverts.Requested(adSpot);
         var answer = TakeAnswer(adType);
-        var replies = new AdReplies(World.Current, Adverts, Receiver);
-        World.Current.Dispatcher.Enqueue(() => replies.Answer(answer, adType, adSpot));
+        var world = World.Current;
+        if (replies is null || !ReferenceEquals(repliesWorld, world) || !ReferenceEquals(replies.Receiver, Receiver))
+        {
+            replies = new AdReplies(world, Adverts, Receiver);
+            repliesWorld = world;
+        }
+
+        replies.AnswerNextFrame(answer, adType, adSpot);
     }
 
     public void CloseAd(string adType, string adSpot, string mark) => Record("AdCall", nameof(CloseAd), adType, adSpot, mark);
@@ -242,7 +251,7 @@ public sealed class ScriptedHost :
 
     private AdAnswer TakeAnswer(string adType)
     {
-        var index = plans.FindIndex(p => p.AdType is null || p.AdType == adType);
+        var index = PlanFor(adType);
         var rewarded = adType == AdReplies.RewardedFormat;
         if (index < 0 && random is not null)
         {
@@ -258,5 +267,19 @@ public sealed class ScriptedHost :
         var answer = plans[index].Answer;
         plans.RemoveAt(index);
         return answer;
+    }
+
+    // The first plan for the format (or for any); a loop, so looking allocates nothing.
+    private int PlanFor(string adType)
+    {
+        for (var i = 0; i < plans.Count; i++)
+        {
+            if (plans[i].AdType is null || plans[i].AdType == adType)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

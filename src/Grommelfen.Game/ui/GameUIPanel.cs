@@ -272,12 +272,13 @@ public sealed class GameUIPanel : BasePanel
         Mes.GameObject.SetActive(false);
         Last.GameObject.SetActive(false);
         LevelPlate.SetActive(true);
-        gameShopBtnGO.Transform.TweenLocalMoveX(ShopHiddenX, SlideSeconds);
-        leftContainerGO.Transform.TweenLocalMoveX(LeftHiddenX, SlideSeconds);
+        // Pooled: the level's first touch starts these every level.
+        gameShopBtnGO.Transform.PlayLocalMoveX(ShopHiddenX, SlideSeconds);
+        leftContainerGO.Transform.PlayLocalMoveX(LeftHiddenX, SlideSeconds);
         _isstart = true;
         startTipPulse?.Kill();
         startTipPulse = null;
-        gameStartTipGO.Transform.TweenScale(0f, SlideSeconds);
+        gameStartTipGO.Transform.PlayScale(Vector3.Zero, SlideSeconds);
         PlayerLvChange(0);
         playerLvGO.SetActive(true);
         playerLvImg.Color = Cyan;

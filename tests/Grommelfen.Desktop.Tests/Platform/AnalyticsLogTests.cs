@@ -57,6 +57,28 @@ public sealed class AnalyticsLogTests : IDisposable
     }
 
     [Fact]
+    public void AnEventSentAgainIsWrittenWithoutAllocating()
+    {
+        long allocated;
+        using (var log = new AnalyticsLog(path))
+        {
+            log.SendEvent("ADEvent", "adSpot_adType-Game_BannerStartAD");
+            log.GameEvent("A_ADEvent_2.31.0", "Game.BannerStartAD");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            log.SendEvent("ADEvent", "adSpot_adType-Game_BannerStartAD");
+            log.GameEvent("A_ADEvent_2.31.0", "Game.BannerStartAD");
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0L, allocated);
+        var lines = Lines();
+        Assert.Equal(4, lines.Count);
+        Assert.Equal("""{"adSpot_adType":"Game_BannerStartAD"}""", lines[2].GetProperty("parameters").GetRawText());
+        Assert.Equal("""{"Game":"BannerStartAD"}""", lines[3].GetProperty("parameters").GetRawText());
+        Assert.Equal(lines[0].GetProperty("raw").GetString(), lines[2].GetProperty("raw").GetString());
+    }
+
+    [Fact]
     public void LevelPageAndPayCallsAreLoggedAndEarlierLinesStay()
     {
         File.WriteAllText(path, "{\"kind\":\"from an earlier run\"}\n");

@@ -137,7 +137,11 @@ public sealed class FileLogSinkTests
 
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
 
-        public override void WriteLine(string? value)
+        public override void Write(char value) => Fail();
+
+        public override void WriteLine(string? value) => Fail();
+
+        private void Fail()
         {
             Attempts++;
             throw new IOException("No space left on device");

@@ -26,6 +26,17 @@ public sealed class DecorationTests : IDisposable
         Assert.All(scales.Where((_, i) => i % 2 == 0), s => Assert.InRange(s, 1.17f, 1.2f));
         Assert.All(scales.Where((_, i) => i % 2 == 1), s => Assert.InRange(s, 1f, 1.03f));
         Assert.Equal(go.Transform.LocalScale.X, go.Transform.LocalScale.Z);
+
+        // Switched off it breathes on, as its tween did; destroyed it stops.
+        go.SetActive(false);
+        var off = go.Transform.LocalScale;
+        fx.Run(0.5f);
+        Assert.NotEqual(off, go.Transform.LocalScale);
+        GameObject.Destroy(go);
+        fx.Run(0.1f);
+        var gone = go.Transform.LocalScale;
+        fx.Run(0.5f);
+        Assert.Equal(gone, go.Transform.LocalScale);
     }
 
     [Fact]

@@ -38,6 +38,11 @@ public sealed class ItemPickupTests : IDisposable
         Assert.True(ctrl.getPS.IsPlaying);
         Assert.Equal(1, fx.SoundsPlaying("Gem_Pick_Up"));
         Assert.True(item.ActiveSelf, "a taken item keeps its object");
+
+        // The hidden icon stays as it was taken.
+        var taken = ctrl.iconGO.Transform.LocalRotation;
+        fx.Run(0.5f);
+        Assert.Equal(taken, ctrl.iconGO.Transform.LocalRotation);
     }
 
     [Fact]
@@ -89,6 +94,17 @@ public sealed class ItemPickupTests : IDisposable
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 150f * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(turned, expected)) > 0.9999f, $"turned {turned}");
         Assert.Equal(itemRotation, item.Transform.LocalRotation);
+
+        // Switched off it stands still; switched on again it spins on from there.
+        item.SetActive(false);
+        var held = icon.LocalRotation;
+        fx.Run(1f);
+        Assert.Equal(held, icon.LocalRotation);
+        item.SetActive(true);
+        fx.Run(0.3f);
+        var onward = Quaternion.Inverse(held) * icon.LocalRotation;
+        var thirty = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(onward, thirty)) > 0.9999f, $"onward {onward}");
     }
 
     private static (GameObject, ItemCtrl) Make(string kind, Vector3 position) => kind switch

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Input;
-using Grommelfen.Game.Ads;
+using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
@@ -63,8 +63,11 @@ public sealed class PlayAllocationTests
         // Low growth thresholds, so the pickups take the monster back and forth between stages.
         var config = GameRun.Config(("playerChildRequiredCount", "2"), ("playerAdultRequiredCount", "4"));
         using var run = new GameRun(config: config, fixtures: false, beforeBoot: () => PlayerData.Instance.TotalTime = ClearOfMilestones);
+        // The log goes to the data folder's file too, as in the game.
+        using var logFile = FileLogSink.OpenInDataDirectory();
 
-        // The first run fills the pools the level draws on; the level loaded again is measured.
+        // The first run fills the pools the level draws on; the level loaded again is measured (its
+        // once-per-level start event, sent and saved in the first run, does not come again).
         RunAlongTrack(out _);
         GameMgr.Instance.GameRestart();
         run.Until(() => GameRun.GameData.gameStage == GameStage.Preparing && GameRun.HudShown, 5f);
@@ -81,27 +84,28 @@ public sealed class PlayAllocationTests
 
     /// <summary>
     /// Taps to start, then weaves across the track with the finger down for the whole stage Running,
-    /// up to the fight's start; returns the bytes allocated on this thread meanwhile.
+    /// up to the fight's start; returns the bytes allocated on this thread meanwhile, the tap included.
     /// </summary>
     private static long RunAlongTrack(out int stageChanges) => RunAlongTrack(out stageChanges, out _);
 
     private static long RunAlongTrack(out int stageChanges, out int frames)
     {
+        // The start tap is measured too: the level's analytics events, the advert asked for at the
+        // start and its answers.
         var input = GameRun.World.Input;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
         GameLoop.Step(GameRun.Frame);
         input.PostPointer(PointerPhase.Up, 1, Vector2.Zero);
         GameLoop.Step(GameRun.Frame);
-        Assert.Equal(GameStage.Running, GameRun.GameData.gameStage);
+        // Checked once measured: an assertion allocates.
+        var started = GameRun.GameData.gameStage == GameStage.Running;
 
-        // The looping banner advert is the host's traffic, logged as text, not the level's.
-        ADInterface.Instance.canLoopBanner = false;
         var player = GameRun.Player;
         var stage = player.CurMonsterStage;
         var changes = 0;
         var frame = 0;
         input.PostPointer(PointerPhase.Down, 1, Vector2.Zero);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         while (GameRun.GameData.gameStage == GameStage.Running)
         {
             Assert.True(frame < 100 * MeasuredFrames, "The monster never reached the fight.");
@@ -117,6 +121,7 @@ public sealed class PlayAllocationTests
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(started, "The tap did not start the run.");
         input.PostPointer(PointerPhase.Up, 1, Vector2.Zero);
         stageChanges = changes;
         frames = frame;

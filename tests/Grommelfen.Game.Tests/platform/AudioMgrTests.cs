@@ -72,6 +72,25 @@ public sealed class AudioMgrTests : IDisposable
     }
 
     [Fact]
+    public void ASoundByNameAllocatesNothingOnceItHasPlayed()
+    {
+        var mgr = AudioMgr.Instance;
+        mgr.PlaySoundByName("Hit");
+        mgr.PlaySoundByName("hit");
+        mgr.StopSoundByName("Hit");
+        // The runtime rebuilds the caches it keeps weakly, as it would in a long game.
+        GC.Collect();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mgr.PlaySoundByName("hit");
+        mgr.PlaySoundByName("Hit");
+        mgr.StopSoundByName("Hit");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
     public void SoundsPlayUnderTheKeptContainerAndStopOrPauseAsAsked()
     {
         var mgr = AudioMgr.Instance;

@@ -57,12 +57,27 @@ internal sealed class ModelPictures : IDisposable
     public void RenderPending(World world, SceneRenderer renderer)
     {
         Upload();
-        var next = wanted.Keys.FirstOrDefault(key => !working.ContainsKey(key));
-        if (next.Template is null)
+        (string Template, string Part)? found = null;
+        // A loop, not a query: a lambda over the fields would be a new object every frame.
+        foreach (var key in wanted.Keys)
         {
-            return;
+            if (!working.ContainsKey(key))
+            {
+                found = key;
+                break;
+            }
         }
 
+        if (found is { } next)
+        {
+            RenderNext(world, renderer, next);
+        }
+    }
+
+    // Apart from RenderPending: the work handed to another thread captures its locals, whose holder
+    // would otherwise be made on every call, with nothing to render.
+    private void RenderNext(World world, SceneRenderer renderer, (string Template, string Part) next)
+    {
         var side = wanted[next];
         wanted.Remove(next);
         var start = Stopwatch.GetTimestamp();

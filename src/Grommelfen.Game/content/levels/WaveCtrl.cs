@@ -1,19 +1,18 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
-using Grommelfen.Engine.Timing;
+using Grommelfen.Engine.Tweening;
 
 namespace Grommelfen.Game.Content.Levels;
 
 /// <summary>Rocks its object up and down (and tilts it a little) like a swell on the water.</summary>
 public sealed class WaveCtrl : Component
 {
-    private const float DegToRad = MathF.PI / 180f;
+    private MotionSlot? slot;
+    private bool started;
 
+    // The pose at start, which every swell rocks about, however often the sea is switched off and on.
     private Vector3 rest;
-
-    // The heading it had at start, as the half-angle sine and cosine of the turn about up.
-    private float headingSin;
-    private float headingCos = 1f;
+    private float heading;
 
     /// <summary>Height of the swell above and below the rest position, world units.</summary>
     public float Amplitude { get; set; } = 0.35f;
@@ -29,19 +28,29 @@ public sealed class WaveCtrl : Component
 
     protected override void OnStarted()
     {
+        started = true;
         rest = Transform.LocalPosition;
-        (headingSin, headingCos) = MathF.SinCos(Transform.LocalEulerAngles.Y * DegToRad * 0.5f);
+        heading = Transform.LocalEulerAngles.Y;
+        Swell();
     }
 
-    // Hundreds of these move every frame on the sea: the pose is set in one change, and the tilt
-    // about x after the heading about y is composed from half-angles without Euler conversions.
-    protected override void OnUpdate()
+    protected override void OnEnabled()
     {
-        var angle = 2f * MathF.PI * (((float)Time.Elapsed / Period) + Phase);
-        var (sin, cos) = MathF.SinCos(angle);
-        var position = rest + new Vector3(0f, Amplitude * sin, 0f);
-        var (tiltSin, tiltCos) = MathF.SinCos(Tilt * cos * DegToRad * 0.5f);
-        var rotation = new Quaternion(headingCos * tiltSin, headingSin * tiltCos, -headingSin * tiltSin, headingCos * tiltCos);
-        Transform.SetLocalPose(position, rotation, Transform.LocalScale);
+        if (started)
+        {
+            Swell();
+        }
     }
+
+    protected override void OnDisabled()
+    {
+        if (slot is not null)
+        {
+            IdleMotion.For(World).Remove(slot);
+            slot = null;
+        }
+    }
+
+    // Hundreds of these rock on the sea: the engine moves them all in one loop.
+    private void Swell() => slot ??= IdleMotion.For(World).AddSwell(Transform, rest, heading, Amplitude, Period, Tilt, Phase);
 }

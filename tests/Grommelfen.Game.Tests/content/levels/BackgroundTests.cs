@@ -69,6 +69,35 @@ public sealed class BackgroundTests : IDisposable
         Assert.DoesNotContain(LevelScan.Descendants(low), g => g.Name == "Palm");
     }
 
+    [Fact]
+    public void WavesSwitchedOffAndOnRockAboutWhereTheyFirstRestedAndStandStillWhileOff()
+    {
+        var high = Load("Background_Sea_High");
+        var wave = high.GetComponentsInChildren<WaveCtrl>()[0].Transform;
+        var rest = wave.LocalPosition;
+        var heights = new List<float>();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                GameLoop.Step(Frame);
+                heights.Add(wave.LocalPosition.Y - rest.Y);
+                Assert.Equal(rest with { Y = wave.LocalPosition.Y }, wave.LocalPosition);
+            }
+
+            high.SetActive(false);
+            var held = wave.LocalPosition;
+            GameLoop.Step(Frame);
+            Assert.Equal(held, wave.LocalPosition);
+            high.SetActive(true);
+        }
+
+        // Amplitude 0.35 about the rest: never drifting off it, however often it was switched.
+        Assert.All(heights, h => Assert.InRange(h, -0.351f, 0.351f));
+        Assert.Contains(heights, h => h > 0.05f);
+        Assert.Contains(heights, h => h < -0.05f);
+    }
+
     private static List<string> Islands(GameObject sea) =>
         LevelScan.Descendants(sea).Where(g => g.Name == "Island").Select(g => $"{g.Transform.Position:F2} {g.Transform.LossyScale:F2}").ToList();
 
