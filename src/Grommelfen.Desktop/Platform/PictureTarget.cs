@@ -26,7 +26,9 @@ internal sealed class PictureTarget : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private Texture2D kept;
-    private byte[] keptPixels = [];
+    // Native, so the two megabytes of a picture stay off the collected heap.
+    private unsafe byte* keptPixels;
+    private int keptBytes;
     private bool loaded;
     private bool keeps;
     private bool stale;
@@ -55,7 +57,12 @@ internal sealed class PictureTarget : IDisposable
                 throw new InvalidOperationException($"A {letterbox.Width}x{letterbox.Height} texture could not be made.");
             }
 
-            keptPixels = new byte[letterbox.Width * letterbox.Height * 4];
+            keptBytes = letterbox.Width * letterbox.Height * 4;
+            unsafe
+            {
+                keptPixels = (byte*)NativeMemory.Alloc((nuint)keptBytes);
+            }
+
             loaded = true;
             keeps = false;
         }
@@ -80,10 +87,7 @@ internal sealed class PictureTarget : IDisposable
         Rlgl.DrawRenderBatchActive();
         var bottom = Raylib.GetRenderHeight() - box.Y - box.Height;
         // Read in the window's own byte order, which the software rasteriser copies without converting.
-        fixed (byte* pixels = keptPixels)
-        {
-            ReadPixels(box.X, bottom, box.Width, box.Height, GlBgra, GlUnsignedByte, pixels);
-        }
+        ReadPixels(box.X, bottom, box.Width, box.Height, GlBgra, GlUnsignedByte, keptPixels);
 
         keeps = true;
         stale = true;
@@ -104,15 +108,12 @@ internal sealed class PictureTarget : IDisposable
         if (stale)
         {
             // Texture rows are red first; held frames are rare, so the swap is done here.
-            for (var i = 0; i < keptPixels.Length; i += 4)
+            for (var i = 0; i < keptBytes; i += 4)
             {
                 (keptPixels[i], keptPixels[i + 2]) = (keptPixels[i + 2], keptPixels[i]);
             }
 
-            fixed (byte* pixels = keptPixels)
-            {
-                Raylib.UpdateTexture(kept, pixels);
-            }
+            Raylib.UpdateTexture(kept, keptPixels);
 
             stale = false;
         }
@@ -142,11 +143,13 @@ internal sealed class PictureTarget : IDisposable
     [DllImport("libGL.so.1", EntryPoint = "glReadPixels")]
     private static extern unsafe void ReadPixels(int x, int y, int width, int height, int format, int type, byte* pixels);
 
-    private void Unload()
+    private unsafe void Unload()
     {
         if (loaded)
         {
             Raylib.UnloadTexture(kept);
+            NativeMemory.Free(keptPixels);
+            keptPixels = null;
             loaded = false;
             keeps = false;
         }
