@@ -5,6 +5,7 @@ using Grommelfen.Desktop.Input;
 using Grommelfen.Desktop.Overlay;
 using Grommelfen.Desktop.Platform;
 using Grommelfen.Desktop.Rendering;
+using Grommelfen.Desktop.Rendering.Art;
 using Grommelfen.Desktop.Rendering.Ui;
 using Grommelfen.Engine.Audio;
 using Grommelfen.Engine.Logging;
@@ -45,7 +46,10 @@ internal sealed class DesktopApp
     public int Run()
     {
         using var stop = new StopRequest();
-        var icon = WindowIcon.Start();
+        var art = ArtCache.InDataFolder();
+        // The font's glyphs need no window: they are rasterised while it opens.
+        var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
+        var icon = WindowIcon.Start(art);
         DesktopHost? host = null;
         ExitConfirm? exit = null;
         // The game starts on a worker thread while the window opens, which takes about as long.
@@ -85,7 +89,7 @@ internal sealed class DesktopApp
             // Set once the game has started, as before the two overlapped: its start reads the facts.
             DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, exit!, stop, icon) ? 0 : 1;
+            return RunWithWindow(session, host!, exit!, stop, icon, art, font) ? 0 : 1;
         }
         finally
         {
@@ -119,7 +123,7 @@ internal sealed class DesktopApp
         return true;
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop, WindowIcon icon)
+    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop, WindowIcon icon, ArtCache art, Task<UiFont.Prepared> font)
     {
         SceneRenderer renderer;
         try
@@ -137,7 +141,7 @@ internal sealed class DesktopApp
         try
         {
             using (renderer)
-            using (var ui = new UiRenderer())
+            using (var ui = new UiRenderer(art, font.GetAwaiter().GetResult()))
             using (var picture = new PictureTarget())
             {
                 var painter = new RaylibOverlayPainter(ui.Font);

@@ -7,7 +7,7 @@ public sealed class NativeLibraryTests(DisplayFixture display)
     private static readonly Dictionary<string, string> traceLoads = new() { ["LD_DEBUG"] = "files" };
 
     [SkippableFact]
-    public void AHeadlessRunLoadsNeitherRaylibNorSkiaWhileTheWindowLoadsBoth()
+    public void AHeadlessRunLoadsNeitherRaylibNorSkiaTheFirstWindowLoadsBothAndTheNextFindsItsArtCached()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "The loader trace is a Linux facility.");
         using var temp = new TempFolder();
@@ -19,9 +19,16 @@ public sealed class NativeLibraryTests(DisplayFixture display)
         Assert.DoesNotContain("libraylib", output);
         Assert.DoesNotContain("libSkiaSharp", output);
 
-        (exitCode, output) = AppProcess.Run(["--frames", "30", "--data-dir", temp.Path], display.Name, environment: traceLoads);
+        // Long enough for every sprite of the sheet to be rasterised.
+        (exitCode, output) = AppProcess.Run(["--frames", "90", "--data-dir", temp.Path], display.Name, environment: traceLoads);
         Assert.True(exitCode == 0, $"exit {exitCode}");
         Assert.Contains("libraylib", output);
         Assert.Contains("libSkiaSharp", output);
+
+        // The first window left its rasterised art in the data folder.
+        (exitCode, output) = AppProcess.Run(["--frames", "30", "--data-dir", temp.Path], display.Name, environment: traceLoads);
+        Assert.True(exitCode == 0, $"exit {exitCode}");
+        Assert.Contains("libraylib", output);
+        Assert.DoesNotContain("libSkiaSharp", output);
     }
 }

@@ -30,7 +30,8 @@ public static class MonsterMark
         return data.ToArray();
     }
 
-    private static string Document()
+    /// <summary>The mark's SVG document.</summary>
+    public static string Document()
     {
         using var stream = typeof(MonsterMark).Assembly.GetManifestResourceStream(ResourceName)
             ?? throw new InvalidOperationException($"{ResourceName} is not embedded in the executable.");

@@ -1,3 +1,4 @@
+using Grommelfen.Desktop.Rendering.Art;
 using Grommelfen.Engine.Logging;
 using Raylib_cs;
 
@@ -5,8 +6,8 @@ namespace Grommelfen.Desktop.Platform;
 
 /// <summary>
 /// The monster mark as the window's icon, in the sizes title bars and task bars pick from. It is
-/// drawn on a worker thread while the window opens, so start-up does not wait for Skia, and set
-/// on the main thread by the first frame that finds it ready.
+/// taken from the art cache (or drawn) on a worker thread while the window opens, so start-up does
+/// not wait for it, and set on the main thread by the first frame that finds it ready.
 /// </summary>
 internal sealed class WindowIcon
 {
@@ -22,9 +23,13 @@ internal sealed class WindowIcon
     }
 
     /// <summary>Starts drawing the icon.</summary>
-    public static WindowIcon Start() =>
+    public static WindowIcon Start(ArtCache art) =>
         // macOS takes the icon from an application bundle only; the window system refuses one set here.
-        new(OperatingSystem.IsMacOS() ? null : Task.Run(() => sizes.SelectMany(MonsterMark.Rgba).ToArray()));
+        new(OperatingSystem.IsMacOS() ? null : Task.Run(() =>
+        {
+            var mark = MonsterMark.Document();
+            return sizes.SelectMany(size => art.Rasterize(mark, size, size)).ToArray();
+        }));
 
     /// <summary>
     /// Sets the icon on the open window once it is drawn; call on the main thread once a frame.

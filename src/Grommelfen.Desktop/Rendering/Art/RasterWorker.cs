@@ -7,24 +7,24 @@ namespace Grommelfen.Desktop.Rendering.Art;
 /// <summary>
 /// Rasterises vector sprites on a thread of its own, one at a time, so the frame never waits for
 /// Svg.Skia; the window's thread asks with <see cref="Request"/> and takes finished pictures with
-/// <see cref="TryTake"/>. On start it rasterises a tiny document, so loading and compiling the library
-/// is done before the first sprite is wanted. Pictures nobody takes (a size passed while the window was
-/// resized) are dropped by <see cref="DropUnclaimed"/>.
+/// <see cref="TryTake"/>. Pictures come from the art cache when it holds them, so the library is loaded
+/// only for what it lacks. Pictures nobody takes (a size passed while the window was resized) are
+/// dropped by <see cref="DropUnclaimed"/>.
 /// </summary>
 internal sealed class RasterWorker : IDisposable
 {
     /// <summary>How long a finished picture waits to be taken before it is dropped.</summary>
     public static readonly TimeSpan ClaimTime = TimeSpan.FromSeconds(30);
 
-    private const string WarmUp = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\"><rect width=\"2\" height=\"2\" fill=\"#fff\"/></svg>";
-
     private readonly BlockingCollection<Job> queue = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<Job, Result?> jobs = new();
     private readonly Thread thread;
+    private readonly ArtCache cache;
 
-    public RasterWorker()
+    public RasterWorker(ArtCache cache)
     {
+        this.cache = cache;
         thread = new Thread(Work) { IsBackground = true, Name = "Sprite rasteriser" };
         thread.Start();
     }
@@ -79,7 +79,6 @@ internal sealed class RasterWorker : IDisposable
 
     private void Work()
     {
-        Rasterize(WarmUp, 2, 2);
         try
         {
             foreach (var job in queue.GetConsumingEnumerable(stopping.Token))
@@ -95,12 +94,12 @@ internal sealed class RasterWorker : IDisposable
     }
 
     // Any failure, the library's own included, becomes the result: nothing may end this thread.
-    private static Result Rasterize(string svg, int width, int height)
+    private Result Rasterize(string svg, int width, int height)
     {
         var start = Stopwatch.GetTimestamp();
         try
         {
-            var rgba = SvgRasterizer.Rasterize(svg, width, height);
+            var rgba = cache.Rasterize(svg, width, height);
             return new Result(rgba, null, Stopwatch.GetElapsedTime(start), Stopwatch.GetTimestamp());
         }
         catch (Exception ex)

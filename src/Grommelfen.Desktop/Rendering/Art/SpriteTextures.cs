@@ -18,12 +18,18 @@ internal sealed class SpriteTextures : IDisposable
     private const int SweepInterval = 60;
 
     private readonly SizedCache<Texture2D> textures = new(Raylib.UnloadTexture);
-    private readonly RasterWorker worker = new();
+    private readonly RasterWorker worker;
     private readonly HashSet<Sprite> broken = new(ReferenceEqualityComparer.Instance);
     private long frame;
     private int rasterizedThisFrame;
     private TimeSpan rasterTimeThisFrame;
     private TimeSpan uploadTimeThisFrame;
+
+    /// <param name="art">Where rasterised vector sprites are kept between starts.</param>
+    public SpriteTextures(ArtCache art)
+    {
+        worker = new RasterWorker(art);
+    }
 
     public ModelPictures Pictures { get; } = new();
 

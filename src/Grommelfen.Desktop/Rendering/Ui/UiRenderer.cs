@@ -31,7 +31,7 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
-    private readonly SpriteTextures textures = new();
+    private readonly SpriteTextures textures;
     private readonly ModelViewTargets views = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
@@ -40,10 +40,13 @@ internal sealed class UiRenderer : IDisposable
     private float canvasPixelsPerUnit;
     private bool prewarmed;
 
-    public UiRenderer()
+    /// <param name="art">Where rasterised vector sprites are kept between starts.</param>
+    /// <param name="font">The interface font, rasterised; uploaded here.</param>
+    public UiRenderer(ArtCache art, UiFont.Prepared font)
     {
-        font = UiFont.Load(UiFont.DefaultPath);
-        layouts = new TextLayoutCache(font);
+        textures = new SpriteTextures(art);
+        this.font = UiFont.Load(font);
+        layouts = new TextLayoutCache(this.font);
     }
 
     /// <summary>The interface font, for the overlays drawn over the picture; this renderer owns it.</summary>

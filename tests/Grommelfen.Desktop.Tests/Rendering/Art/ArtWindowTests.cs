@@ -64,7 +64,8 @@ public sealed class ArtWindowTests(DisplayFixture display)
         panel.Transform.SetParent(canvas.Transform, false);
         RectTransform.Of(panel).SizeDelta = new Vector2(300f, 150f);
         panel.AddComponent<Engine.UI.Image>().Sprite = Sprite.FromSvg("panel", Slices, 30, 30, SpriteBorder.All(10f));
-        using var ui = new UiRenderer();
+        using var art = new TempFolder();
+        using var ui = new UiRenderer(new ArtCache(art.Path), UiFont.Prepare(UiFont.DefaultPath));
         var target = Raylib.LoadRenderTexture(540, 960);
         try
         {

@@ -141,7 +141,8 @@ public sealed class RasterTests
     {
         var square = Sprite.FromSvg("square", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#00FF00\"/></svg>", 8, 8);
         var broken = Sprite.FromSvg("broken", "<svg", 8, 8);
-        using var worker = new RasterWorker();
+        using var art = new TempFolder();
+        using var worker = new RasterWorker(new ArtCache(art.Path));
         Assert.False(worker.TryTake(square, 6, 3, out _));
 
         worker.Request(square, 6, 3);

@@ -115,7 +115,8 @@ public sealed class DialogWindowTests(DisplayFixture display)
         public Picture Draw(string name)
         {
             using var scene = new SceneRenderer();
-            using var ui = new UiRenderer();
+            using var art = new TempFolder();
+            using var ui = new UiRenderer(new ArtCache(art.Path), UiFont.Prepare(UiFont.DefaultPath));
             var target = Raylib.LoadRenderTexture(Width, Height);
             try
             {

@@ -60,7 +60,8 @@ public sealed class ModelViewWindowTests(DisplayFixture display)
         camera.Transform.Position = stage.Transform.Position + new Vector3(0f, 0f, -6f);
 
         using var scene = new SceneRenderer();
-        using var ui = new UiRenderer();
+        using var art = new TempFolder();
+        using var ui = new UiRenderer(new ArtCache(art.Path), UiFont.Prepare(UiFont.DefaultPath));
         var target = Raylib.LoadRenderTexture(Width, Height);
         try
         {

@@ -1,0 +1,101 @@
+using Raylib_cs;
+
+namespace Grommelfen.Desktop.Rendering.Ui;
+
+/// <summary>
+/// The glyphs of a font rasterised at one pixel size and packed into an atlas image, in native memory:
+/// the CPU half of a font, made on any thread (it needs no window), so it can overlap the window's
+/// opening. <see cref="Upload"/> turns it into a Raylib font on the window's thread. The glyphs' own
+/// images are freed once packed: the atlas holds them, and drawing reads only the atlas.
+/// </summary>
+internal sealed unsafe class FontGlyphs : IDisposable
+{
+    // Raylib's own padding for fonts it loads from TrueType data.
+    private const int Padding = 4;
+
+    private GlyphInfo* glyphs;
+    private Rectangle* recs;
+    private Raylib_cs.Image atlas;
+    private readonly int count;
+
+    private FontGlyphs(int size, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
+    {
+        Size = size;
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.atlas = atlas;
+        this.count = count;
+    }
+
+    /// <summary>Line height in pixels.</summary>
+    public int Size { get; }
+
+    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the file gives none.</summary>
+    /// <param name="file">A TrueType font file.</param>
+    public static FontGlyphs? Rasterize(byte[] file, int[] codepoints, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        if (atlas.Data is null || recs is null)
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.MemFree(recs);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
+
+        return new FontGlyphs(size, glyphs, recs, atlas, codepoints.Length);
+    }
+
+    /// <summary>The font with its atlas on the GPU; it owns the glyphs from then on (unload it with <c>UnloadFont</c>). Once, on the window's thread.</summary>
+    public Font Upload()
+    {
+        var font = new Font
+        {
+            BaseSize = Size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        glyphs = null;
+        recs = null;
+        return font;
+    }
+
+    /// <summary>Frees what <see cref="Upload"/> has not taken over.</summary>
+    public void Dispose()
+    {
+        if (glyphs is null)
+        {
+            return;
+        }
+
+        Raylib.UnloadImage(atlas);
+        Raylib.MemFree(recs);
+        Raylib.UnloadFontData(glyphs, count);
+        glyphs = null;
+        recs = null;
+    }
+}
