@@ -7,10 +7,12 @@ using Grommelfen.Desktop.Platform;
 using Grommelfen.Desktop.Rendering;
 using Grommelfen.Desktop.Rendering.Art;
 using Grommelfen.Desktop.Rendering.Ui;
+using Grommelfen.Engine;
 using Grommelfen.Engine.Audio;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
 using Grommelfen.Engine.Platform;
+using Grommelfen.Game.Platform;
 using Raylib_cs;
 
 namespace Grommelfen.Desktop;
@@ -36,6 +38,9 @@ internal sealed class DesktopApp
     private const int MinWindowHeight = 160;
 
     private readonly LaunchOptions options;
+    // Made on the start worker; read on the main thread once the start has been joined.
+    private DesktopHost? host;
+    private ExitConfirm? exit;
 
     public DesktopApp(LaunchOptions options)
     {
@@ -45,54 +50,48 @@ internal sealed class DesktopApp
     /// <summary>Runs until the window is closed, the game leaves, a stop signal arrives or --frames or --levels is reached; the process exit status.</summary>
     public int Run()
     {
+        var trace = new StartTrace();
         using var stop = new StopRequest();
         var art = ArtCache.InDataFolder();
         // The font's glyphs need no window: they are rasterised while it opens.
         var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
         var icon = WindowIcon.Start(art);
-        DesktopHost? host = null;
-        ExitConfirm? exit = null;
+        // Memory, cores and the device id (a hash) need no window either.
+        var machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
         // The game starts on a worker thread while the window opens, which takes about as long.
-        var starting = SessionStart.Begin(() => GameSession.Start(options, (world, adverts) =>
+        var starting = new SessionStart<GameSession, DeviceFacts>(
+            () =>
+            {
+                var session = GameSession.Start(options, MakeHost);
+                trace.Mark("session started");
+                return session;
+            },
+            (session, facts) =>
+            {
+                // Set once the game has started, as before the two overlapped: its start reads the facts.
+                DeviceFacts.Current = facts;
+                // The start scene loads here, while the main thread makes the renderers.
+                session.StepBeforeFirstFrame();
+                trace.Mark("start scene loaded");
+            });
+        if (!OpenWindow())
         {
-            host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts);
-            // The game's wish to leave goes through the host's exit dialog first.
-            var confirming = new ConfirmingHost(host);
-            exit = confirming.Exit;
-            return confirming;
-        }));
-        var opened = OpenWindow();
-        GameSession joined;
-        try
-        {
-            joined = starting.Join();
-        }
-        catch when (opened)
-        {
-            // A start that failed takes the window it overlapped with along.
-            Raylib.CloseWindow();
-            throw;
-        }
-
-        using var session = joined;
-        session.WatchAdverts(host!.Adverts);
-        if (!opened)
-        {
+            using var unshown = Join(starting);
             return 1;
         }
 
+        trace.Mark("window open");
         try
         {
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-            // Set once the game has started, as before the two overlapped: its start reads the facts.
-            DeviceFacts.Current = DesktopDeviceFacts.Read(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            return RunWithWindow(session, host!, exit!, stop, icon, art, font) ? 0 : 1;
+            starting.WindowOpened(DesktopDeviceFacts.WithWindow(machine.GetAwaiter().GetResult(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            return RunWithWindow(starting, stop, icon, art, font, trace) ? 0 : 1;
         }
         finally
         {
+            // Also when the start failed: it takes the window it overlapped with along.
             Raylib.CloseWindow();
         }
     }
@@ -123,8 +122,26 @@ internal sealed class DesktopApp
         return true;
     }
 
-    private bool RunWithWindow(GameSession session, DesktopHost host, ExitConfirm exit, StopRequest stop, WindowIcon icon, ArtCache art, Task<UiFont.Prepared> font)
+    /// <summary>Made on the start worker: the run's host, whose wish to leave goes through its exit dialog first.</summary>
+    private ConfirmingHost MakeHost(World world, AdvertTally adverts)
     {
+        host = new DesktopHost(world, Path.Combine(DataDirectory.Path, AnalyticsLog.FileName), options.Ads, adverts);
+        var confirming = new ConfirmingHost(host);
+        exit = confirming.Exit;
+        return confirming;
+    }
+
+    /// <summary>The session once its start has ended, watched by the built-in player.</summary>
+    private GameSession Join(SessionStart<GameSession, DeviceFacts> starting)
+    {
+        var session = starting.Join();
+        session.WatchAdverts(host!.Adverts);
+        return session;
+    }
+
+    private bool RunWithWindow(SessionStart<GameSession, DeviceFacts> starting, StopRequest stop, WindowIcon icon, ArtCache art, Task<UiFont.Prepared> font, StartTrace trace)
+    {
+        // The renderers need the window only: they are made while the start scene loads on the worker.
         SceneRenderer renderer;
         try
         {
@@ -133,21 +150,26 @@ internal sealed class DesktopApp
         catch (InvalidOperationException ex)
         {
             Log.Error($"The scene cannot be drawn: {ex.Message}");
+            using var undrawn = Join(starting);
             return false;
         }
 
-        var audio = RaylibAudioOutput.Open(session.World.Clock);
-        session.World.Audio.Output = audio;
-        try
+        using (renderer)
+        using (var ui = new UiRenderer(art, font.GetAwaiter().GetResult()))
+        using (var picture = new PictureTarget())
         {
-            using (renderer)
-            using (var ui = new UiRenderer(art, font.GetAwaiter().GetResult()))
-            using (var picture = new PictureTarget())
+            trace.Mark("renderers made");
+            using var session = Join(starting);
+            trace.Mark("session joined");
+            Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
+            var audio = RaylibAudioOutput.Open(session.World.Clock);
+            session.World.Audio.Output = audio;
+            try
             {
                 var painter = new RaylibOverlayPainter(ui.Font);
-                var overlays = new HostOverlays(session.World, host);
-                overlays.Stack.Add(exit);
-                var frame = new Frame(session, host, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon);
+                var overlays = new HostOverlays(session.World, host!);
+                overlays.Stack.Add(exit!);
+                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, trace);
                 try
                 {
                     var drawn = Loop(frame);
@@ -159,11 +181,11 @@ internal sealed class DesktopApp
                     overlays.Dispose();
                 }
             }
-        }
-        finally
-        {
-            session.World.Audio.Output = new SilentAudioOutput(session.World.Clock);
-            (audio as IDisposable)?.Dispose();
+            finally
+            {
+                session.World.Audio.Output = new SilentAudioOutput(session.World.Clock);
+                (audio as IDisposable)?.Dispose();
+            }
         }
     }
 
@@ -178,6 +200,8 @@ internal sealed class DesktopApp
         bool focused = Raylib.IsWindowFocused();
         var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, MouseButtonQueue.Install());
         var hold = new PictureHold();
+        // The start scene loaded in the step before the first frame: its hold counts from then.
+        hold.Update(session.World);
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
@@ -208,12 +232,29 @@ internal sealed class DesktopApp
             input.Poll(picture, gameKeys);
             frame.Icon.ApplyWhenReady();
             frame.Audio?.Update();
-            var seconds = Raylib.GetFrameTime();
+            // The first frame's time runs from the window's opening, as a later frame's runs from
+            // the frame before: the start scene loaded meanwhile.
+            var seconds = session.Frames == 0 ? (float)Raylib.GetTime() : Raylib.GetFrameTime();
             session.Step(seconds);
+            if (session.Frames == 1)
+            {
+                frame.Trace.Mark("first step");
+            }
+
             hold.Update(session.World);
             frame.Overlays.Stack.Update(Math.Min(seconds, MaxFrameSeconds));
             var last = session.Done || frame.Host.ExitRequested;
             var saved = Draw(frame, picture, last ? options.Screenshot : null, hold.Holding);
+            if (session.Frames == 1)
+            {
+                frame.Trace.Mark("first frame");
+            }
+
+            if (!hold.Holding)
+            {
+                frame.Trace.PictureShown();
+            }
+
             session.EndFrame();
             if (last)
             {
@@ -264,5 +305,5 @@ internal sealed class DesktopApp
     }
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, StartTrace Trace);
 }

@@ -103,13 +103,17 @@ internal sealed class GameSession : IDisposable
     public void Step(float deltaSeconds)
     {
         var start = Stopwatch.GetTimestamp();
-        player?.Update();
-        GameLoop.Step(World, deltaSeconds);
-        watch.Update();
-        dialogs.Update();
+        Advance(deltaSeconds);
         Stats.AddUpdate(start);
         Frames++;
     }
+
+    /// <summary>
+    /// Steps the frame in which the start scene loads (no time passes in it) ahead of the frames
+    /// drawn, on the thread that starts the session; it is not counted among <see cref="Frames"/>,
+    /// which stay the frames drawn.
+    /// </summary>
+    public void StepBeforeFirstFrame() => Advance(0f);
 
     public void EndFrame() => Stats.EndFrame(watch.Stage is GameStage.Running or GameStage.Fighting);
 
@@ -148,6 +152,14 @@ internal sealed class GameSession : IDisposable
         (host as IDisposable)?.Dispose();
         logFile?.Dispose();
         Log.RemoveSink(logCounter);
+    }
+
+    private void Advance(float deltaSeconds)
+    {
+        player?.Update();
+        GameLoop.Step(World, deltaSeconds);
+        watch.Update();
+        dialogs.Update();
     }
 
     private bool WriteReport(string path)

@@ -26,4 +26,20 @@ public sealed class StopSignalTests(DisplayFixture display)
         Assert.Contains("Grommelfen ends after", output);
         Assert.True(JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("frames").GetInt64() > 0, output);
     }
+
+    [SkippableFact]
+    public void AWindowedRunStoppedWhileTheGameStartsEndsCleanlyWithItsReport()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent through Linux's libc");
+        using var temp = new TempFolder();
+        var report = Path.Combine(temp.Path, "report.json");
+
+        // Sent as the game starts on its worker: the start scene then loads while the window opens.
+        var (exitCode, output) = AppProcess.Run(["--report", report, "--data-dir", temp.Path], display.Name, ("starts with seed", SigTerm));
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        // The report counts the frames the run says it drew, however few the stop left.
+        var frames = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("frames").GetInt64();
+        Assert.Contains($"Grommelfen ends after {frames} frames", output);
+    }
 }

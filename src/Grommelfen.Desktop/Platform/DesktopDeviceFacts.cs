@@ -10,20 +10,33 @@ internal static class DesktopDeviceFacts
 {
     private const uint GlVersionName = 0x1F02;
 
-    /// <summary>Call with the window open (its GL context current) on the window's thread.</summary>
-    public static DeviceFacts Read(int screenWidth, int screenHeight)
+    /// <summary>The facts that need no window (memory, cores, the device id); any thread.</summary>
+    public static DeviceFacts WithoutWindow() => new(
+        "",
+        "",
+        GraphicsMemoryMB: null,
+        SystemMemoryMB(),
+        Environment.ProcessorCount,
+        0,
+        0,
+        new SafeArea(0, 0, 0, 0),
+        DeviceFacts.MachineDeviceId());
+
+    /// <summary>
+    /// <paramref name="machine"/> with the graphics driver and screen of the open window; call with
+    /// the window open (its GL context current) on the window's thread.
+    /// </summary>
+    public static DeviceFacts WithWindow(DeviceFacts machine, int screenWidth, int screenHeight)
     {
         var (api, version) = Graphics();
-        return new DeviceFacts(
-            api,
-            version,
-            GraphicsMemoryMB: null,
-            SystemMemoryMB(),
-            Environment.ProcessorCount,
-            screenWidth,
-            screenHeight,
-            new SafeArea(0, 0, screenWidth, screenHeight),
-            DeviceFacts.MachineDeviceId());
+        return machine with
+        {
+            GraphicsApi = api,
+            GraphicsVersion = version,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            SafeArea = new SafeArea(0, 0, screenWidth, screenHeight),
+        };
     }
 
     /// <summary>MemTotal of a /proc/meminfo text, in MB; null when it is not there.</summary>

@@ -35,4 +35,24 @@ public sealed class PictureHoldTests
         // The frame of the load, its first frame, the 0.05 s wait and the frame the rigs move in; then drawn again.
         Assert.Equal(new[] { true, true, true, true, false, false, false, false }, held);
     }
+
+    [Theory]
+    // The load's step is before the first frame: the first frame is drawn once 0.12 s have passed since it.
+    [InlineData(0.15f, false)]
+    [InlineData(0.1f, true)]
+    public void AStartSceneLoadedBeforeTheFirstFrameIsHeldFromItsLoad(float firstFrameSeconds, bool firstHeld)
+    {
+        var world = new World(1);
+        World.MakeCurrent(world);
+        world.Scenes.Register("Start", _ => new GameObject("thing"));
+        world.Scenes.LoadAsync("Start");
+        GameLoop.Step(world, 0f);
+        var hold = new PictureHold();
+        hold.Update(world);
+
+        GameLoop.Step(world, firstFrameSeconds);
+        hold.Update(world);
+
+        Assert.Equal(firstHeld, hold.Holding);
+    }
 }

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Grommelfen.Engine.Logging;
+
+namespace Grommelfen.Desktop;
+
+/// <summary>
+/// Milliseconds since the process started at the marks of a windowed start, logged as one Info
+/// line once the first frame with the game's picture is on screen. Marks may come from any thread.
+/// </summary>
+internal sealed class StartTrace
+{
+    private readonly Stopwatch watch = Stopwatch.StartNew();
+    private readonly double startedMs = SinceProcessStart();
+    private readonly List<(string Mark, double Ms)> marks = new();
+    private bool reported;
+
+    public void Mark(string mark)
+    {
+        var ms = startedMs + watch.Elapsed.TotalMilliseconds;
+        lock (marks)
+        {
+            marks.Add((mark, ms));
+        }
+    }
+
+    /// <summary>Marks the first frame with the game's picture and logs every mark; only the first call acts.</summary>
+    public void PictureShown()
+    {
+        if (reported)
+        {
+            return;
+        }
+
+        reported = true;
+        Mark("first picture");
+        var line = new StringBuilder().Append(CultureInfo.InvariantCulture, $"Start (ms since the process began): trace {startedMs:0}");
+        lock (marks)
+        {
+            foreach (var (mark, ms) in marks)
+            {
+                line.Append(CultureInfo.InvariantCulture, $", {mark} {ms:0}");
+            }
+        }
+
+        Log.Info($"{line}.");
+    }
+
+    /// <summary>Milliseconds the process has run; the OS keeps its start time to about 10 ms.</summary>
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+}
