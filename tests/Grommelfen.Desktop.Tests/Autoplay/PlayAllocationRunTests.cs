@@ -25,9 +25,6 @@ public sealed class PlayAllocationRunTests
 
         // The first level fills the pools the levels draw on.
         Until(session, () => PlayerData.Instance.curGameLv == 2 && GameDataMgr.Instance.gameStage == GameStage.Preparing, 3000);
-        // Its once-per-level start event is taken as sent: sending it saves the player's file.
-        PlayerData.Instance.nextSendLv = 2;
-
         // Counted as the report counts play: the frames after which the monster runs, so the frame
         // of the first touch is in and the frame that begins the fight is not.
         var allocated = 0L;
