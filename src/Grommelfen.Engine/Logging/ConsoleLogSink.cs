@@ -36,7 +36,25 @@ public sealed class ConsoleLogSink : ILogSink
         }
     }
 
-    private void WriteLine(LogLevel level, string message)
+    /// <summary>An information line is written from the span; a warning or error needs its text kept, to count its repeats.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level != LogLevel.Info)
+        {
+            Write(level, message.ToString());
+            return;
+        }
+
+        lock (gate)
+        {
+            WriteText(level, message);
+            repeats.WriteDue(writeLine);
+        }
+    }
+
+    private void WriteLine(LogLevel level, string message) => WriteText(level, message);
+
+    private void WriteText(LogLevel level, ReadOnlySpan<char> message)
     {
         try
         {

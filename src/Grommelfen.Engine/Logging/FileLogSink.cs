@@ -76,6 +76,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>An information line is written from the span; a warning or error needs its text kept, to count its repeats.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level != LogLevel.Info)
+        {
+            Write(level, message.ToString());
+            return;
+        }
+
+        lock (gate)
+        {
+            WriteText(level, message);
+            repeats.WriteDue(writeLine);
+        }
+    }
+
     /// <summary>Leaves the engine's log, writes the counts still due and closes the file.</summary>
     public void Dispose()
     {
@@ -95,7 +111,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer = new StreamWriter(stream, utf8NoBom) { AutoFlush = true };
     }
 
-    private void WriteLine(LogLevel level, string message)
+    private void WriteLine(LogLevel level, string message) => WriteText(level, message);
+
+    private void WriteText(LogLevel level, ReadOnlySpan<char> message)
     {
         if (writer is null)
         {

@@ -39,6 +39,9 @@ public sealed class RepeatFilter
         WriteDue(now, write);
     }
 
+    /// <summary>Writes the counts that are due; for a sink that has just written an information line itself.</summary>
+    public void WriteDue(Action<LogLevel, string> write) => WriteDue(Stopwatch.GetTimestamp(), write);
+
     /// <summary>Writes every count not yet written.</summary>
     public void Flush(Action<LogLevel, string> write)
     {
