@@ -23,6 +23,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly RepeatFilter repeats = new();
     // Made once: a method group passed on every write would be a new delegate each time.
     private readonly Action<LogLevel, string> writeLine;
+    private readonly LogLineWriter writeText;
     private StreamWriter? writer;
     private char[] line = new char[512];
     private long length;
@@ -30,6 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string filePath)
     {
         writeLine = WriteLine;
+        writeText = WriteText;
         FilePath = Path.GetFullPath(filePath);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         if (RegularFile.KindOf(FilePath) is not (FileKind.Missing or FileKind.Regular))
@@ -76,19 +78,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    /// <summary>An information line is written from the span; a warning or error needs its text kept, to count its repeats.</summary>
     public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        if (level != LogLevel.Info)
-        {
-            Write(level, message.ToString());
-            return;
-        }
-
         lock (gate)
         {
-            WriteText(level, message);
-            repeats.WriteDue(writeLine);
+            repeats.Write(level, message, writeText, writeLine);
         }
     }
 
