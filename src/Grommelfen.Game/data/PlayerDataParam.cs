@@ -22,8 +22,7 @@ public sealed class PlayerDataParam
     /// <summary>Play-time milestones already reported; key and value are the milestone name.</summary>
     public Dictionary<string, string> TimeEventDict = new();
 
-    public string ToJson() => SaveJson.Write(Write);
-
+    /// <summary>Writes the record in the save JSON form.</summary>
     internal void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();

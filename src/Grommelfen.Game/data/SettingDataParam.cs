@@ -21,8 +21,7 @@ public sealed class SettingDataParam
     /// <summary>Written as its member name; read from the name or the number.</summary>
     public DeviceQualityLevel QualityLevel = DeviceQualityLevel.Null;
 
-    public string ToJson() => SaveJson.Write(Write);
-
+    /// <summary>Writes the record in the save JSON form.</summary>
     internal void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();

@@ -1,4 +1,5 @@
 using System.Text;
+using Grommelfen.Engine.Persistence;
 using Grommelfen.Game.Data;
 
 namespace Grommelfen.Game.Tests.Data;
@@ -82,5 +83,22 @@ public sealed class SaveBytesTests : IDisposable
 
         Assert.Equal(0L, allocated);
         Assert.Equal(PreviousSaveForm.FileBytes(player.playerData), File.ReadAllBytes(env.DataFile(PlayerData.FileName)));
+    }
+
+    [Fact]
+    public void ASaveFollowsTheDataFolderMadeAgainOrMoved()
+    {
+        var player = PlayerData.Instance;
+        player.curJewelCount = 5;
+        Directory.Delete(env.DataFolder, recursive: true);
+
+        player.curJewelCount = 6;
+
+        Assert.Equal(PreviousSaveForm.FileBytes(player.playerData), File.ReadAllBytes(env.DataFile(PlayerData.FileName)));
+        using var other = new TempFolder();
+        DataDirectory.Configure(other.Path);
+        player.curJewelCount = 7;
+        Assert.Equal(PreviousSaveForm.FileBytes(player.playerData), File.ReadAllBytes(Path.Combine(other.Path, PlayerData.FileName)));
+        Assert.Contains("\"curJewelCount\":6,", File.ReadAllText(env.DataFile(PlayerData.FileName)));
     }
 }
