@@ -236,17 +236,19 @@ internal sealed class DesktopApp
         var start = Stopwatch.GetTimestamp();
         var world = frame.Session.World;
         frame.Ui.RenderPictures(world, frame.Renderer);
-        if (!held && frame.Picture.BeginScene(picture))
+        Raylib.BeginDrawing();
+        if (held)
         {
-            frame.Renderer.Draw(world, frame.Picture.SceneWidth, frame.Picture.SceneHeight);
+            frame.Picture.ShowKept(picture);
+        }
+        else if (frame.Picture.BeginScene(picture))
+        {
+            frame.Renderer.Draw(world, picture.Width, picture.Height, PictureTarget.Overscan, PictureTarget.SceneShift(frame.Host.Shake.Offset));
             frame.Session.Stats.AddDrawCalls(frame.Renderer.DrawCalls + frame.Ui.ViewDrawCalls);
-            frame.Picture.BeginInterface(frame.Host.Shake.Offset);
             frame.Ui.Draw(world, picture.Width, picture.Height);
             frame.Picture.End();
         }
 
-        Raylib.BeginDrawing();
-        frame.Picture.Present(picture);
         // The host draws over the game unshaken, as a phone's host would.
         if (frame.Painter.Begin(picture, System.Numerics.Vector2.Zero))
         {

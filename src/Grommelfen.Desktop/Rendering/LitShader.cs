@@ -7,87 +7,66 @@ namespace Grommelfen.Desktop.Rendering;
 /// The surface shader of the scene (GLSL 330): base colour times vertex colour, lit by one
 /// directional light plus ambient, plus emission, faded into linear distance fog. A change
 /// amount from 0 to 1 turns the look towards a bright, glowing, white-rimmed one. Owns the
-/// Raylib material that carries it into DrawMesh.
+/// Raylib material that carries it into DrawMeshInstanced. The light and the rim are worked out per
+/// vertex, and only the fog distance per pixel: the software rasteriser's cost is its pixels.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
+    // a per-instance attribute and the normal matrix is worked out from it.
     private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 tint;
-        void main()
-        {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            tint = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // One instance per mesh of a batch: the model matrix comes from a per-instance attribute and
-    // the normal matrix is worked out here, as the single-mesh path has Raylib do it.
-    private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec3 shade;
+        out vec3 toEye;
+        out float rim;
         out vec4 tint;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            worldPosition = world.xyz;
-            worldNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            shade = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            toEye = viewPosition - world.xyz;
+            // Where the surface turns away from the eye: the silhouette the change effect burns white.
+            rim = pow(1.0 - max(dot(normal, normalize(toEye)), 0.0), 2.0);
             tint = vertexColor;
             gl_Position = mvp * world;
         }
         """;
 
+    // The fog distance is taken per pixel from the interpolated offset to the eye, which is exact
+    // where a distance worked out per vertex would fog the middle of a wide near triangle.
     private const string FragmentSource = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
+        in vec3 shade;
+        in vec3 toEye;
+        in float rim;
         in vec4 tint;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float control;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = baseColor * tint;
-            vec3 normal = normalize(worldNormal);
-            float facing = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = albedo.rgb * (ambientColor + lightColor * facing) + emission;
+            vec3 lit = albedo.rgb * shade + emission;
             if (control > 0.0)
             {
-                // The change effect: the surface glows pale as if lit from inside, and its
-                // silhouette (where it turns away from the eye) burns white.
-                vec3 toEye = normalize(viewPosition - worldPosition);
-                float rim = pow(1.0 - max(dot(normal, toEye), 0.0), 2.0);
+                // The change effect: the surface glows pale as if lit from inside.
                 vec3 glow = mix(albedo.rgb, vec3(1.0), 0.6) + 0.25;
                 lit = mix(lit, glow, 0.75 * control) + vec3(1.0, 0.97, 0.85) * (1.6 * rim * control);
             }
-            float fog = 0.0;
-            if (fogRange.y > fogRange.x)
-            {
-                fog = clamp((distance(worldPosition, viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            }
+            float fog = clamp((length(toEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
         }
         """;
@@ -105,20 +84,16 @@ internal sealed class LitShader : IDisposable
     private Material material;
     private bool surfaceSet;
 
-    /// <param name="instanced">For <c>DrawMeshInstanced</c>: the model matrix of each instance comes as a vertex attribute.</param>
-    public unsafe LitShader(bool instanced = false)
+    public unsafe LitShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
         }
 
-        if (instanced)
-        {
-            // Raylib sends the instance matrices to the attribute at the model matrix's location.
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        }
+        // Raylib sends the instance matrices to the attribute at the model matrix's location.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
 
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -147,7 +122,10 @@ internal sealed class LitShader : IDisposable
         Set(ambientColor, ambient);
         Set(viewPosition, eye);
         Set(fogColor, fog);
-        Raylib.SetShaderValue(Material.Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+        // The shader takes the start and one over the length, 0 for no fog.
+        var (start, end) = (fogStartEnd.X, fogStartEnd.Y);
+        var startAndScale = end > start ? new Vector2(start, 1f / (end - start)) : Vector2.Zero;
+        Raylib.SetShaderValue(Material.Shader, fogRange, startAndScale, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>

@@ -68,8 +68,9 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Comparison<Batch> nearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly MeshCache meshes = new();
+    // One shader program for every mesh, so start-up compiles one: a single mesh is a batch of one.
     private readonly LitShader shader = new();
-    private readonly LitShader instancedShader = new(instanced: true);
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly List<Placed> opaque = new();
     private readonly List<Batch> batches = new();
     private Matrix4x4[] instances = new Matrix4x4[64];
@@ -89,10 +90,11 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Clears the bound target of <paramref name="width"/> x <paramref name="height"/> pixels with
-    /// the main camera's clear colour (black without a camera) and draws the scene with that
-    /// aspect. A target without pixels gets nothing drawn.
+    /// the main camera's clear colour (black without a camera) and draws the scene as a picture
+    /// <paramref name="margin"/> pixels larger on every side would show it, cropped to its middle
+    /// moved by <paramref name="shift"/> pixels (+x right, +y down). A target without pixels gets nothing drawn.
     /// </summary>
-    public void Draw(World world, int width, int height)
+    public void Draw(World world, int width, int height, int margin = 0, Vector2 shift = default)
     {
         DrawCalls = 0;
         viewModel = null;
@@ -101,9 +103,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.ToRaylib(camera.ClearColor));
         if (camera is not null && width > 0 && height > 0)
         {
-            var view = new SceneView(camera, (float)width / height, height);
+            var (wide, high) = (width + (2 * margin), height + (2 * margin));
+            var view = new SceneView(camera, (float)wide / high, high);
             var frustum = ViewFrustum.Of(view);
-            Begin3D(view);
+            Begin3D(view, Crop(width, height, margin, shift));
             SetFrame(registry, view);
             DrawOpaque(registry, view, frustum);
 
@@ -147,9 +150,8 @@ internal sealed class SceneRenderer : IDisposable
         var pivot = model.Position;
         var sceneView = new SceneView(pivot + (view.CameraOffset * scale), pivot + (view.LookAt * scale), view.FieldOfView, (float)width / height, ViewNear * scale, ViewFar * scale, height);
         viewModel = model;
-        Begin3D(sceneView);
+        Begin3D(sceneView, Matrix4x4.Identity);
         shader.SetFrame(Space.Direction(viewLightTravel), viewLight, viewAmbient, Space.Point(sceneView.Eye), Vector3.Zero, Vector2.Zero);
-        instancedShader.SetFrame(Space.Direction(viewLightTravel), viewLight, viewAmbient, Space.Point(sceneView.Eye), Vector3.Zero, Vector2.Zero);
         DrawOpaque(RenderRegistry.Of(world), sceneView, ViewFrustum.Of(sceneView));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -166,7 +168,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
-        instancedShader.Dispose();
         Raylib.UnloadTexture(sprite);
     }
 
@@ -183,14 +184,27 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>What BeginMode3D does, but with the projection of the given view rather than the window's aspect.</summary>
-    private static void Begin3D(in SceneView view)
+    /// <summary>
+    /// The clip-space change that shows, over a target of <paramref name="width"/> x <paramref name="height"/>,
+    /// the middle of a projection made for one <paramref name="margin"/> pixels larger on every side, moved by
+    /// <paramref name="shift"/> pixels (+y down). Row-vector form, applied after the projection.
+    /// </summary>
+    internal static Matrix4x4 Crop(int width, int height, int margin, Vector2 shift)
+    {
+        var crop = Matrix4x4.CreateScale((width + (2f * margin)) / width, (height + (2f * margin)) / height, 1f);
+        crop.M41 = 2f * shift.X / width;
+        crop.M42 = -2f * shift.Y / height;
+        return crop;
+    }
+
+    /// <summary>What BeginMode3D does, but with the projection of the given view (then <paramref name="crop"/>) rather than the window's aspect.</summary>
+    private static void Begin3D(in SceneView view, Matrix4x4 crop)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Space.ForRaylib(view.Projection));
+        Rlgl.MultMatrixf(Space.ForRaylib(view.Projection * crop));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Space.ForRaylib(view.View));
@@ -214,7 +228,6 @@ internal sealed class SceneRenderer : IDisposable
         var fogColor = fog is { } f ? Colors.Rgb(f.Color) : Vector3.Zero;
         var fogRange = fog is { } g ? new Vector2(g.Start, g.End) : Vector2.Zero;
         shader.SetFrame(travel, light, ambient, Space.Point(view.Eye), fogColor, fogRange);
-        instancedShader.SetFrame(travel, light, ambient, Space.Point(view.Eye), fogColor, fogRange);
     }
 
     /// <summary>Draws the opaque meshes, queueing the see-through ones and the blob shadows for later.</summary>
@@ -307,6 +320,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         batches.Sort(nearestFirst);
+
+        // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it.
+        Rlgl.DisableColorBlend();
         foreach (var batch in batches)
         {
             if (batch.Count == 1)
@@ -320,6 +336,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        Rlgl.EnableColorBlend();
         batches.Clear();
         opaque.Clear();
     }
@@ -337,13 +354,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var first = opaque[start];
-        SetSurface(instancedShader, first.Material);
+        SetSurface(first.Material);
         if (first.Mirrored)
         {
             Rlgl.SetCullFace(CullFrontFaces);
         }
 
-        Raylib.DrawMeshInstanced(first.Gpu, instancedShader.Material, instances, count);
+        Raylib.DrawMeshInstanced(first.Gpu, shader.Material, instances, count);
         DrawCalls++;
         if (first.Mirrored)
         {
@@ -366,8 +383,7 @@ internal sealed class SceneRenderer : IDisposable
                 var lift = BlobShadow.Lift(Vector3.Distance(shadow.Centre, view.Eye));
                 var placement = Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre + new Vector3(0f, lift, 0f));
                 shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f);
-                Raylib.DrawMesh(disc, shader.Material, Space.ModelMatrix(placement));
-                DrawCalls++;
+                DrawOne(disc, placement);
             }
         }
 
@@ -385,10 +401,10 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
     }
 
-    private static void SetSurface(LitShader target, EngineMaterial material)
+    private void SetSurface(EngineMaterial material)
     {
         var c = material.BaseColor;
-        target.SetSurface(
+        shader.SetSurface(
             new Vector4(c.R, c.G, c.B, Opacity(material)),
             material.Emission is { } e ? Colors.Rgb(e) : Vector3.Zero,
             material.GetFloat(ChangeProperty));
@@ -396,7 +412,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement)
     {
-        SetSurface(shader, material);
+        SetSurface(material);
 
         // A mirroring scale turns the winding around, so the other side is the back then.
         var mirrored = placement.GetDeterminant() < 0f;
@@ -405,12 +421,18 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(CullFrontFaces);
         }
 
-        Raylib.DrawMesh(gpu, shader.Material, Space.ModelMatrix(placement));
-        DrawCalls++;
+        DrawOne(gpu, placement);
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBackFaces);
         }
+    }
+
+    private void DrawOne(Raylib_cs.Mesh gpu, Matrix4x4 placement)
+    {
+        single[0] = Space.ModelMatrix(placement);
+        Raylib.DrawMeshInstanced(gpu, shader.Material, single, 1);
+        DrawCalls++;
     }
 
     /// <summary>Sends the quads of <see cref="quads"/> into Raylib's batch with the given texture.</summary>

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Grommelfen.Desktop.Rendering;
+using Grommelfen.Desktop.Rendering.Art;
+using Grommelfen.Engine;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Grommelfen.Engine.Rendering.Color;
+
+namespace Grommelfen.Desktop.Tests.Rendering.Scene;
+
+[Collection(DisplayCollection.Name)]
+public sealed class SceneShadingWindowTests(DisplayFixture display)
+{
+    private const int Size = 64;
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FogFollowsTheDistanceOfEachPixelNotOfTheCornersOfAWideNearSurface(bool fogged)
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        World.ResetForTests();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = EngineColor.Black;
+        // From 6 units on everything is fog; the wall's corners lie some 280 units away, its middle 5.
+        camera.Fog = new Fog(new EngineColor(0f, 0f, 1f), fogged ? 1f : 6f, fogged ? 2f : 7f);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 5f);
+        wall.Transform.LocalScale = new Vector3(400f, 400f, 0.1f);
+        var renderer = wall.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Box(1f);
+        renderer.Material = new Engine.Rendering.Material("Red", new EngineColor(1f, 0f, 0f));
+
+        using var scene = new SceneRenderer();
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            scene.Draw(World.Current, Size, Size);
+            Raylib.EndTextureMode();
+            var pixels = TexturePixels.ReadBack(target.Texture);
+            var middle = ((Size / 2 * Size) + (Size / 2)) * 4;
+            Assert.Equal(fogged ? (0, 0, 255) : (255, 0, 0), (pixels[middle], pixels[middle + 1], pixels[middle + 2]));
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+}
