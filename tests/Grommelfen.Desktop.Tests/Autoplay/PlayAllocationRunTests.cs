@@ -25,6 +25,7 @@ public sealed class PlayAllocationRunTests
 
         // The first level fills the pools the levels draw on.
         Until(session, () => PlayerData.Instance.curGameLv == 2 && GameDataMgr.Instance.gameStage == GameStage.Preparing, 3000);
+
         // Counted as the report counts play: the frames after which the monster runs or fights, so
         // the frame of the first touch (the level's start event saves the player's file) and the
         // frame that begins the fight (its log line) are in.
