@@ -107,6 +107,13 @@ public sealed class AtomicFileTests
         Assert.Equal(shorter, File.ReadAllBytes(target));
         Assert.Equal(new[] { target }, Directory.GetFileSystemEntries(temp.Root));
         Assert.Equal(0L, allocated);
+        if (!OperatingSystem.IsWindows())
+        {
+            // A new file gets the mode the one-off call gives it.
+            var sibling = Path.Combine(temp.Root, "sibling");
+            AtomicFile.WriteAllBytes(sibling, shorter);
+            Assert.Equal(File.GetUnixFileMode(sibling), File.GetUnixFileMode(target));
+        }
     }
 
     [Fact]
