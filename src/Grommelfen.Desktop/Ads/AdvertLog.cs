@@ -19,11 +19,23 @@ internal sealed class AdvertLog : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        if (!Concerns(message))
+        if (Concerns(message))
         {
-            return;
+            KeepEntry(message);
         }
+    }
 
+    // Only a line kept is made a string.
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (Concerns(message))
+        {
+            KeepEntry(message.ToString());
+        }
+    }
+
+    private void KeepEntry(string message)
+    {
         lock (gate)
         {
             // A long entry (a parameter summary) shows as its own lines; a one-line entry is kept as it came.
@@ -50,7 +62,7 @@ internal sealed class AdvertLog : ILogSink
     }
 
     // A loop rather than a query with a lambda: the line would be captured anew for every message logged.
-    private static bool Concerns(string message)
+    private static bool Concerns(ReadOnlySpan<char> message)
     {
         foreach (var mark in marks)
         {

@@ -12,7 +12,11 @@ internal sealed class LogCounter : ILogSink
 
     public int Errors => Volatile.Read(ref errors);
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Count(level);
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message) => Count(level);
+
+    private void Count(LogLevel level)
     {
         if (level == LogLevel.Warning)
         {

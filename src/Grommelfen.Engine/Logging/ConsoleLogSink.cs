@@ -13,11 +13,13 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter? error;
     // Made once: a method group passed on every write would be a new delegate each time.
     private readonly Action<LogLevel, string> writeLine;
+    private readonly LogLineWriter writeText;
     private char[] line = new char[512];
 
     public ConsoleLogSink()
     {
         writeLine = WriteLine;
+        writeText = WriteText;
     }
 
     /// <summary>Writes to the given writers instead of the console's current ones.</summary>
@@ -26,6 +28,7 @@ public sealed class ConsoleLogSink : ILogSink
         this.output = output;
         this.error = error;
         writeLine = WriteLine;
+        writeText = WriteText;
     }
 
     public void Write(LogLevel level, string message)
@@ -36,7 +39,17 @@ public sealed class ConsoleLogSink : ILogSink
         }
     }
 
-    private void WriteLine(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        lock (gate)
+        {
+            repeats.Write(level, message, writeText, writeLine);
+        }
+    }
+
+    private void WriteLine(LogLevel level, string message) => WriteText(level, message);
+
+    private void WriteText(LogLevel level, ReadOnlySpan<char> message)
     {
         try
         {

@@ -23,6 +23,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly RepeatFilter repeats = new();
     // Made once: a method group passed on every write would be a new delegate each time.
     private readonly Action<LogLevel, string> writeLine;
+    private readonly LogLineWriter writeText;
     private StreamWriter? writer;
     private char[] line = new char[512];
     private long length;
@@ -30,6 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string filePath)
     {
         writeLine = WriteLine;
+        writeText = WriteText;
         FilePath = Path.GetFullPath(filePath);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         if (RegularFile.KindOf(FilePath) is not (FileKind.Missing or FileKind.Regular))
@@ -76,6 +78,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        lock (gate)
+        {
+            repeats.Write(level, message, writeText, writeLine);
+        }
+    }
+
     /// <summary>Leaves the engine's log, writes the counts still due and closes the file.</summary>
     public void Dispose()
     {
@@ -95,7 +105,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer = new StreamWriter(stream, utf8NoBom) { AutoFlush = true };
     }
 
-    private void WriteLine(LogLevel level, string message)
+    private void WriteLine(LogLevel level, string message) => WriteText(level, message);
+
+    private void WriteText(LogLevel level, ReadOnlySpan<char> message)
     {
         if (writer is null)
         {

@@ -11,6 +11,25 @@ public static class Log
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>An interpolated information line, handed to the sinks as a span: no new string for a sink that takes one.</summary>
+    public static void Info(ref LogLine message)
+    {
+        try
+        {
+            lock (gate)
+            {
+                foreach (var sink in sinks)
+                {
+                    sink.Write(LogLevel.Info, message.Text);
+                }
+            }
+        }
+        finally
+        {
+            message.Clear();
+        }
+    }
+
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);

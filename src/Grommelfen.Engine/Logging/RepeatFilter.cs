@@ -39,6 +39,23 @@ public sealed class RepeatFilter
         WriteDue(now, write);
     }
 
+    /// <summary>
+    /// As the text form: an information line goes to <paramref name="writeSpan"/> as it is, a
+    /// warning or error is made a string first, to be counted.
+    /// </summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message, LogLineWriter writeSpan, Action<LogLevel, string> write)
+    {
+        if (level != LogLevel.Info)
+        {
+            Write(level, message.ToString(), write);
+            return;
+        }
+
+        var now = Stopwatch.GetTimestamp();
+        writeSpan(level, message);
+        WriteDue(now, write);
+    }
+
     /// <summary>Writes every count not yet written.</summary>
     public void Flush(Action<LogLevel, string> write)
     {

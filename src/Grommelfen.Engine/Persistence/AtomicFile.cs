@@ -39,7 +39,7 @@ public static class AtomicFile
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target) ?? throw new IOException($"{target} has no folder.");
         RefuseUnlessRegular(target);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}{TemporarySuffix}");
+        var temp = TemporaryPath(target);
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
@@ -90,6 +90,10 @@ public static class AtomicFile
         return removed;
     }
 
+    /// <summary>A new name for the temporary file of <paramref name="target"/>, a full path, in its folder.</summary>
+    internal static string TemporaryPath(string target) =>
+        Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}{TemporarySuffix}");
+
     private static bool IsTemporaryName(string name)
     {
         // ".{target}.{32 hex digits}.tmp"
@@ -99,9 +103,10 @@ public static class AtomicFile
         return start > 2 && name[start - 1] == '.' && !name.AsSpan(start, guidLength).ContainsAnyExcept("0123456789abcdef");
     }
 
-    private static void RefuseUnlessRegular(string target)
+    internal static void RefuseUnlessRegular(string target) => RefuseUnless(target, RegularFile.KindOf(target));
+
+    internal static void RefuseUnless(string target, FileKind kind)
     {
-        var kind = RegularFile.KindOf(target);
         if (kind is not (FileKind.Missing or FileKind.Regular))
         {
             throw new IOException($"{target} is {RegularFile.Describe(kind)}; it is not replaced.");
@@ -121,13 +126,21 @@ public static class AtomicFile
             stream.Flush(flushToDisk: true);
         }
 
+        ThrowIfUnsynced(target, error);
+    }
+
+    /// <summary>The fault pretended for the file stage, or else the error of fsync on the descriptor.</summary>
+    internal static void SyncFile(int fd, string target) => ThrowIfUnsynced(target, SyncFaultForTests?.Invoke("file", target) ?? NativeFile.Sync(fd));
+
+    private static void ThrowIfUnsynced(string target, string? error)
+    {
         if (error is not null)
         {
             throw new IOException($"{target} was not replaced: its new contents could not be synced to the disk ({error}).");
         }
     }
 
-    private static void SyncFolder(string folder, string target)
+    internal static void SyncFolder(string folder, string target)
     {
         var error = SyncFaultForTests?.Invoke("folder", target);
         if (error is null && NativeFile.Available)
@@ -151,7 +164,7 @@ public static class AtomicFile
         return File.GetUnixFileMode(target);
     }
 
-    private static bool TryDelete(string temp)
+    internal static bool TryDelete(string temp)
     {
         try
         {

@@ -23,20 +23,32 @@ internal static class NativeFile
     // O_RDONLY | O_CLOEXEC.
     private const int ReadOnlyCloseOnExec = 0x80000;
 
+    // O_WRONLY | O_CREAT | O_EXCL | O_CLOEXEC.
+    private const int CreateNewCloseOnExec = 0x1 | 0x40 | 0x80 | 0x80000;
+
     private const int Interrupted = 4;
+    private const int NoSuchEntry = 2;
+
+    // The permission bits of st_mode, the set-id and sticky bits included.
+    private const int PermissionBits = 0xFFF;
 
     /// <summary>True when the calls below go to libc.</summary>
     public static bool Available { get; } = OperatingSystem.IsLinux() && Probe();
 
     /// <summary>The kind of the entry at <paramref name="path"/>; a link is not followed.</summary>
-    public static FileKind KindOf(string path)
+    public static FileKind KindOf(string path) => KindOf(path, out _);
+
+    /// <summary>The kind of the entry at <paramref name="path"/> and its permission bits; a link is not followed.</summary>
+    public static FileKind KindOf(string path, out UnixFileMode mode)
     {
-        var buffer = new byte[StatxSize];
-        if (statx(AtFdCwd, path, AtSymlinkNoFollow, StatxType, buffer) != 0)
+        Span<byte> buffer = stackalloc byte[StatxSize];
+        if (statx(AtFdCwd, path, AtSymlinkNoFollow, StatxType, ref MemoryMarshal.GetReference(buffer)) != 0)
         {
+            mode = 0;
             return FileKind.Missing;
         }
 
+        mode = (UnixFileMode)(Mode(buffer) & PermissionBits);
         return Kind(buffer);
     }
 
@@ -53,8 +65,8 @@ internal static class NativeFile
         }
 
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var buffer = new byte[StatxSize];
-        var kind = statx(fd, string.Empty, AtEmptyPath, StatxType, buffer) == 0 ? Kind(buffer) : FileKind.Missing;
+        Span<byte> buffer = stackalloc byte[StatxSize];
+        var kind = statx(fd, string.Empty, AtEmptyPath, StatxType, ref MemoryMarshal.GetReference(buffer)) == 0 ? Kind(buffer) : FileKind.Missing;
         if (kind != FileKind.Regular)
         {
             handle.Dispose();
@@ -79,6 +91,62 @@ internal static class NativeFile
             {
                 handle.DangerousRelease();
             }
+        }
+    }
+
+    /// <summary>
+    /// Creates a new file for writing with <paramref name="mode"/> (less the umask); the descriptor.
+    /// Throws <see cref="DirectoryNotFoundException"/> when the folder is missing, else <see cref="IOException"/>.
+    /// </summary>
+    public static int CreateNew(string path, UnixFileMode mode)
+    {
+        int fd;
+        while ((fd = open(path, CreateNewCloseOnExec, (int)mode)) < 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            if (error == Interrupted)
+            {
+                continue;
+            }
+
+            var message = $"{path} cannot be created ({Marshal.GetLastPInvokeErrorMessage()}).";
+            throw error == NoSuchEntry ? new DirectoryNotFoundException(message) : new IOException(message);
+        }
+
+        return fd;
+    }
+
+    /// <summary>Writes all of <paramref name="bytes"/> to the descriptor; throws <see cref="IOException"/> when it cannot.</summary>
+    public static void WriteAll(int fd, ReadOnlySpan<byte> bytes, string path)
+    {
+        while (!bytes.IsEmpty)
+        {
+            var written = write(fd, ref MemoryMarshal.GetReference(bytes), bytes.Length);
+            if (written < 0)
+            {
+                if (Marshal.GetLastPInvokeError() == Interrupted)
+                {
+                    continue;
+                }
+
+                throw new IOException($"{path} could not be written ({Marshal.GetLastPInvokeErrorMessage()}).");
+            }
+
+            bytes = bytes[(int)written..];
+        }
+    }
+
+    /// <summary>fsync of a descriptor; the error text, or null when it succeeded.</summary>
+    public static string? Sync(int fd) => SyncDescriptor(fd);
+
+    public static void Close(int fd) => close(fd);
+
+    /// <summary>rename(2), which replaces <paramref name="to"/>; throws <see cref="IOException"/> when it fails.</summary>
+    public static void Rename(string from, string to)
+    {
+        if (rename(from, to) != 0)
+        {
+            throw new IOException($"{from} could not be renamed to {to} ({Marshal.GetLastPInvokeErrorMessage()}).");
         }
     }
 
@@ -123,9 +191,11 @@ internal static class NativeFile
         return null;
     }
 
-    private static FileKind Kind(byte[] statxBuffer)
+    private static int Mode(ReadOnlySpan<byte> statxBuffer) => MemoryMarshal.Read<ushort>(statxBuffer[ModeOffset..]);
+
+    private static FileKind Kind(ReadOnlySpan<byte> statxBuffer)
     {
-        var mode = BitConverter.ToUInt16(statxBuffer, ModeOffset) & 0xF000;
+        var mode = Mode(statxBuffer) & 0xF000;
         return mode switch
         {
             0x8000 => FileKind.Regular,
@@ -139,7 +209,8 @@ internal static class NativeFile
     {
         try
         {
-            _ = statx(AtFdCwd, "/", AtSymlinkNoFollow, StatxType, new byte[StatxSize]);
+            Span<byte> buffer = stackalloc byte[StatxSize];
+            _ = statx(AtFdCwd, "/", AtSymlinkNoFollow, StatxType, ref MemoryMarshal.GetReference(buffer));
             return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -150,10 +221,19 @@ internal static class NativeFile
     }
 
     [DllImport("libc.so.6", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte buffer);
 
     [DllImport("libc.so.6", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc.so.6", EntryPoint = "open", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc.so.6", SetLastError = true)]
+    private static extern nint write(int fd, ref byte buffer, nint count);
+
+    [DllImport("libc.so.6", SetLastError = true)]
+    private static extern int rename([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 
     [DllImport("libc.so.6", SetLastError = true)]
     private static extern int fsync(int fd);

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
@@ -31,6 +32,11 @@ public abstract class IJsonData<T> : SingletonBase<T>
 
     // The file was read with a repair: it is kept aside before the first save replaces it.
     private bool keepOriginalBeforeSave;
+
+    private readonly SaveFile file = new();
+
+    // Made at the first save of a record.
+    private SaveJsonWriter? json;
 
     /// <summary>The JSON text to build the record from; "{}" (written at once) when the file is missing.</summary>
     public string InitData(string fileName, bool isCreateAnotherData, bool isEncryptData)
@@ -91,6 +97,31 @@ public abstract class IJsonData<T> : SingletonBase<T>
             return;
         }
 
+        Replace(Encoding.UTF8.GetBytes(text + Environment.NewLine));
+    }
+
+    /// <summary>
+    /// Saves the record <paramref name="writeRecord"/> writes as <see cref="SaveData(string)"/>
+    /// saves its text; a plain file is written from kept buffers, without new objects once warm.
+    /// </summary>
+    protected void SaveRecord(Action<Utf8JsonWriter> writeRecord)
+    {
+        if (IsEncryptData)
+        {
+            SaveData(SaveJson.Write(writeRecord));
+            return;
+        }
+
+        json ??= new SaveJsonWriter();
+        var line = json.WriteLine(writeRecord);
+        if (IsCreateAnotherData)
+        {
+            Replace(line);
+        }
+    }
+
+    private void Replace(ReadOnlySpan<byte> contents)
+    {
         if (keepOriginalBeforeSave && !KeepOriginal())
         {
             return;
@@ -98,7 +129,7 @@ public abstract class IJsonData<T> : SingletonBase<T>
 
         try
         {
-            FileTool.createORwriteFile(DataFileName, text);
+            file.Write(DataFileName, contents);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Ads;
@@ -23,6 +24,9 @@ public sealed class PlayerData : IJsonData<PlayerData>
 
     public PlayerDataParam playerData;
 
+    // Made once: a save makes no new object.
+    private readonly Action<Utf8JsonWriter> writeRecord;
+
     /// <summary>The new jewel balance.</summary>
     public readonly CallbackList<int> curJewelChange = new();
 
@@ -39,6 +43,7 @@ public sealed class PlayerData : IJsonData<PlayerData>
     {
         InitData(FileName, true, false);
         playerData = BuildRecord(PlayerDataParam.FromJson, FitToTable);
+        writeRecord = writer => playerData.Write(writer);
         if (BuildSetting.Instance.AllUnlock)
         {
             playerData.playerInfo.monsterList.ForEach(m => m.isUnlock = true);
@@ -226,7 +231,7 @@ public sealed class PlayerData : IJsonData<PlayerData>
     }
 
     /// <summary>Writes the whole record.</summary>
-    public void SaveData() => SaveData(playerData.ToJson());
+    public void SaveData() => SaveRecord(writeRecord);
 
     // Every counter the file holds stays in the range its reader accepts, so a save never writes a record the next start refuses.
     private static int Count(int value) => Math.Clamp(value, 0, SaveJson.MaxCount);

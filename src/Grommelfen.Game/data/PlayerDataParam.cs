@@ -22,7 +22,8 @@ public sealed class PlayerDataParam
     /// <summary>Play-time milestones already reported; key and value are the milestone name.</summary>
     public Dictionary<string, string> TimeEventDict = new();
 
-    public string ToJson() => SaveJson.Write(writer =>
+    /// <summary>Writes the record in the save JSON form.</summary>
+    internal void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
         writer.WritePropertyName("playerInfo");
@@ -39,7 +40,7 @@ public sealed class PlayerDataParam
 
         writer.WriteEndObject();
         writer.WriteEndObject();
-    });
+    }
 
     /// <summary>The record of a JSON object, read whole (see the save JSON rules); the empty object is a new record.</summary>
     public static PlayerDataParam FromJson(string json)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Game.Core;
 
@@ -13,6 +14,9 @@ public sealed class PlayerSettingData : IJsonData<PlayerSettingData>
 
     public SettingDataParam settingData;
 
+    // Made once: a save makes no new object.
+    private readonly Action<Utf8JsonWriter> writeRecord;
+
     /// <summary>The new joystick setting.</summary>
     public readonly CallbackList<bool> JoyStickStateChange = new();
 
@@ -20,6 +24,7 @@ public sealed class PlayerSettingData : IJsonData<PlayerSettingData>
     {
         InitData(FileName, true, false);
         settingData = BuildRecord(SettingDataParam.FromJson);
+        writeRecord = writer => settingData.Write(writer);
     }
 
     public bool MusicState
@@ -96,7 +101,7 @@ public sealed class PlayerSettingData : IJsonData<PlayerSettingData>
         }
     }
 
-    private void Save() => SaveData(settingData.ToJson());
+    private void Save() => SaveRecord(writeRecord);
 
     // A volume the file could not hold (no number, or below 0) never reaches it.
     private static float Volume(float value, float kept)

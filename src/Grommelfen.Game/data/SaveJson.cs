@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -17,69 +18,61 @@ internal static class SaveJson
     /// <summary>Above any level, balance or count a player reaches, and far enough below int.MaxValue that adding to it cannot overflow.</summary>
     public const int MaxCount = 1_000_000_000;
 
-    private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    public static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static string Write(Action<Utf8JsonWriter> writeObject)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
-        {
-            writeObject(writer);
-        }
+    // "-", then at most 39 digits before the point of float.MaxValue or 45 after it of float.Epsilon, and the point.
+    private const int MaxPlainDecimalLength = 48;
 
-        return LiteralText(Encoding.UTF8.GetString(buffer.ToArray()));
-    }
+    /// <summary>The JSON text <paramref name="writeObject"/> writes.</summary>
+    public static string Write(Action<Utf8JsonWriter> writeObject) => Encoding.UTF8.GetString(new SaveJsonWriter().Write(writeObject));
 
     /// <summary>
-    /// The JSON with every "\\u" escape of a printable character (the writer escapes those beyond
-    /// the basic plane) turned back into the character itself; quotes, backslashes, control
-    /// characters and lone surrogates stay escaped.
+    /// Copies <paramref name="json"/> to <paramref name="output"/> with every "\\u" escape of a
+    /// printable character (the writer escapes those beyond the basic plane) turned back into the
+    /// character itself as UTF-8; quotes, backslashes, control characters and lone surrogates stay escaped.
     /// </summary>
-    private static string LiteralText(string json)
+    public static void LiteralText(ReadOnlySpan<byte> json, IBufferWriter<byte> output)
     {
-        if (!json.Contains("\\u", StringComparison.Ordinal))
+        while (true)
         {
-            return json;
-        }
-
-        var text = new StringBuilder(json.Length);
-        for (var i = 0; i < json.Length; i++)
-        {
-            if (json[i] != '\\')
+            var slash = json.IndexOf((byte)'\\');
+            if (slash < 0)
             {
-                text.Append(json[i]);
+                output.Write(json);
+                return;
+            }
+
+            output.Write(json[..slash]);
+            json = json[slash..];
+            if (json[1] != 'u')
+            {
+                output.Write(json[..2]);
+                json = json[2..];
                 continue;
             }
 
-            if (json[i + 1] != 'u')
+            var code = Hex(json[2..]);
+            if (char.IsHighSurrogate(code) && json.Length >= 12 && json[6] == '\\' && json[7] == 'u' && char.IsLowSurrogate(Hex(json[8..])))
             {
-                text.Append(json, i, 2);
-                i++;
-                continue;
-            }
-
-            var code = Hex(json, i + 2);
-            if (char.IsHighSurrogate(code) && i + 11 < json.Length && json[i + 6] == '\\' && json[i + 7] == 'u' && char.IsLowSurrogate(Hex(json, i + 8)))
-            {
-                text.Append(code).Append(Hex(json, i + 8));
-                i += 11;
+                WriteUtf8(new Rune(code, Hex(json[8..])), output);
+                json = json[12..];
             }
             else if (code >= ' ' && code != '"' && code != '\\' && !char.IsSurrogate(code))
             {
-                text.Append(code);
-                i += 5;
+                WriteUtf8(new Rune(code), output);
+                json = json[6..];
             }
             else
             {
-                text.Append(json, i, 6);
-                i += 5;
+                output.Write(json[..6]);
+                json = json[6..];
             }
         }
-
-        return text.ToString();
     }
 
-    private static char Hex(string json, int at) => (char)int.Parse(json.AsSpan(at, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+    private static char Hex(ReadOnlySpan<byte> digits) => (char)int.Parse(digits[..4], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+
+    private static void WriteUtf8(Rune rune, IBufferWriter<byte> output) => output.Advance(rune.EncodeToUtf8(output.GetSpan(4)));
 
     public static void WriteSingle(Utf8JsonWriter writer, string name, float value)
     {
@@ -88,31 +81,77 @@ internal static class SaveJson
             throw new JsonException($"'{name}' is {value}, which JSON cannot hold.");
         }
 
+        Span<byte> text = stackalloc byte[MaxPlainDecimalLength];
         writer.WritePropertyName(name);
-        writer.WriteRawValue(PlainDecimal(value));
+        writer.WriteRawValue(text[..PlainDecimal(value, text)]);
     }
 
-    /// <summary>The shortest text that reads back as <paramref name="value"/>, without an exponent and with a fractional part.</summary>
-    public static string PlainDecimal(float value)
+    /// <summary>
+    /// Writes to <paramref name="output"/> the shortest text that reads back as the finite
+    /// <paramref name="value"/>, without an exponent and with a fractional part; its length.
+    /// </summary>
+    public static int PlainDecimal(float value, Span<byte> output)
     {
-        var text = value.ToString("R", CultureInfo.InvariantCulture);
-        var e = text.IndexOfAny(['E', 'e']);
+        Span<byte> text = stackalloc byte[MaxPlainDecimalLength];
+        value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        text = text[..length];
+        var e = text.IndexOfAny((byte)'E', (byte)'e');
         if (e < 0)
         {
-            return text.Contains('.') ? text : text + ".0";
+            text.CopyTo(output);
+            return text.Contains((byte)'.') ? length : length + Append(output, length, ".0"u8);
         }
 
-        var exponent = int.Parse(text.AsSpan(e + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var exponent = int.Parse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
         var mantissa = text[..e];
-        var sign = mantissa.StartsWith('-') ? "-" : "";
-        mantissa = mantissa.TrimStart('-');
-        var dot = mantissa.IndexOf('.');
-        var digits = mantissa.Replace(".", "");
+        var at = 0;
+        if (mantissa[0] == '-')
+        {
+            output[at++] = (byte)'-';
+            mantissa = mantissa[1..];
+        }
+
+        // The mantissa's digits without its point, and where the point goes among them.
+        Span<byte> digits = stackalloc byte[MaxPlainDecimalLength];
+        var count = 0;
+        foreach (var c in mantissa)
+        {
+            if (c != '.')
+            {
+                digits[count++] = c;
+            }
+        }
+
+        var dot = mantissa.IndexOf((byte)'.');
         var point = (dot < 0 ? mantissa.Length : dot) + exponent;
-        var plain = point <= 0 ? "0." + new string('0', -point) + digits
-            : point >= digits.Length ? digits + new string('0', point - digits.Length) + ".0"
-            : digits[..point] + "." + digits[point..];
-        return sign + plain;
+        if (point <= 0)
+        {
+            at += Append(output, at, "0."u8);
+            output.Slice(at, -point).Fill((byte)'0');
+            at -= point;
+            at += Append(output, at, digits[..count]);
+        }
+        else if (point >= count)
+        {
+            at += Append(output, at, digits[..count]);
+            output.Slice(at, point - count).Fill((byte)'0');
+            at += point - count;
+            at += Append(output, at, ".0"u8);
+        }
+        else
+        {
+            at += Append(output, at, digits[..point]);
+            output[at++] = (byte)'.';
+            at += Append(output, at, digits[point..count]);
+        }
+
+        return at;
+    }
+
+    private static int Append(Span<byte> output, int at, ReadOnlySpan<byte> text)
+    {
+        text.CopyTo(output[at..]);
+        return text.Length;
     }
 
     /// <summary>The root object of <paramref name="json"/>, which must be one JSON object.</summary>

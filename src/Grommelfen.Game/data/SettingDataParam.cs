@@ -21,7 +21,8 @@ public sealed class SettingDataParam
     /// <summary>Written as its member name; read from the name or the number.</summary>
     public DeviceQualityLevel QualityLevel = DeviceQualityLevel.Null;
 
-    public string ToJson() => SaveJson.Write(writer =>
+    /// <summary>Writes the record in the save JSON form.</summary>
+    internal void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
         writer.WriteBoolean("SoundOn", SoundOn);
@@ -30,9 +31,10 @@ public sealed class SettingDataParam
         writer.WriteBoolean("JoyStickOn", JoyStickOn);
         SaveJson.WriteSingle(writer, "SoundVolume", SoundVolume);
         SaveJson.WriteSingle(writer, "MusicVolume", MusicVolume);
-        writer.WriteString("QualityLevel", QualityLevel.ToString());
+        // The name without boxing the value; a value without a name is written as its number.
+        writer.WriteString("QualityLevel", Enum.GetName(QualityLevel) ?? QualityLevel.ToString());
         writer.WriteEndObject();
-    });
+    }
 
     /// <summary>The record of a JSON object, read whole (see the save JSON rules); the empty object is a new record.</summary>
     public static SettingDataParam FromJson(string json)

@@ -25,11 +25,10 @@ public sealed class PlayAllocationRunTests
 
         // The first level fills the pools the levels draw on.
         Until(session, () => PlayerData.Instance.curGameLv == 2 && GameDataMgr.Instance.gameStage == GameStage.Preparing, 3000);
-        // Its once-per-level start event is taken as sent: sending it saves the player's file.
-        PlayerData.Instance.nextSendLv = 2;
 
-        // Counted as the report counts play: the frames after which the monster runs, so the frame
-        // of the first touch is in and the frame that begins the fight is not.
+        // Counted as the report counts play: the frames after which the monster runs or fights, so
+        // the frame of the first touch (the level's start event saves the player's file) and the
+        // frame that begins the fight (its log line) are in.
         var allocated = 0L;
         var frames = 0;
         for (var i = 0; i < 3000 && GameDataMgr.Instance.gameStage != GameStage.Fighting; i++)
@@ -42,7 +41,7 @@ public sealed class PlayAllocationRunTests
 
             var before = GC.GetAllocatedBytesForCurrentThread();
             Step(session);
-            if (GameDataMgr.Instance.gameStage == GameStage.Running)
+            if (GameDataMgr.Instance.gameStage is GameStage.Running or GameStage.Fighting)
             {
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;

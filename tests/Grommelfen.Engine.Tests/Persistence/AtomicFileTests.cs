@@ -19,9 +19,11 @@ public sealed class AtomicFileTests
         Assert.Equal(new[] { target }, Directory.GetFileSystemEntries(temp.Root));
     }
 
-    [UnixFact]
+    [UnixTheory]
+    [InlineData(false)]
+    [InlineData(true)]
     [UnsupportedOSPlatform("windows")]
-    public void ReplacementKeepsTheOldFilesMode()
+    public void ReplacementKeepsTheOldFilesMode(bool kept)
     {
         using var temp = new TempDataDirectory();
         var target = Path.Combine(temp.Root, "PlayerData");
@@ -29,7 +31,14 @@ public sealed class AtomicFileTests
         var mode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead;
         File.SetUnixFileMode(target, mode);
 
-        AtomicFile.WriteAllBytes(target, new byte[] { 1, 2, 3 });
+        if (kept)
+        {
+            new AtomicFileWriter(target).Write([1, 2, 3]);
+        }
+        else
+        {
+            AtomicFile.WriteAllBytes(target, [1, 2, 3]);
+        }
 
         Assert.Equal(mode, File.GetUnixFileMode(target));
     }
@@ -75,6 +84,45 @@ public sealed class AtomicFileTests
         var target = Path.Combine(temp.Root, "missing", "PlayerData");
 
         Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(target, "text"));
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Root));
+    }
+
+    [Fact]
+    public void AKeptWriterReplacesItsFileAgainAndAgainWithoutAllocating()
+    {
+        using var temp = new TempDataDirectory();
+        var target = Path.Combine(temp.Root, "PlayerData");
+        var writer = new AtomicFileWriter(Path.Combine(temp.Root, ".", "PlayerData"));
+        var longer = Encoding.UTF8.GetBytes("{\"名\":\"一二三四五六\"}\n");
+        var shorter = Encoding.UTF8.GetBytes("{}\n");
+        writer.Write(longer);
+        writer.Write(shorter);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        writer.Write(longer);
+        writer.Write(shorter);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(target, writer.Target);
+        Assert.Equal(shorter, File.ReadAllBytes(target));
+        Assert.Equal(new[] { target }, Directory.GetFileSystemEntries(temp.Root));
+        Assert.Equal(0L, allocated);
+        if (!OperatingSystem.IsWindows())
+        {
+            // A new file gets the mode the one-off call gives it.
+            var sibling = Path.Combine(temp.Root, "sibling");
+            AtomicFile.WriteAllBytes(sibling, shorter);
+            Assert.Equal(File.GetUnixFileMode(sibling), File.GetUnixFileMode(target));
+        }
+    }
+
+    [Fact]
+    public void AKeptWriterSaysWhenItsFolderIsMissing()
+    {
+        using var temp = new TempDataDirectory();
+        var writer = new AtomicFileWriter(Path.Combine(temp.Root, "missing", "PlayerData"));
+
+        Assert.ThrowsAny<DirectoryNotFoundException>(() => writer.Write([1]));
         Assert.Empty(Directory.GetFileSystemEntries(temp.Root));
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using System.Text;
 using Grommelfen.Engine.Persistence;
 
 namespace Grommelfen.Engine.Tests.Persistence;
@@ -8,12 +9,18 @@ namespace Grommelfen.Engine.Tests.Persistence;
 [Collection(nameof(FileFaultTests))]
 public sealed class FileFaultTests
 {
-    public static TheoryData<string> Intruders => new() { "link", "fifo", "folder" };
+    public static TheoryData<string, bool> Intruders => new()
+    {
+        { "link", false }, { "fifo", false }, { "folder", false }, { "link", true }, { "fifo", true }, { "folder", true },
+    };
+
+    /// <summary>Both ways of replacing a file: the one-off call and the kept writer.</summary>
+    public static TheoryData<bool> Writers => new() { false, true };
 
     [UnixTheory]
     [MemberData(nameof(Intruders))]
     [UnsupportedOSPlatform("windows")]
-    public void ALinkFifoOrFolderIsNeitherReadNorReplaced(string intruder)
+    public void ALinkFifoOrFolderIsNeitherReadNorReplaced(string intruder, bool kept)
     {
         using var temp = new TempDataDirectory();
         var target = Path.Combine(temp.Root, "PlayerData");
@@ -23,7 +30,7 @@ public sealed class FileFaultTests
 
         var watch = Stopwatch.StartNew();
         var read = Assert.ThrowsAny<IOException>(() => RegularFile.ReadAllBytes(target));
-        var write = Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(target, "new"));
+        var write = Assert.ThrowsAny<IOException>(() => Replace(target, "new", kept));
 
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "a FIFO must not block");
         Assert.Contains("not a regular file", read.Message);
@@ -50,15 +57,16 @@ public sealed class FileFaultTests
         Assert.Throws<FileNotFoundException>(() => RegularFile.ReadAllBytes(Path.Combine(temp.Root, "none")));
     }
 
-    [Fact]
-    public void AFailedSyncOfTheNewContentsKeepsTheOldFile()
+    [Theory]
+    [MemberData(nameof(Writers))]
+    public void AFailedSyncOfTheNewContentsKeepsTheOldFile(bool kept)
     {
         using var temp = new TempDataDirectory();
         var target = Path.Combine(temp.Root, "PlayerData");
         File.WriteAllText(target, "old");
         using var fault = new SyncFault(target, "file");
 
-        var thrown = Assert.Throws<IOException>(() => AtomicFile.WriteAllText(target, "new"));
+        var thrown = Assert.Throws<IOException>(() => Replace(target, "new", kept));
 
         Assert.Contains("was not replaced", thrown.Message);
         Assert.Contains("Input/output error", thrown.Message);
@@ -66,14 +74,15 @@ public sealed class FileFaultTests
         Assert.Equal(new[] { target }, Directory.GetFileSystemEntries(temp.Root));
     }
 
-    [Fact]
-    public void AFailedSyncOfTheFolderIsReportedAsAFailure()
+    [Theory]
+    [MemberData(nameof(Writers))]
+    public void AFailedSyncOfTheFolderIsReportedAsAFailure(bool kept)
     {
         using var temp = new TempDataDirectory();
         var target = Path.Combine(temp.Root, "PlayerData");
         using var fault = new SyncFault(target, "folder");
 
-        var thrown = Assert.Throws<IOException>(() => AtomicFile.WriteAllText(target, "new"));
+        var thrown = Assert.Throws<IOException>(() => Replace(target, "new", kept));
 
         Assert.Contains("folder could not be synced", thrown.Message);
         Assert.Equal("new", File.ReadAllText(target));
@@ -94,6 +103,18 @@ public sealed class FileFaultTests
 
         Assert.Equal(leftovers.Order(), removed.Order());
         Assert.Equal(kept.Order(), Directory.GetFiles(temp.Root).Select(f => Path.GetFileName(f)!).Order());
+    }
+
+    private static void Replace(string target, string text, bool kept)
+    {
+        if (kept)
+        {
+            new AtomicFileWriter(target).Write(Encoding.UTF8.GetBytes(text));
+        }
+        else
+        {
+            AtomicFile.WriteAllText(target, text);
+        }
     }
 
     [UnsupportedOSPlatform("windows")]
