@@ -21,18 +21,14 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    // The outline's reach in pixels per pixel of font size, and its colour (the interface art's navy).
-    private const float OutlineReach = 0.075f;
+    // The outline's colour: the interface art's navy.
     private const byte OutlineRed = 0x14, OutlineGreen = 0x1C, OutlineBlue = 0x36;
-
-    // Eight ways round, so a thick outline stays round at the corners of strokes.
-    private static readonly Vector2[] outlineDirections =
-        [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f), new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f)];
 
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
     private readonly SpriteTextures textures;
     private readonly ModelViewTargets views = new();
+    private readonly OutlineShader shader = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
     private readonly List<SlicePiece> pieces = new();
@@ -71,8 +67,9 @@ internal sealed class UiRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthTest();
+            shader.Begin();
             DrawCanvases(world);
-            Rlgl.DrawRenderBatchActive();
+            shader.End();
             Rlgl.EnableBackfaceCulling();
         }
 
@@ -96,6 +93,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         views.Dispose();
+        shader.Dispose();
         textures.Dispose();
         font.Dispose();
     }
@@ -290,30 +288,28 @@ internal sealed class UiRenderer : IDisposable
             matrix.Translation += new Vector2(MathF.Round(start.X), MathF.Round(start.Y)) - start;
         }
 
-        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 5f);
-        Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * (outlineDirections.Length + 1));
+        // The ring is sampled inside the glyph's own padded cell, so it reaches no further than the padding.
+        var reach = Math.Min(TextOutline.Reach(pixelSize) * atlas.BaseSize / pixelSize, Math.Max(atlas.Padding - 1, 0));
+        Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * 2);
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var direction in outlineDirections)
+        OutlineShader.Ring(reach / atlas.Texture.Width, reach / atlas.Texture.Height);
+        foreach (var glyph in layout.Glyphs)
         {
-            foreach (var glyph in layout.Glyphs)
+            var alpha = TextOutline.Alpha(glyph.Color ?? text.Color, opacity);
+            if (alpha > 0f)
             {
-                var alpha = TextOutline.Alpha(glyph.Color ?? text.Color, opacity);
-                if (alpha <= 0f)
-                {
-                    continue;
-                }
-
                 Rlgl.Color4ub(OutlineRed, OutlineGreen, OutlineBlue, (byte)MathF.Round(alpha * 255f));
-                GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, direction * reach);
+                GlyphQuad(atlas, glyph, text.FontSize, origin, matrix);
             }
         }
 
+        OutlineShader.Plain();
         foreach (var glyph in layout.Glyphs)
         {
             var color = Faded(glyph.Color ?? text.Color, opacity);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, Vector2.Zero);
+            GlyphQuad(atlas, glyph, text.FontSize, origin, matrix);
         }
 
         Rlgl.End();
@@ -321,8 +317,7 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <param name="origin">Top-left of the text block in the label's local space (+y up).</param>
-    /// <param name="shift">Offset in pixels.</param>
-    private static void GlyphQuad(FontAtlas atlas, PlacedGlyph glyph, float fontSize, Vector2 origin, Matrix3x2 matrix, Vector2 shift)
+    private static void GlyphQuad(FontAtlas atlas, PlacedGlyph glyph, float fontSize, Vector2 origin, Matrix3x2 matrix)
     {
         var (info, source) = atlas.Glyph(glyph.Codepoint);
         var unitsPerPixel = fontSize / atlas.BaseSize;
@@ -338,15 +333,15 @@ internal sealed class UiRenderer : IDisposable
         var u1 = (source.X + source.Width + pad) / texture.Width;
         var v1 = (source.Y + source.Height + pad) / texture.Height;
 
-        Corner(new Vector2(left, top), u0, v0, matrix, shift);
-        Corner(new Vector2(left, bottom), u0, v1, matrix, shift);
-        Corner(new Vector2(right, bottom), u1, v1, matrix, shift);
-        Corner(new Vector2(right, top), u1, v0, matrix, shift);
+        Corner(new Vector2(left, top), u0, v0, matrix);
+        Corner(new Vector2(left, bottom), u0, v1, matrix);
+        Corner(new Vector2(right, bottom), u1, v1, matrix);
+        Corner(new Vector2(right, top), u1, v0, matrix);
     }
 
-    private static void Corner(Vector2 local, float u, float v, Matrix3x2 matrix, Vector2 shift)
+    private static void Corner(Vector2 local, float u, float v, Matrix3x2 matrix)
     {
-        var point = Vector2.Transform(local, matrix) + shift;
+        var point = Vector2.Transform(local, matrix);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(point.X, point.Y);
     }
