@@ -10,6 +10,9 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed unsafe class FontGlyphs : IDisposable
 {
+    // Raylib's own padding for fonts it loads from TrueType data.
+    private const int Padding = 4;
+
     private GlyphInfo* glyphs;
     private Rectangle* recs;
     private Raylib_cs.Image atlas;
@@ -18,7 +21,6 @@ internal sealed unsafe class FontGlyphs : IDisposable
     private FontGlyphs(int size, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
     {
         Size = size;
-        Padding = TextOutline.AtlasPadding(size);
         this.glyphs = glyphs;
         this.recs = recs;
         this.atlas = atlas;
@@ -27,9 +29,6 @@ internal sealed unsafe class FontGlyphs : IDisposable
 
     /// <summary>Line height in pixels.</summary>
     public int Size { get; }
-
-    /// <summary>Empty pixels round each glyph's rectangle.</summary>
-    public int Padding { get; }
 
     /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the file gives none.</summary>
     /// <param name="file">A TrueType font file.</param>
@@ -48,8 +47,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
         }
 
         Rectangle* recs = null;
-        var padding = TextOutline.AtlasPadding(size);
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
@@ -64,7 +62,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
             return null;
         }
 
-        CropToGlyphs(ref atlas, recs, codepoints.Length, padding);
+        CropToGlyphs(ref atlas, recs, codepoints.Length);
         return new FontGlyphs(size, glyphs, recs, atlas, codepoints.Length);
     }
 
@@ -95,7 +93,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
 
     // The packer rounds the atlas up to a power-of-two square, mostly empty rows; the texture keeps
     // only what the glyphs and their padding reach, as glyph lookups use its real size.
-    private static void CropToGlyphs(ref Raylib_cs.Image atlas, Rectangle* recs, int count, int padding)
+    private static void CropToGlyphs(ref Raylib_cs.Image atlas, Rectangle* recs, int count)
     {
         float right = 0f, bottom = 0f;
         for (var i = 0; i < count; i++)
@@ -104,8 +102,8 @@ internal sealed unsafe class FontGlyphs : IDisposable
             bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
         }
 
-        var width = Math.Min(atlas.Width, (int)MathF.Ceiling(right) + padding);
-        var height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + padding);
+        var width = Math.Min(atlas.Width, (int)MathF.Ceiling(right) + Padding);
+        var height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + Padding);
         if (width < atlas.Width || height < atlas.Height)
         {
             fixed (Raylib_cs.Image* image = &atlas)

@@ -8,25 +8,11 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// </summary>
 internal static class TextOutline
 {
-    // The outline's reach in pixels per pixel of font size, and its bounds in pixels: thin on small
-    // text, thick on big numbers.
-    private const float ReachPerPixel = 0.075f;
-    private const float LeastReach = 0.75f, MostReach = 5f;
-
     /// <summary>The outline's opacity relative to its glyph.</summary>
     public const float Opacity = 0.85f;
 
     // Relative luminance below which a glyph counts as dark.
     private const float DarkBelow = 0.35f;
-
-    /// <summary>How far the outline reaches round a glyph drawn <paramref name="pixelSize"/> pixels high, in pixels.</summary>
-    public static float Reach(float pixelSize) => Math.Clamp(pixelSize * ReachPerPixel, LeastReach, MostReach);
-
-    /// <summary>
-    /// Empty pixels round each glyph of an atlas <paramref name="size"/> pixels high: its outline, drawn
-    /// inside the glyph's cell, reaches at most this less one (Raylib's own 4 at least).
-    /// </summary>
-    public static int AtlasPadding(int size) => Math.Max(4, (int)MathF.Ceiling(size * ReachPerPixel) + 1);
 
     /// <summary>The outline's alpha, 0 to 1, for a glyph of <paramref name="color"/> drawn at <paramref name="opacity"/>.</summary>
     public static float Alpha(EngineColor color, float opacity)

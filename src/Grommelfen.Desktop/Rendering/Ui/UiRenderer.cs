@@ -21,14 +21,18 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    // The outline's colour: the interface art's navy.
+    // The outline's reach in pixels per pixel of font size, and its colour (the interface art's navy).
+    private const float OutlineReach = 0.075f;
     private const byte OutlineRed = 0x14, OutlineGreen = 0x1C, OutlineBlue = 0x36;
+
+    // Eight ways round, so a thick outline stays round at the corners of strokes.
+    private static readonly Vector2[] outlineDirections =
+        [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f), new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f)];
 
     private readonly UiFont font;
     private readonly TextLayoutCache layouts;
     private readonly SpriteTextures textures;
     private readonly ModelViewTargets views = new();
-    private readonly OutlineShader shader = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
     private readonly List<SlicePiece> pieces = new();
@@ -67,9 +71,8 @@ internal sealed class UiRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthTest();
-            shader.Begin();
             DrawCanvases(world);
-            shader.End();
+            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
 
@@ -93,7 +96,6 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         views.Dispose();
-        shader.Dispose();
         textures.Dispose();
         font.Dispose();
     }
@@ -288,28 +290,30 @@ internal sealed class UiRenderer : IDisposable
             matrix.Translation += new Vector2(MathF.Round(start.X), MathF.Round(start.Y)) - start;
         }
 
-        // The ring is sampled inside the glyph's own padded cell, so it reaches no further than the padding.
-        var reach = Math.Min(TextOutline.Reach(pixelSize) * atlas.BaseSize / pixelSize, Math.Max(atlas.Padding - 1, 0));
-        Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * 2);
+        var reach = Math.Clamp(pixelSize * OutlineReach, 0.75f, 5f);
+        Rlgl.CheckRenderBatchLimit(layout.Glyphs.Count * 4 * (outlineDirections.Length + 1));
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        OutlineShader.Ring(reach / atlas.Texture.Width, reach / atlas.Texture.Height);
-        foreach (var glyph in layout.Glyphs)
+        foreach (var direction in outlineDirections)
         {
-            var alpha = TextOutline.Alpha(glyph.Color ?? text.Color, opacity);
-            if (alpha > 0f)
+            foreach (var glyph in layout.Glyphs)
             {
+                var alpha = TextOutline.Alpha(glyph.Color ?? text.Color, opacity);
+                if (alpha <= 0f)
+                {
+                    continue;
+                }
+
                 Rlgl.Color4ub(OutlineRed, OutlineGreen, OutlineBlue, (byte)MathF.Round(alpha * 255f));
-                GlyphQuad(atlas, glyph, text.FontSize, origin, matrix);
+                GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, direction * reach);
             }
         }
 
-        OutlineShader.Plain();
         foreach (var glyph in layout.Glyphs)
         {
             var color = Faded(glyph.Color ?? text.Color, opacity);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            GlyphQuad(atlas, glyph, text.FontSize, origin, matrix);
+            GlyphQuad(atlas, glyph, text.FontSize, origin, matrix, Vector2.Zero);
         }
 
         Rlgl.End();
@@ -317,7 +321,8 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <param name="origin">Top-left of the text block in the label's local space (+y up).</param>
-    private static void GlyphQuad(FontAtlas atlas, PlacedGlyph glyph, float fontSize, Vector2 origin, Matrix3x2 matrix)
+    /// <param name="shift">Offset in pixels.</param>
+    private static void GlyphQuad(FontAtlas atlas, PlacedGlyph glyph, float fontSize, Vector2 origin, Matrix3x2 matrix, Vector2 shift)
     {
         var (info, source) = atlas.Glyph(glyph.Codepoint);
         var unitsPerPixel = fontSize / atlas.BaseSize;
@@ -333,15 +338,15 @@ internal sealed class UiRenderer : IDisposable
         var u1 = (source.X + source.Width + pad) / texture.Width;
         var v1 = (source.Y + source.Height + pad) / texture.Height;
 
-        Corner(new Vector2(left, top), u0, v0, matrix);
-        Corner(new Vector2(left, bottom), u0, v1, matrix);
-        Corner(new Vector2(right, bottom), u1, v1, matrix);
-        Corner(new Vector2(right, top), u1, v0, matrix);
+        Corner(new Vector2(left, top), u0, v0, matrix, shift);
+        Corner(new Vector2(left, bottom), u0, v1, matrix, shift);
+        Corner(new Vector2(right, bottom), u1, v1, matrix, shift);
+        Corner(new Vector2(right, top), u1, v0, matrix, shift);
     }
 
-    private static void Corner(Vector2 local, float u, float v, Matrix3x2 matrix)
+    private static void Corner(Vector2 local, float u, float v, Matrix3x2 matrix, Vector2 shift)
     {
-        var point = Vector2.Transform(local, matrix);
+        var point = Vector2.Transform(local, matrix) + shift;
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(point.X, point.Y);
     }
