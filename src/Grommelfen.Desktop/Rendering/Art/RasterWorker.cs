@@ -16,15 +16,19 @@ internal sealed class RasterWorker : IDisposable
     /// <summary>How long a finished picture waits to be taken before it is dropped.</summary>
     public static readonly TimeSpan ClaimTime = TimeSpan.FromSeconds(30);
 
+    // Long enough for an idle thread to see the stop.
+    private static readonly TimeSpan StopWait = TimeSpan.FromMilliseconds(50);
+
     private readonly BlockingCollection<Job> queue = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<Job, Result?> jobs = new();
     private readonly Thread thread;
-    private readonly ArtCache cache;
+    private readonly Func<string, int, int, byte[]> rasterize;
 
-    public RasterWorker(ArtCache cache)
+    /// <param name="rasterize">Straight RGBA pixels of a document at a size (the art cache's, in the game).</param>
+    public RasterWorker(Func<string, int, int, byte[]> rasterize)
     {
-        this.cache = cache;
+        this.rasterize = rasterize;
         thread = new Thread(Work) { IsBackground = true, Name = "Sprite rasteriser" };
         thread.Start();
     }
@@ -67,14 +71,21 @@ internal sealed class RasterWorker : IDisposable
         }
     }
 
-    /// <summary>Stops after the picture in hand; what is still queued is left undone.</summary>
+    /// <summary>
+    /// Stops: what is still queued is left undone, and a picture in hand is not waited for (the first
+    /// one of a start loads the vector library, a few hundred milliseconds the closing window would
+    /// otherwise hang for); the thread is a background one and ends once that picture is done.
+    /// </summary>
     public void Dispose()
     {
         stopping.Cancel();
         queue.CompleteAdding();
-        thread.Join(TimeSpan.FromSeconds(5));
-        queue.Dispose();
-        stopping.Dispose();
+        // The queue is still read by a thread that has not come back.
+        if (thread.Join(StopWait))
+        {
+            queue.Dispose();
+            stopping.Dispose();
+        }
     }
 
     private void Work()
@@ -99,7 +110,7 @@ internal sealed class RasterWorker : IDisposable
         var start = Stopwatch.GetTimestamp();
         try
         {
-            var rgba = cache.Rasterize(svg, width, height);
+            var rgba = rasterize(svg, width, height);
             return new Result(rgba, null, Stopwatch.GetElapsedTime(start), Stopwatch.GetTimestamp());
         }
         catch (Exception ex)

@@ -28,7 +28,7 @@ internal sealed class SpriteTextures : IDisposable
     /// <param name="art">Where rasterised vector sprites are kept between starts.</param>
     public SpriteTextures(ArtCache art)
     {
-        worker = new RasterWorker(art);
+        worker = new RasterWorker(art.Rasterize);
     }
 
     public ModelPictures Pictures { get; } = new();

@@ -142,7 +142,7 @@ public sealed class RasterTests
         var square = Sprite.FromSvg("square", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#00FF00\"/></svg>", 8, 8);
         var broken = Sprite.FromSvg("broken", "<svg", 8, 8);
         using var art = new TempFolder();
-        using var worker = new RasterWorker(new ArtCache(art.Path));
+        using var worker = new RasterWorker(new ArtCache(art.Path).Rasterize);
         Assert.False(worker.TryTake(square, 6, 3, out _));
 
         worker.Request(square, 6, 3);
@@ -156,6 +156,31 @@ public sealed class RasterTests
         Assert.False(worker.TryTake(square, 6, 3, out _));
         Assert.Null(refused.Rgba);
         Assert.False(string.IsNullOrEmpty(refused.Error));
+    }
+
+    [Fact]
+    public void StoppingDoesNotWaitForThePictureInHand()
+    {
+        var square = Sprite.FromSvg("square", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"/>", 8, 8);
+        using var started = new ManualResetEventSlim();
+        using var finished = new ManualResetEventSlim();
+        // The picture in hand takes two seconds; a stop that waited for it would see it finished.
+        var worker = new RasterWorker((_, width, height) =>
+        {
+            started.Set();
+            Thread.Sleep(2000);
+            finished.Set();
+            return new byte[width * height * 4];
+        });
+        worker.Request(square, 2, 2);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "The picture was never begun.");
+
+        worker.Dispose();
+
+        Assert.False(finished.IsSet, "The stop waited for the picture in hand.");
+        // The thread then ends quietly (a failure there would take the test process down).
+        Assert.True(finished.Wait(TimeSpan.FromSeconds(10)));
+        Thread.Sleep(100);
     }
 
     [Theory]
