@@ -59,14 +59,16 @@ public sealed class GridLayoutGroup : LayoutGroup
                 continue;
             }
 
-            if (child.Size != CellSize)
+            var size = child.SizeWithin(rect);
+            if (size != CellSize)
             {
                 child.SetSize(CellSize);
+                size = child.SizeWithin(rect);
             }
 
             var column = index % columns;
             var row = index / columns;
-            PlaceUpperLeft(child, origin + new Vector2(column * (CellSize.X + Spacing.X), -row * (CellSize.Y + Spacing.Y)));
+            PlaceUpperLeft(child, size, origin + new Vector2(column * (CellSize.X + Spacing.X), -row * (CellSize.Y + Spacing.Y)));
             index++;
         }
     }

@@ -44,10 +44,9 @@ public abstract class LayoutGroup : Component
     protected static RectTransform? LaidOut(Transform child) =>
         child.GameObject.ActiveSelf ? child.GameObject.GetComponent<RectTransform>() : null;
 
-    /// <summary>Moves a child so that its rectangle's upper-left corner lands on <paramref name="upperLeft"/>.</summary>
-    protected static void PlaceUpperLeft(RectTransform child, Vector2 upperLeft)
+    /// <summary>Moves a child of <paramref name="size"/> so that its rectangle's upper-left corner lands on <paramref name="upperLeft"/>.</summary>
+    protected static void PlaceUpperLeft(RectTransform child, Vector2 size, Vector2 upperLeft)
     {
-        var size = child.Size;
         var pivot = child.Pivot;
         var target = new Vector2(upperLeft.X + (pivot.X * size.X), upperLeft.Y - size.Y + (pivot.Y * size.Y));
         var local = child.Transform.LocalPosition;

@@ -129,12 +129,19 @@ public sealed class RectTransform : Component
                 return Canvas.ReferenceRect;
             }
 
-            var size = (ParentRect.Size * (anchorMax - anchorMin)) + sizeDelta;
+            var size = SizeIn(ParentRect);
             return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
     public Vector2 Size => Rect.Size;
+
+    /// <summary>
+    /// <see cref="Size"/> for a caller that holds the parent's <see cref="Rect"/> already: a layout pass
+    /// asks it of every child each frame, and <see cref="Size"/> walks up to the canvas.
+    /// </summary>
+    internal Vector2 SizeWithin(Rect parentRect) =>
+        GameObject.GetComponent<Canvas>() is not null ? Canvas.ReferenceRect.Size : SizeIn(parentRect);
 
     /// <summary>The canvas this object draws on: the nearest canvas on it or above it; null when none.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
@@ -159,6 +166,8 @@ public sealed class RectTransform : Component
     }
 
     private Rect ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Rect ?? default;
+
+    private Vector2 SizeIn(Rect parentRect) => (parentRect.Size * (anchorMax - anchorMin)) + sizeDelta;
 
     /// <summary>The UI layout rectangle of <paramref name="obj"/>, added when it has none yet.</summary>
     public static RectTransform Of(GameObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();

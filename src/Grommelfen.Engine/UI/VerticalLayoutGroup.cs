@@ -17,7 +17,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
             var child = LaidOut(Transform.GetChild(i));
             if (child is not null)
             {
-                height += child.Size.Y;
+                height += child.SizeWithin(rect).Y;
                 count++;
             }
         }
@@ -40,9 +40,9 @@ public sealed class VerticalLayoutGroup : LayoutGroup
                 continue;
             }
 
-            var size = child.Size;
+            var size = child.SizeWithin(rect);
             var left = rect.X + Padding.Left + ((innerWidth - size.X) * align.X);
-            PlaceUpperLeft(child, new Vector2(left, top));
+            PlaceUpperLeft(child, size, new Vector2(left, top));
             top -= size.Y + Spacing;
         }
     }

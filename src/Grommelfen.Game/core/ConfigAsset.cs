@@ -1,7 +1,4 @@
-using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Grommelfen.Engine.Assets;
 using Grommelfen.Engine.Logging;
 
@@ -16,13 +13,6 @@ namespace Grommelfen.Game.Core;
 /// </summary>
 internal static class ConfigAsset
 {
-    // Generated readers for the known classes; any other class is read through reflection.
-    private static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(ConfigJson.Default, new DefaultJsonTypeInfoResolver()),
-    };
-
     /// <summary>The asset at <paramref name="path"/>, or the defaults of <typeparamref name="T"/> with an error logged.</summary>
     public static T Load<T>(string path, Func<T, IEnumerable<string>>? check = null)
         where T : class, new()
@@ -66,11 +56,11 @@ internal static class ConfigAsset
                 return null;
             }
 
-            var known = KnownKeys(typeof(T));
+            var known = ConfigReader.Members(typeof(T));
             var seen = new HashSet<string>();
             foreach (var p in document.RootElement.EnumerateObject())
             {
-                if (!known.Contains(p.Name))
+                if (!known.ContainsKey(p.Name))
                 {
                     Log.Warning($"Config '{path}': the key '{p.Name}' is unknown and ignored.");
                 }
@@ -85,14 +75,8 @@ internal static class ConfigAsset
                 return null;
             }
 
-            // The document already parsed serves the deserializer too: the text is parsed once.
-            var asset = document.RootElement.Deserialize<T>(options);
-            if (asset is null)
-            {
-                problems.Add("it holds no object");
-            }
-
-            return asset;
+            // The document already parsed is read into the class: the text is parsed once.
+            return (T)ConfigReader.ReadObject(document.RootElement, typeof(T), "$");
         }
         catch (JsonException ex)
         {
@@ -104,12 +88,5 @@ internal static class ConfigAsset
             problems.Add(ex.Message);
             return null;
         }
-    }
-
-    private static HashSet<string> KnownKeys(Type type)
-    {
-        var members = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.IsInitOnly).Cast<MemberInfo>()
-            .Concat(type.GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite));
-        return members.Where(m => m.GetCustomAttribute<JsonIgnoreAttribute>() is null).Select(m => m.Name).ToHashSet();
     }
 }

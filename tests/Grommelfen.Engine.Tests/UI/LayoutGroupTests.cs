@@ -76,4 +76,39 @@ public sealed class LayoutGroupTests
         Assert.Equal(new Rect(-100f, 580f, 200f, 50f), first.GetCanvasRect());
         Assert.Equal(new Rect(-50f, 540f, 100f, 30f), second.GetCanvasRect());
     }
+
+    [Fact]
+    public void ChildrenStretchedOverAStretchedGroupAreSizedByTheGroupsRectangle()
+    {
+        World.ResetForTests();
+        var canvas = Ui.Canvas("UI");
+        var panel = Ui.Element(canvas, "panel", Vector2.Zero, new Vector2(600f, 400f));
+        var content = Ui.Stretched(panel, "content");
+        content.SizeDelta = new Vector2(-100f, -40f);
+        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 10f;
+        var wide = Ui.Element(content, "wide", Vector2.Zero, new Vector2(-20f, 50f));
+        wide.AnchorMin = new Vector2(0f, 0.5f);
+        wide.AnchorMax = new Vector2(1f, 0.5f);
+        wide.SizeDelta = new Vector2(-20f, 50f);
+        var half = Ui.Element(content, "half", Vector2.Zero, new Vector2(0f, 30f));
+        half.AnchorMin = new Vector2(0.25f, 0.5f);
+        half.AnchorMax = new Vector2(0.75f, 0.5f);
+        half.Pivot = new Vector2(1f, 0f);
+        half.SizeDelta = new Vector2(0f, 30f);
+
+        GameLoop.Step(Frame);
+
+        // Content is 500 x 360 about the centre; its top edge is at 180.
+        Assert.Equal(new Rect(-250f, 130f, 480f, 50f), wide.GetCanvasRect());
+        Assert.Equal(new Rect(-250f, 90f, 250f, 30f), half.GetCanvasRect());
+        foreach (var child in new[] { wide, half })
+        {
+            Assert.Equal(child.Size, child.SizeWithin(content.Rect));
+        }
+
+        var nested = Ui.Element(content, "nested", Vector2.Zero, new Vector2(5f, 5f));
+        nested.GameObject.AddComponent<Canvas>();
+        Assert.Equal(Canvas.ReferenceRect.Size, nested.SizeWithin(content.Rect));
+    }
 }
