@@ -62,8 +62,15 @@ internal sealed unsafe class FontGlyphs : IDisposable
             return null;
         }
 
+        CropToGlyphs(ref atlas, recs, codepoints.Length);
         return new FontGlyphs(size, glyphs, recs, atlas, codepoints.Length);
     }
+
+    /// <summary>Width and height of the packed atlas image in pixels.</summary>
+    public (int Width, int Height) AtlasSize => (atlas.Width, atlas.Height);
+
+    /// <summary>Each glyph's rectangle in the atlas image, before <see cref="Upload"/>.</summary>
+    public ReadOnlySpan<Rectangle> Rectangles => new(recs, count);
 
     /// <summary>The font with its atlas on the GPU; it owns the glyphs from then on (unload it with <c>UnloadFont</c>). Once, on the window's thread.</summary>
     public Font Upload()
@@ -82,6 +89,28 @@ internal sealed unsafe class FontGlyphs : IDisposable
         glyphs = null;
         recs = null;
         return font;
+    }
+
+    // The packer rounds the atlas up to a power-of-two square, mostly empty rows; the texture keeps
+    // only what the glyphs and their padding reach, as glyph lookups use its real size.
+    private static void CropToGlyphs(ref Raylib_cs.Image atlas, Rectangle* recs, int count)
+    {
+        float right = 0f, bottom = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            right = MathF.Max(right, recs[i].X + recs[i].Width);
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        var width = Math.Min(atlas.Width, (int)MathF.Ceiling(right) + Padding);
+        var height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + Padding);
+        if (width < atlas.Width || height < atlas.Height)
+        {
+            fixed (Raylib_cs.Image* image = &atlas)
+            {
+                Raylib.ImageCrop(image, new Rectangle(0, 0, width, height));
+            }
+        }
     }
 
     /// <summary>Frees what <see cref="Upload"/> has not taken over.</summary>
