@@ -38,11 +38,17 @@ internal sealed class InProcessGame : IDisposable
         {
             Session.Step(Frame);
         }
+
+        // What the test does next (a tap, a panel) happens between steps, in this game's world.
+        Grommelfen.Engine.World.MakeCurrent(Session.World);
     }
 
     /// <summary>Shows a panel and waits until it has opened.</summary>
     public BasePanel Open(PanelType type)
     {
+        // Between steps the current world is process-wide, and an earlier test's worker thread may
+        // have made its own current: the tweens this panel starts must join this game's world.
+        Grommelfen.Engine.World.MakeCurrent(Session.World);
         UIMgr.Instance!.ShowPanel(type);
         Seconds(0.6f);
         var panel = UIMgr.Instance.GetPanel(type)!;
