@@ -99,10 +99,5 @@ public sealed class ModelViewWindowTests(DisplayFixture display)
         }
     }
 
-    // A pixel of a render target read back (rows from the bottom), given from the top-left.
-    private static (int R, int G, int B) Colour(byte[] rgba, int x, int y)
-    {
-        var p = ((((Height - 1) - y) * Width) + x) * 4;
-        return (rgba[p], rgba[p + 1], rgba[p + 2]);
-    }
+    private static (int R, int G, int B) Colour(byte[] rgba, int x, int y) => TargetPixels.Colour(rgba, Width, Height, x, y);
 }
