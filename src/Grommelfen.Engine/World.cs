@@ -69,6 +69,13 @@ public sealed class World
 
     public AudioSystem Audio { get; }
 
+    /// <summary>
+    /// Set when nothing will ever draw this world (a headless run): the work whose only reader is
+    /// the picture is left out: idle scenery motion, the models' animated poses (their clips still
+    /// advance and raise their events) and particle simulation. Off unless the host sets it.
+    /// </summary>
+    public bool SkipPresentation { get; set; }
+
     /// <summary>Carry-over of scaled time not yet consumed by fixed steps.</summary>
     internal double FixedAccumulator { get; set; }
 
