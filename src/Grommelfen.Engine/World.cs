@@ -223,7 +223,7 @@ public sealed class World
         }
         finally
         {
-            SnapshotBuffers<Component>.Return(components);
+            SnapshotBuffers<Component>.Return(components, count);
         }
 
         var childCount = obj.Transform.ChildCount;
@@ -237,7 +237,7 @@ public sealed class World
         }
         finally
         {
-            SnapshotBuffers<Transform>.Return(children);
+            SnapshotBuffers<Transform>.Return(children, childCount);
         }
 
         if (obj.Transform.Parent is null)
