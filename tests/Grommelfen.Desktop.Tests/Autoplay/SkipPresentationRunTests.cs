@@ -32,6 +32,8 @@ public sealed class SkipPresentationRunTests
             Report = reportPath,
             SkipPresentation = skip,
         };
+        // A fresh game: an earlier test's session may have left the game's singletons behind.
+        Grommelfen.Engine.ProcessState.ResetForTests();
         try
         {
             using (var session = GameSession.Start(options, (world, adverts) => ScriptedAdverts.Host(options.Ads, world.Random.Seed, adverts)))
