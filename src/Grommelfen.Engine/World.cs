@@ -72,7 +72,8 @@ public sealed class World
     /// <summary>
     /// Set when nothing will ever draw this world (a headless run): the work whose only reader is
     /// the picture is left out: idle scenery motion, the models' animated poses (their clips still
-    /// advance and raise their events) and particle simulation. Off unless the host sets it.
+    /// advance and raise their events) and particles (none plays, so none holds buffers). Off
+    /// unless the host sets it.
     /// </summary>
     public bool SkipPresentation { get; set; }
 

@@ -71,8 +71,15 @@ internal sealed class ParticleSystems : ILateSystem
 
     public void LateUpdate(float delta)
     {
+        // Nothing draws the world: no system plays, so none holds buffers or stays listed.
         if (world.SkipPresentation)
         {
+            foreach (var system in systems)
+            {
+                system.Listed = false;
+            }
+
+            systems.Clear();
             return;
         }
 
