@@ -51,6 +51,8 @@ public static class Program
             Log.Info($"Removed the temporary files of {folder.RemovedLeftovers.Count} interrupted save(s) from {folder.Folder}: {string.Join(", ", folder.RemovedLeftovers)}.");
         }
 
+        // Stopped, all saves written, before the folder's lock goes.
+        using var saves = SaveWriter.Start();
         if (MonsterData.Instance.GetDataRow() == 0)
         {
             Say($"Grommelfen: the monster table {ICSVData<MonsterData>.path}{MonsterData.FileName} holds no usable monster, so no level can be built (its errors are logged above).");
