@@ -58,10 +58,13 @@ internal sealed class DesktopApp
         var icon = WindowIcon.Start(art);
         // Memory, cores and the device id (a hash) need no window either.
         var machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
-        // The game starts on a worker thread while the window opens, which takes about as long.
+        // The game starts on a worker thread while the window opens, which takes about as long. The
+        // data check comes first there; the window opens hidden meanwhile and shows only once it passed.
+        var checkedData = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = new SessionStart<GameSession, DeviceFacts>(
             () =>
             {
+                CheckData(checkedData);
                 var session = GameSession.Start(options, MakeHost);
                 trace.Mark("session started");
                 return session;
@@ -76,13 +79,24 @@ internal sealed class DesktopApp
             });
         if (!OpenWindow())
         {
+            if (checkedData.Task.GetAwaiter().GetResult() is { } refused)
+            {
+                return Refuse(starting, refused);
+            }
+
             using var unshown = Join(starting);
             return 1;
         }
 
-        trace.Mark("window open");
         try
         {
+            if (checkedData.Task.GetAwaiter().GetResult() is { } unplayable)
+            {
+                return Refuse(starting, unplayable);
+            }
+
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            trace.Mark("window open");
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
@@ -109,7 +123,7 @@ internal sealed class DesktopApp
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // No multisampling: the scene is drawn into a plain render texture, so the hint only
             // doubled the cost of the final copy without smoothing anything.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(options.Width, options.Height, Title);
         }
 
@@ -120,6 +134,43 @@ internal sealed class DesktopApp
         }
 
         return true;
+    }
+
+    /// <summary>On the start worker, first: tells the main thread the data check's finding; unplayable data ends the start there.</summary>
+    private static void CheckData(TaskCompletionSource<string?> checkedData)
+    {
+        string? problem;
+        try
+        {
+            problem = PlayableData.Problem();
+        }
+        catch (Exception ex)
+        {
+            checkedData.SetException(ex);
+            throw;
+        }
+
+        checkedData.SetResult(problem);
+        if (problem is not null)
+        {
+            throw new UnplayableDataException(problem);
+        }
+    }
+
+    /// <summary>Ends a start whose data cannot make a level; the window, opened hidden, was never shown.</summary>
+    private static int Refuse(SessionStart<GameSession, DeviceFacts> starting, string problem)
+    {
+        try
+        {
+            starting.Join().Dispose();
+        }
+        catch (UnplayableDataException)
+        {
+            // The worker stopped at the check, as it should.
+        }
+
+        Program.Say(problem);
+        return Program.UnplayableExitCode;
     }
 
     /// <summary>Made on the start worker: the run's host, whose wish to leave goes through its exit dialog first.</summary>
@@ -303,6 +354,9 @@ internal sealed class DesktopApp
         Raylib.EndDrawing();
         return saved;
     }
+
+    /// <summary>The start stopped at the data check; nothing of the session was made.</summary>
+    private sealed class UnplayableDataException(string problem) : Exception(problem);
 
     /// <summary>What one frame works with.</summary>
     private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, StartTrace Trace);
