@@ -52,12 +52,6 @@ internal sealed class DesktopApp
     {
         var trace = new StartTrace();
         using var stop = new StopRequest();
-        var art = ArtCache.InDataFolder();
-        // The font's glyphs need no window: they are rasterised while it opens.
-        var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
-        var icon = WindowIcon.Start(art);
-        // Memory, cores and the device id (a hash) need no window either.
-        var machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
         // The game starts on a worker thread while the window opens, which takes about as long. The
         // data check comes first there; the window opens hidden meanwhile and shows only once it passed.
         var checkedData = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -77,6 +71,13 @@ internal sealed class DesktopApp
                 session.StepBeforeFirstFrame();
                 trace.Mark("start scene loaded");
             });
+        // Started after the worker, which is the longer way to the first frame.
+        var art = ArtCache.InDataFolder();
+        // The font's glyphs need no window: they are rasterised while it opens.
+        var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
+        var icon = WindowIcon.Start(art);
+        // Memory, cores and the device id (a hash) need no window either.
+        var machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
         if (!OpenWindow())
         {
             if (checkedData.Task.GetAwaiter().GetResult() is { } refused)
@@ -210,6 +211,8 @@ internal sealed class DesktopApp
         using (var picture = new PictureTarget())
         {
             trace.Mark("renderers made");
+            // Needs the window only: installed while the worker may still be loading the start scene.
+            var buttons = MouseButtonQueue.Install();
             using var session = Join(starting);
             trace.Mark("session joined");
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
@@ -220,7 +223,7 @@ internal sealed class DesktopApp
                 var painter = new RaylibOverlayPainter(ui.Font);
                 var overlays = new HostOverlays(session.World, host!);
                 overlays.Stack.Add(exit!);
-                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, trace);
+                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, buttons, trace);
                 try
                 {
                     var drawn = Loop(frame);
@@ -249,7 +252,7 @@ internal sealed class DesktopApp
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
-        var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, MouseButtonQueue.Install());
+        var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, frame.Buttons);
         var hold = new PictureHold();
         // The start scene loaded in the step before the first frame: its hold counts from then.
         hold.Update(session.World);
@@ -359,5 +362,5 @@ internal sealed class DesktopApp
     private sealed class UnplayableDataException(string problem) : Exception(problem);
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, StartTrace Trace);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, MouseButtonQueue? Buttons, StartTrace Trace);
 }
