@@ -51,6 +51,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         var trace = new StartTrace();
+        var profile = new StartProfile(DataDirectory.Path);
         using var stop = new StopRequest();
         // The game starts on a worker thread while the window opens, which takes about as long. The
         // data check comes first there; the window opens hidden meanwhile and shows only once it passed.
@@ -102,7 +103,7 @@ internal sealed class DesktopApp
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             starting.WindowOpened(DesktopDeviceFacts.WithWindow(machine.GetAwaiter().GetResult(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            return RunWithWindow(starting, stop, icon, art, font, trace) ? 0 : 1;
+            return RunWithWindow(starting, stop, icon, art, font, trace, profile) ? 0 : 1;
         }
         finally
         {
@@ -191,7 +192,7 @@ internal sealed class DesktopApp
         return session;
     }
 
-    private bool RunWithWindow(SessionStart<GameSession, DeviceFacts> starting, StopRequest stop, WindowIcon icon, ArtCache art, Task<UiFont.Prepared> font, StartTrace trace)
+    private bool RunWithWindow(SessionStart<GameSession, DeviceFacts> starting, StopRequest stop, WindowIcon icon, ArtCache art, Task<UiFont.Prepared> font, StartTrace trace, StartProfile profile)
     {
         // The renderers need the window only: they are made while the start scene loads on the worker.
         SceneRenderer renderer;
@@ -223,7 +224,7 @@ internal sealed class DesktopApp
                 var painter = new RaylibOverlayPainter(ui.Font);
                 var overlays = new HostOverlays(session.World, host!);
                 overlays.Stack.Add(exit!);
-                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, buttons, trace);
+                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, buttons, trace, profile);
                 try
                 {
                     var drawn = Loop(frame);
@@ -256,6 +257,7 @@ internal sealed class DesktopApp
         var hold = new PictureHold();
         // The start scene loaded in the step before the first frame: its hold counts from then.
         hold.Update(session.World);
+        WaitOutFirstHold(hold, session.World);
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
@@ -307,6 +309,7 @@ internal sealed class DesktopApp
             if (!hold.Holding)
             {
                 frame.Trace.PictureShown();
+                frame.Profile.End();
             }
 
             session.EndFrame();
@@ -320,6 +323,19 @@ internal sealed class DesktopApp
         // it again gives that frame for the screenshot.
         return options.Screenshot is null
             || Draw(frame, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, hold.Holding);
+    }
+
+    /// <summary>
+    /// Waits until a first frame stepped from the window's opening is past the start scene's picture
+    /// hold: a held first frame would have no earlier picture to show, only a black window.
+    /// </summary>
+    private static void WaitOutFirstHold(PictureHold hold, World world)
+    {
+        double shortBy;
+        while ((shortBy = hold.SecondsShort(world, (float)Raylib.GetTime())) > 0)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(shortBy * 1000)));
+        }
     }
 
     /// <summary>
@@ -362,5 +378,5 @@ internal sealed class DesktopApp
     private sealed class UnplayableDataException(string problem) : Exception(problem);
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, MouseButtonQueue? Buttons, StartTrace Trace);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, MouseButtonQueue? Buttons, StartTrace Trace, StartProfile Profile);
 }
