@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
-using Grommelfen.Game.Data;
 
 namespace Grommelfen.Desktop;
 
@@ -53,13 +52,19 @@ public static class Program
 
         // Stopped, all saves written, before the folder's lock goes.
         using var saves = SaveWriter.Start();
-        if (MonsterData.Instance.GetDataRow() == 0)
+        if (!options.Headless)
         {
-            Say($"Grommelfen: the monster table {ICSVData<MonsterData>.path}{MonsterData.FileName} holds no usable monster, so no level can be built (its errors are logged above).");
+            // The window checks the data on its start worker while it opens hidden.
+            return RunWindowed(options);
+        }
+
+        if (PlayableData.Problem() is { } unplayable)
+        {
+            Say(unplayable);
             return UnplayableExitCode;
         }
 
-        return options.Headless ? HeadlessRunner.Run(options) : RunWindowed(options);
+        return HeadlessRunner.Run(options);
     }
 
     // Kept out of Main so that compiling Main never loads the Raylib assembly on the headless path.
@@ -67,7 +72,7 @@ public static class Program
     private static int RunWindowed(LaunchOptions options) => new DesktopApp(options).Run();
 
     /// <summary>One line on standard error; a console that cannot be written does not matter here.</summary>
-    private static void Say(string line)
+    internal static void Say(string line)
     {
         try
         {
