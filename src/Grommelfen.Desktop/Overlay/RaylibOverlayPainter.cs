@@ -8,10 +8,10 @@ using EngineColor = Grommelfen.Engine.Rendering.Color;
 namespace Grommelfen.Desktop.Overlay;
 
 /// <summary>
-/// Paints overlay layers into the window over the letterboxed picture, in window pixels, with
-/// the interface's font. Opaque shapes go down without blending, which the software rasteriser
-/// fills far more cheaply and which gives the same pixels. Make it after the window opens; use
-/// between BeginDrawing and EndDrawing.
+/// Paints overlay layers over the picture, with the interface's font, while the picture is bound
+/// (<see cref="Platform.PictureTarget"/>: its pixels from the top-left of the letterbox). Opaque
+/// shapes go down without blending, which gives the same pixels. Make it after the window opens;
+/// use between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class RaylibOverlayPainter : IOverlayPainter
 {
@@ -28,11 +28,11 @@ internal sealed class RaylibOverlayPainter : IOverlayPainter
         this.font = font;
     }
 
-    /// <summary>Maps the overlay onto <paramref name="picture"/>, moved by <paramref name="offset"/> pixels; false for an empty picture.</summary>
+    /// <summary>Maps the overlay onto <paramref name="picture"/>, the bound letterbox, moved by <paramref name="offset"/> pixels; false for an empty picture.</summary>
     public bool Begin(Letterbox picture, Vector2 offset)
     {
         this.picture = picture;
-        origin = new Vector2(picture.X, picture.Y) + offset;
+        origin = offset;
         scale = picture.Width / OverlayStack.Width;
         return !picture.IsEmpty;
     }
@@ -64,9 +64,10 @@ internal sealed class RaylibOverlayPainter : IOverlayPainter
             return;
         }
 
-        Raylib.BeginScissorMode(picture.X, row, picture.Width, bottom - row);
+        // Scissors are in window pixels; the picture's own is put back after.
+        Raylib.BeginScissorMode(picture.X, picture.Y + row, picture.Width, bottom - row);
         Rect(position, size, color, roundness);
-        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
     }
 
     public void Circle(Vector2 centre, float radius, EngineColor color)
