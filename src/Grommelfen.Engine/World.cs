@@ -69,6 +69,14 @@ public sealed class World
 
     public AudioSystem Audio { get; }
 
+    /// <summary>
+    /// Set when nothing will ever draw this world (a headless run): the work whose only reader is
+    /// the picture is left out: idle scenery motion, the models' animated poses (their clips still
+    /// advance and raise their events) and particles (none plays, so none holds buffers). Off
+    /// unless the host sets it.
+    /// </summary>
+    public bool SkipPresentation { get; set; }
+
     /// <summary>Carry-over of scaled time not yet consumed by fixed steps.</summary>
     internal double FixedAccumulator { get; set; }
 
@@ -216,7 +224,7 @@ public sealed class World
         }
         finally
         {
-            SnapshotBuffers<Component>.Return(components);
+            SnapshotBuffers<Component>.Return(components, count);
         }
 
         var childCount = obj.Transform.ChildCount;
@@ -230,7 +238,7 @@ public sealed class World
         }
         finally
         {
-            SnapshotBuffers<Transform>.Return(children);
+            SnapshotBuffers<Transform>.Return(children, childCount);
         }
 
         if (obj.Transform.Parent is null)
