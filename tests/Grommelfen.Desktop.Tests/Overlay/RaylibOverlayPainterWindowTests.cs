@@ -79,6 +79,9 @@ public sealed class RaylibOverlayPainterWindowTests(DisplayFixture display)
             Raylib.ClearBackground(new Color(0, 255, 0, 255));
             Assert.True(painter.Begin(new Letterbox(0, 0, Width, Height), Vector2.Zero));
             paint(painter);
+
+            // A cut shape puts back the picture's scissor, which the window's picture has on and this target does not.
+            Rlgl.DisableScissorTest();
             Raylib.EndTextureMode();
             return TexturePixels.ReadBack(target.Texture);
         }
