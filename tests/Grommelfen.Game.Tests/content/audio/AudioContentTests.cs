@@ -29,6 +29,20 @@ public sealed class AudioContentTests
         Assert.True(world.Assets.HasTemplate(AudioPool.TemplatePath));
     }
 
+    [Fact]
+    public void MusicPreparedOnAnotherThreadIsTheSameAsMusicMadeWhenPlayed()
+    {
+        var played = World.ResetForTests(1);
+        AudioContent.Register(played);
+        var expected = played.Audio.Get(nameof(MusicName.bg_music))!.Clip.Samples;
+
+        var prepared = World.ResetForTests(1);
+        AudioContent.Register(prepared);
+        AudioContent.PrepareMusic(prepared);
+
+        Assert.Equal(expected, prepared.Audio.Get(nameof(MusicName.bg_music))!.Clip.Samples);
+    }
+
     private static void AssertAudibleAndClean(AudioClip clip)
     {
         Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
