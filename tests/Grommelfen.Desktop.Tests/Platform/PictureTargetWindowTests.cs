@@ -1,6 +1,10 @@
+using System.Numerics;
 using Grommelfen.Desktop.Input;
+using Grommelfen.Desktop.Overlay;
 using Grommelfen.Desktop.Platform;
+using Grommelfen.Desktop.Rendering.Ui;
 using Raylib_cs;
+using EngineColor = Grommelfen.Engine.Rendering.Color;
 
 namespace Grommelfen.Desktop.Tests;
 
@@ -38,6 +42,46 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
             Assert.Equal((255, 0, 0), pixels(box.X + 12, box.Y + 2));
             Assert.Equal((255, 0, 0), pixels(box.X + box.Width - 1, box.Y + box.Height - 1));
             Assert.Equal((0, 0, 0), pixels(box.X + box.Width, box.Y + box.Height));
+        }
+    }
+
+    [SkippableFact]
+    public void TheHostPaintsInsideTheBoundPictureAndAHeldFrameShowsItWithThePicture()
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        // The overlay's own shape, so its units fill the letterbox.
+        var portrait = new Letterbox(8, 4, 27, 48);
+        using var target = new PictureTarget();
+        using var font = UiFont.Load(UiFont.DefaultPath);
+        var painter = new RaylibOverlayPainter(font);
+
+        Raylib.BeginDrawing();
+        Assert.True(target.BeginScene(portrait));
+        Raylib.ClearBackground(new Color(255, 0, 0, 255));
+        Assert.True(painter.Begin(portrait, Vector2.Zero));
+
+        // The lower half of the picture, cut by a scissor, then its top-left quarter.
+        painter.RectBelow(Vector2.Zero, new Vector2(OverlayStack.Width, OverlayStack.Height), new EngineColor(0f, 0f, 1f), 0f, OverlayStack.Height / 2f);
+        painter.Rect(Vector2.Zero, new Vector2(OverlayStack.Width, OverlayStack.Height) / 4f, new EngineColor(0f, 1f, 0f));
+        target.End();
+        var drawn = Screen();
+        Raylib.EndDrawing();
+
+        Raylib.BeginDrawing();
+        target.ShowKept(portrait);
+        var held = Screen();
+        Raylib.EndDrawing();
+
+        foreach (var pixels in new[] { drawn, held })
+        {
+            Assert.Equal((0, 255, 0), pixels(portrait.X + 1, portrait.Y + 1));
+            Assert.Equal((255, 0, 0), pixels(portrait.X + 12, portrait.Y + 1));
+            Assert.Equal((255, 0, 0), pixels(portrait.X + 12, portrait.Y + (portrait.Height / 2) - 1));
+            Assert.Equal((0, 0, 255), pixels(portrait.X + 12, portrait.Y + (portrait.Height / 2)));
+            Assert.Equal((0, 0, 255), pixels(portrait.X + portrait.Width - 1, portrait.Y + portrait.Height - 1));
+            Assert.Equal((0, 0, 0), pixels(portrait.X + portrait.Width, portrait.Y + portrait.Height));
+            Assert.Equal((0, 0, 0), pixels(portrait.X - 1, portrait.Y + portrait.Height - 1));
         }
     }
 
