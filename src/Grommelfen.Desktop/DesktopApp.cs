@@ -290,10 +290,15 @@ internal sealed class DesktopApp
             frame.Picture.End();
         }
 
-        // The host draws over the game unshaken, as a phone's host would.
-        if (frame.Painter.Begin(picture, System.Numerics.Vector2.Zero))
+        // The host draws over the game unshaken, as a phone's host would; a kept picture shows it already.
+        if (!(held && frame.Picture.Keeps) && frame.Painter.Begin(picture, System.Numerics.Vector2.Zero))
         {
             frame.Overlays.Stack.Draw(frame.Painter);
+        }
+
+        if (!held)
+        {
+            frame.Picture.Keep();
         }
 
         // Hand the batched work to the driver, so the time below is the whole of drawing.

@@ -10,8 +10,9 @@ namespace Grommelfen.Desktop.Platform;
 /// buffer, with black bars around it. The scene is drawn as a picture <see cref="Overscan"/>
 /// pixels larger on every side would show it, its middle moved by the screen shake: the shake
 /// moves the content inside the frame and never uncovers its edge. The interface is drawn on top,
-/// unmoved, so it stays where the pointer finds it. Each finished picture is kept in a texture
-/// of its size, so a held frame can show it again. Use between BeginDrawing and EndDrawing.
+/// unmoved, so it stays where the pointer finds it. Each finished picture, with whatever was drawn
+/// over it, is kept in a texture of its size, so a held frame can show it again. Use between
+/// BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class PictureTarget : IDisposable
 {
@@ -32,15 +33,23 @@ internal sealed class PictureTarget : IDisposable
     private bool loaded;
     private bool keeps;
     private bool stale;
+    // A picture was begun since the last keep, in this letterbox.
+    private bool begun;
     private Letterbox box;
 
     /// <summary>
-    /// Clears the window to black and binds <paramref name="letterbox"/> for the scene, its pixels
-    /// from the top-left; false for an empty picture (minimised window), leaving the window black.
+    /// Clears the bars around <paramref name="letterbox"/> to black and binds it for the scene, its
+    /// pixels from the top-left, which the scene clears itself; false for an empty picture
+    /// (minimised window), leaving the window black.
     /// </summary>
     public bool BeginScene(Letterbox letterbox)
     {
-        Raylib.ClearBackground(Color.Black);
+        // A letterbox that fills the window leaves no bar, and a second full clear is wasted rasteriser work.
+        if (letterbox.IsEmpty || !Fills(letterbox))
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
         if (letterbox.IsEmpty)
         {
             return false;
@@ -68,6 +77,7 @@ internal sealed class PictureTarget : IDisposable
         }
 
         box = letterbox;
+        begun = true;
         Rlgl.DrawRenderBatchActive();
         var bottom = Raylib.GetRenderHeight() - letterbox.Y - letterbox.Height;
         Rlgl.Viewport(letterbox.X, bottom, letterbox.Width, letterbox.Height);
@@ -81,19 +91,37 @@ internal sealed class PictureTarget : IDisposable
     public static Vector2 SceneShift(Vector2 shake) =>
         Vector2.Round(Vector2.Clamp(shake, new Vector2(-Overscan), new Vector2(Overscan)));
 
-    /// <summary>Ends the picture: keeps a copy of it and gives the whole window back to what draws next.</summary>
-    public unsafe void End()
+    /// <summary>Whether a picture has been kept, so <see cref="ShowKept"/> shows it.</summary>
+    public bool Keeps => keeps;
+
+    /// <summary>Ends the picture and gives the whole window back to what draws next.</summary>
+    public void End()
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        LoadPixelProjection(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Keeps a copy of the letterbox of the last <see cref="BeginScene"/> as it now stands. Call once
+    /// everything of the frame is drawn: reading the picture waits for the rasteriser, and anything
+    /// drawn after it would make the rasteriser start a second pass over the window.
+    /// </summary>
+    public unsafe void Keep()
+    {
+        if (!begun)
+        {
+            return;
+        }
+
+        begun = false;
         Rlgl.DrawRenderBatchActive();
         var bottom = Raylib.GetRenderHeight() - box.Y - box.Height;
         // Read in the window's own byte order, which the software rasteriser copies without converting.
         ReadPixels(box.X, bottom, box.Width, box.Height, GlBgra, GlUnsignedByte, keptPixels);
-
         keeps = true;
         stale = true;
-        Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        LoadPixelProjection(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>Clears the window to black and draws the last picture kept into its letterbox again.</summary>
@@ -130,6 +158,9 @@ internal sealed class PictureTarget : IDisposable
 
     public void Dispose() => Unload();
 
+    private static bool Fills(Letterbox letterbox) =>
+        letterbox.X <= 0 && letterbox.Y <= 0 && letterbox.Width >= Raylib.GetRenderWidth() && letterbox.Height >= Raylib.GetRenderHeight();
+
     /// <summary>What BeginTextureMode sets up: pixel units from the top-left of the bound area.</summary>
     private static void LoadPixelProjection(int width, int height)
     {
@@ -152,6 +183,7 @@ internal sealed class PictureTarget : IDisposable
             keptPixels = null;
             loaded = false;
             keeps = false;
+            begun = false;
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
     private static readonly Letterbox box = new(8, 4, 40, 52);
 
     [SkippableFact]
-    public void ThePictureFillsItsLetterboxFromTheTopLeftAndAHeldFrameShowsItAgain()
+    public void ThePictureFillsItsLetterboxFromTheTopLeftAndAHeldFrameShowsItAgainWithWhatWasDrawnOverIt()
     {
         using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
@@ -22,6 +22,8 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
         Raylib.ClearBackground(new Color(255, 0, 0, 255));
         Raylib.DrawRectangle(0, 0, 10, 6, new Color(0, 0, 255, 255)); // the picture's top-left corner
         target.End();
+        Raylib.DrawRectangle(box.X + 20, box.Y + 30, 4, 4, new Color(0, 255, 0, 255)); // an overlay, in window pixels
+        target.Keep();
         var drawn = Screen();
         Raylib.EndDrawing();
 
@@ -36,13 +38,14 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
             Assert.Equal((0, 0, 0), pixels(60, 60));
             Assert.Equal((0, 0, 255), pixels(box.X + 2, box.Y + 2));
             Assert.Equal((255, 0, 0), pixels(box.X + 12, box.Y + 2));
+            Assert.Equal((0, 255, 0), pixels(box.X + 21, box.Y + 31));
             Assert.Equal((255, 0, 0), pixels(box.X + box.Width - 1, box.Y + box.Height - 1));
             Assert.Equal((0, 0, 0), pixels(box.X + box.Width, box.Y + box.Height));
         }
     }
 
     [SkippableFact]
-    public void NothingIsHeldBeforeAPictureWasDrawnAndAnEmptyLetterboxDrawsNone()
+    public void NothingIsHeldBeforeAPictureWasDrawnAndAnEmptyLetterboxKeepsTheLastOne()
     {
         using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
@@ -50,11 +53,32 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
 
         Raylib.BeginDrawing();
         target.ShowKept(box);
-        var held = Screen();
-        Assert.False(target.BeginScene(new Letterbox(0, 0, 0, 0)));
+        var none = Screen();
+        Assert.False(target.Keeps);
         Raylib.EndDrawing();
 
-        Assert.Equal((0, 0, 0), held(box.X + 2, box.Y + 2));
+        Raylib.BeginDrawing();
+        Assert.True(target.BeginScene(box));
+        Raylib.ClearBackground(new Color(255, 0, 0, 255));
+        target.End();
+        target.Keep();
+        Raylib.EndDrawing();
+
+        // A minimised window draws no picture: keeping then must not take whatever the window holds.
+        Raylib.BeginDrawing();
+        Assert.False(target.BeginScene(new Letterbox(0, 0, 0, 0)));
+        Raylib.ClearBackground(new Color(0, 0, 255, 255));
+        target.Keep();
+        Raylib.EndDrawing();
+
+        Raylib.BeginDrawing();
+        target.ShowKept(box);
+        var held = Screen();
+        Raylib.EndDrawing();
+
+        Assert.Equal((0, 0, 0), none(box.X + 2, box.Y + 2));
+        Assert.True(target.Keeps);
+        Assert.Equal((255, 0, 0), held(box.X + 2, box.Y + 2));
     }
 
     // The window's back buffer as it stands, a pixel from the top-left.
