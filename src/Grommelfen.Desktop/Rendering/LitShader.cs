@@ -15,8 +15,35 @@ namespace Grommelfen.Desktop.Rendering;
 internal sealed class LitShader : IDisposable
 {
     // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
-    // a per-instance attribute and the normal matrix is worked out from it.
-    private const string VertexSource = """
+    // a per-instance attribute and the normal matrix is worked out from it. A vertex colour is the
+    // same at the three corners of a triangle wherever meshes set one, so its product with the light
+    // interpolates as the two would apart: one value less for the rasteriser to carry to each pixel.
+    private const string PlainVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec4 litTint;
+        out vec3 toEye;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 shade = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            litTint = vec4(vertexColor.rgb * shade, vertexColor.a);
+            toEye = viewPosition - world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // The same with the light and the vertex colour apart, and the rim, for the change effect.
+    private const string ChangingVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -48,9 +75,8 @@ internal sealed class LitShader : IDisposable
     // where a distance worked out per vertex would fog the middle of a wide near triangle.
     private const string PlainFragmentSource = """
         #version 330
-        in vec3 shade;
+        in vec4 litTint;
         in vec3 toEye;
-        in vec4 tint;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform vec3 fogColor;
@@ -58,10 +84,9 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = baseColor * tint;
-            vec3 lit = albedo.rgb * shade + emission;
+            vec3 lit = baseColor.rgb * litTint.rgb + emission;
             float fog = clamp((length(toEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
+            finalColor = vec4(mix(lit, fogColor, fog), baseColor.a * litTint.a);
         }
         """;
 
@@ -93,8 +118,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Program plain = new(PlainFragmentSource);
-    private readonly Program changing = new(ChangingFragmentSource);
+    private readonly Program plain = new(PlainVertexSource, PlainFragmentSource);
+    private readonly Program changing = new(ChangingVertexSource, ChangingFragmentSource);
     private Program current;
 
     public LitShader() => current = plain;
@@ -149,9 +174,9 @@ internal sealed class LitShader : IDisposable
         private readonly Vector4[] lastSurface = new Vector4[2];
         private bool surfaceSet;
 
-        public unsafe Program(string fragmentSource)
+        public unsafe Program(string vertexSource, string fragmentSource)
         {
-            var shader = Raylib.LoadShaderFromMemory(VertexSource, fragmentSource);
+            var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
             if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             {
                 throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");

@@ -85,6 +85,46 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         }
     }
 
+    [SkippableFact]
+    public void ASurfaceShowsItsBaseColourTimesItsVertexColourTimesTheLight()
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        World.ResetForTests();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = EngineColor.Black;
+        // The light travels along the view, so it falls square on the wall's near face: 0.25 + 0.5.
+        var light = new GameObject("Sun").AddComponent<DirectionalLight>();
+        light.Intensity = 0.5f;
+        light.Ambient = 0.25f;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 5f);
+        wall.Transform.LocalScale = new Vector3(40f, 40f, 0.1f);
+        var box = MeshBuilder.Box(1f);
+        var renderer = wall.AddComponent<MeshRenderer>();
+        renderer.Mesh = new Engine.Rendering.Mesh("Tinted", box.Vertices, box.Normals, box.Indices, colors: Enumerable.Repeat(new EngineColor(0.8f, 0.4f, 1f), box.Vertices.Length).ToArray());
+        renderer.Material = new Engine.Rendering.Material("Orange", new EngineColor(1f, 0.5f, 0.2f));
+
+        using var scene = new SceneRenderer();
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            scene.Draw(World.Current, Size, Size);
+            Raylib.EndTextureMode();
+            var pixels = TexturePixels.ReadBack(target.Texture);
+            var middle = ((Size / 2 * Size) + (Size / 2)) * 4;
+            // 255 x (1 x 0.8, 0.5 x 0.4, 0.2 x 1) x 0.75
+            Assert.InRange(pixels[middle], 152, 154);
+            Assert.InRange(pixels[middle + 1], 37, 39);
+            Assert.InRange(pixels[middle + 2], 37, 39);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     private static Engine.Rendering.Material Box(string name, Vector3 position, float size)
     {
         var box = new GameObject(name);
