@@ -31,6 +31,8 @@ public readonly record struct LevelRun(
             var options = new LaunchOptions
             {
                 Headless = true,
+                // As the headless runner plays: nothing draws the world.
+                SkipPresentation = true,
                 Autoplay = true,
                 Levels = levels + 1,
                 Seed = seed,

@@ -8,7 +8,8 @@ namespace Grommelfen.GameBench;
 /// <summary>
 /// Benchmark of the whole game, in one run:
 /// the cold campaign (the executable in a new process, headless, --autoplay --levels 40);
-/// the warm per-level time in this process (the steering player playing level after level in
+/// the warm per-level time in this process (the steering player playing level after level, the
+/// presentation skipped as the headless runner skips it, in
 /// fixed 1/30 s frames as fast as the CPU allows, after a first level of warm-up), with the
 /// bytes allocated per frame (over frames of play, running and fighting, and over all frames)
 /// and the garbage collections by generation meanwhile; and the scene's draw calls per frame

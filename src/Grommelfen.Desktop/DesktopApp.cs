@@ -51,17 +51,15 @@ internal sealed class DesktopApp
     public int Run()
     {
         var trace = new StartTrace();
+        var profile = new StartProfile(DataDirectory.Path);
         using var stop = new StopRequest();
-        var art = ArtCache.InDataFolder();
-        // The font's glyphs need no window: they are rasterised while it opens.
-        var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
-        var icon = WindowIcon.Start(art);
-        // Memory, cores and the device id (a hash) need no window either.
-        var machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
-        // The game starts on a worker thread while the window opens, which takes about as long.
+        // The game starts on a worker thread while the window opens, which takes about as long. The
+        // data check comes first there; the window opens hidden meanwhile and shows only once it passed.
+        var checkedData = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = new SessionStart<GameSession, DeviceFacts>(
             () =>
             {
+                CheckData(checkedData);
                 var session = GameSession.Start(options, MakeHost);
                 trace.Mark("session started");
                 return session;
@@ -74,20 +72,38 @@ internal sealed class DesktopApp
                 session.StepBeforeFirstFrame();
                 trace.Mark("start scene loaded");
             });
+        // Started after the worker, which is the longer way to the first frame.
+        var art = ArtCache.InDataFolder();
+        // The font's glyphs need no window: they are rasterised while it opens.
+        var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
+        var icon = WindowIcon.Start(art);
+        // Memory, cores and the device id (a hash) need no window either.
+        var machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
         if (!OpenWindow())
         {
+            if (checkedData.Task.GetAwaiter().GetResult() is { } refused)
+            {
+                return Refuse(starting, refused);
+            }
+
             using var unshown = Join(starting);
             return 1;
         }
 
-        trace.Mark("window open");
         try
         {
+            if (checkedData.Task.GetAwaiter().GetResult() is { } unplayable)
+            {
+                return Refuse(starting, unplayable);
+            }
+
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            trace.Mark("window open");
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             starting.WindowOpened(DesktopDeviceFacts.WithWindow(machine.GetAwaiter().GetResult(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            return RunWithWindow(starting, stop, icon, art, font, trace) ? 0 : 1;
+            return RunWithWindow(starting, stop, icon, art, font, trace, profile) ? 0 : 1;
         }
         finally
         {
@@ -109,7 +125,7 @@ internal sealed class DesktopApp
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // No multisampling: the scene is drawn into a plain render texture, so the hint only
             // doubled the cost of the final copy without smoothing anything.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(options.Width, options.Height, Title);
         }
 
@@ -120,6 +136,43 @@ internal sealed class DesktopApp
         }
 
         return true;
+    }
+
+    /// <summary>On the start worker, first: tells the main thread the data check's finding; unplayable data ends the start there.</summary>
+    private static void CheckData(TaskCompletionSource<string?> checkedData)
+    {
+        string? problem;
+        try
+        {
+            problem = PlayableData.Problem();
+        }
+        catch (Exception ex)
+        {
+            checkedData.SetException(ex);
+            throw;
+        }
+
+        checkedData.SetResult(problem);
+        if (problem is not null)
+        {
+            throw new UnplayableDataException(problem);
+        }
+    }
+
+    /// <summary>Ends a start whose data cannot make a level; the window, opened hidden, was never shown.</summary>
+    private static int Refuse(SessionStart<GameSession, DeviceFacts> starting, string problem)
+    {
+        try
+        {
+            starting.Join().Dispose();
+        }
+        catch (UnplayableDataException)
+        {
+            // The worker stopped at the check, as it should.
+        }
+
+        Program.Say(problem);
+        return Program.UnplayableExitCode;
     }
 
     /// <summary>Made on the start worker: the run's host, whose wish to leave goes through its exit dialog first.</summary>
@@ -139,7 +192,7 @@ internal sealed class DesktopApp
         return session;
     }
 
-    private bool RunWithWindow(SessionStart<GameSession, DeviceFacts> starting, StopRequest stop, WindowIcon icon, ArtCache art, Task<UiFont.Prepared> font, StartTrace trace)
+    private bool RunWithWindow(SessionStart<GameSession, DeviceFacts> starting, StopRequest stop, WindowIcon icon, ArtCache art, Task<UiFont.Prepared> font, StartTrace trace, StartProfile profile)
     {
         // The renderers need the window only: they are made while the start scene loads on the worker.
         SceneRenderer renderer;
@@ -159,6 +212,8 @@ internal sealed class DesktopApp
         using (var picture = new PictureTarget())
         {
             trace.Mark("renderers made");
+            // Needs the window only: installed while the worker may still be loading the start scene.
+            var buttons = MouseButtonQueue.Install();
             using var session = Join(starting);
             trace.Mark("session joined");
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
@@ -169,7 +224,7 @@ internal sealed class DesktopApp
                 var painter = new RaylibOverlayPainter(ui.Font);
                 var overlays = new HostOverlays(session.World, host!);
                 overlays.Stack.Add(exit!);
-                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, trace);
+                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, buttons, trace, profile);
                 try
                 {
                     var drawn = Loop(frame);
@@ -198,10 +253,11 @@ internal sealed class DesktopApp
         var targetFps = clock.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         bool focused = Raylib.IsWindowFocused();
-        var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, MouseButtonQueue.Install());
+        var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, frame.Buttons);
         var hold = new PictureHold();
         // The start scene loaded in the step before the first frame: its hold counts from then.
         hold.Update(session.World);
+        WaitOutFirstHold(hold, session.World);
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
@@ -253,6 +309,7 @@ internal sealed class DesktopApp
             if (!hold.Holding)
             {
                 frame.Trace.PictureShown();
+                frame.Profile.End();
             }
 
             session.EndFrame();
@@ -266,6 +323,19 @@ internal sealed class DesktopApp
         // it again gives that frame for the screenshot.
         return options.Screenshot is null
             || Draw(frame, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), options.Screenshot, hold.Holding);
+    }
+
+    /// <summary>
+    /// Waits until a first frame stepped from the window's opening is past the start scene's picture
+    /// hold: a held first frame would have no earlier picture to show, only a black window.
+    /// </summary>
+    private static void WaitOutFirstHold(PictureHold hold, World world)
+    {
+        double shortBy;
+        while ((shortBy = hold.SecondsShort(world, (float)Raylib.GetTime())) > 0)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(shortBy * 1000)));
+        }
     }
 
     /// <summary>
@@ -309,6 +379,9 @@ internal sealed class DesktopApp
         return saved;
     }
 
+    /// <summary>The start stopped at the data check; nothing of the session was made.</summary>
+    private sealed class UnplayableDataException(string problem) : Exception(problem);
+
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, StartTrace Trace);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, MouseButtonQueue? Buttons, StartTrace Trace, StartProfile Profile);
 }

@@ -47,7 +47,7 @@ internal sealed class GameSession : IDisposable
         logFile = FileLogSink.OpenInDataDirectory();
         Log.Info($"{BuildInfo.Line}.");
         var seed = options.Seed ?? Random.Shared.Next();
-        World = new World(seed);
+        World = new World(seed) { SkipPresentation = options.SkipPresentation };
         World.MakeCurrent(World);
         host = createHost(World, adverts);
         HostBridge.Install(host);

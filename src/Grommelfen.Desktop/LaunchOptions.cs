@@ -14,6 +14,12 @@ public sealed record LaunchOptions
     /// <summary>No window and no Raylib: fixed 1/30 s frames as fast as the CPU allows.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>
+    /// Nothing will draw the run: presentation work whose only reader is the picture is skipped
+    /// (see <c>World.SkipPresentation</c>). The headless runner sets it; sessions made in tests leave it off.
+    /// </summary>
+    public bool SkipPresentation { get; init; }
+
     /// <summary>A built-in player plays through the input path.</summary>
     public bool Autoplay { get; init; }
 

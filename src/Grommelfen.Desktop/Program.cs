@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
-using Grommelfen.Game.Data;
 
 namespace Grommelfen.Desktop;
 
@@ -51,13 +50,19 @@ public static class Program
             Log.Info($"Removed the temporary files of {folder.RemovedLeftovers.Count} interrupted save(s) from {folder.Folder}: {string.Join(", ", folder.RemovedLeftovers)}.");
         }
 
-        if (MonsterData.Instance.GetDataRow() == 0)
+        if (!options.Headless)
         {
-            Say($"Grommelfen: the monster table {ICSVData<MonsterData>.path}{MonsterData.FileName} holds no usable monster, so no level can be built (its errors are logged above).");
+            // The window checks the data on its start worker while it opens hidden.
+            return RunWindowed(options);
+        }
+
+        if (PlayableData.Problem() is { } unplayable)
+        {
+            Say(unplayable);
             return UnplayableExitCode;
         }
 
-        return options.Headless ? HeadlessRunner.Run(options) : RunWindowed(options);
+        return HeadlessRunner.Run(options);
     }
 
     // Kept out of Main so that compiling Main never loads the Raylib assembly on the headless path.
@@ -65,7 +70,7 @@ public static class Program
     private static int RunWindowed(LaunchOptions options) => new DesktopApp(options).Run();
 
     /// <summary>One line on standard error; a console that cannot be written does not matter here.</summary>
-    private static void Say(string line)
+    internal static void Say(string line)
     {
         try
         {

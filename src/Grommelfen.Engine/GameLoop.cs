@@ -11,19 +11,19 @@ public static class GameLoop
     public static void Step(float deltaSeconds) => Step(World.Current, deltaSeconds);
 
     /// <summary>
-    /// Advances <paramref name="world"/>, which is the current world during the step (so hooks
-    /// that read the clock or make objects reach it); the world current before is current again after.
+    /// Advances <paramref name="world"/>, which is the current world on this thread during the step
+    /// (so hooks that read the clock or make objects reach it); other threads keep theirs.
     /// </summary>
     public static void Step(World world, float deltaSeconds)
     {
-        var before = World.MakeCurrentForStep(world);
+        var before = World.BeginStep(world);
         try
         {
             Advance(world, deltaSeconds);
         }
         finally
         {
-            World.MakeCurrentForStep(before ?? world);
+            World.EndStep(before);
         }
     }
 

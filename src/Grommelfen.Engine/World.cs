@@ -14,11 +14,16 @@ namespace Grommelfen.Engine;
 
 /// <summary>
 /// Everything one running game owns: scenes and their objects, the clock, the random source,
-/// the scheduler, tweens and input. One world is current per process.
+/// the scheduler, tweens and input. One world is current per process; during a step, the stepped
+/// world is current on the stepping thread only.
 /// </summary>
 public sealed class World
 {
     private static World? current;
+
+    // A step on another thread (a worker loading a scene) must not change what this thread reaches.
+    [ThreadStatic]
+    private static World? stepping;
 
     private readonly List<Component> updateList = new();
     private readonly List<Component> fixedList = new();
@@ -46,8 +51,8 @@ public sealed class World
         Audio = new AudioSystem(this);
     }
 
-    /// <summary>The world of this process; created on first use.</summary>
-    public static World Current => current ??= new World();
+    /// <summary>The world this thread is stepping, else the world of this process (created on first use).</summary>
+    public static World Current => stepping ?? (current ??= new World());
 
     public Clock Clock { get; }
 
@@ -69,6 +74,14 @@ public sealed class World
 
     public AudioSystem Audio { get; }
 
+    /// <summary>
+    /// Set when nothing will ever draw this world (a headless run): the work whose only reader is
+    /// the picture is left out: idle scenery motion, the models' animated poses (their clips still
+    /// advance and raise their events) and particles (none plays, so none holds buffers). Off
+    /// unless the host sets it.
+    /// </summary>
+    public bool SkipPresentation { get; set; }
+
     /// <summary>Carry-over of scaled time not yet consumed by fixed steps.</summary>
     internal double FixedAccumulator { get; set; }
 
@@ -89,13 +102,21 @@ public sealed class World
 
     public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
 
-    /// <summary>Makes <paramref name="world"/> current and returns the one current before (null when none was made yet).</summary>
-    internal static World? MakeCurrentForStep(World world)
+    /// <summary>
+    /// Makes <paramref name="world"/> current on this thread for a step and returns the one this
+    /// thread was stepping before (null outside a step). The first world stepped while none is
+    /// current becomes the process's.
+    /// </summary>
+    internal static World? BeginStep(World world)
     {
-        var before = current;
-        current = world;
+        current ??= world;
+        var before = stepping;
+        stepping = world;
         return before;
     }
+
+    /// <summary>Ends a step begun by <see cref="BeginStep"/>, <paramref name="before"/> being what it returned.</summary>
+    internal static void EndStep(World? before) => stepping = before;
 
     /// <summary>
     /// The world's one instance of a subsystem, made by <paramref name="create"/> on first use
@@ -216,7 +237,7 @@ public sealed class World
         }
         finally
         {
-            SnapshotBuffers<Component>.Return(components);
+            SnapshotBuffers<Component>.Return(components, count);
         }
 
         var childCount = obj.Transform.ChildCount;
@@ -230,7 +251,7 @@ public sealed class World
         }
         finally
         {
-            SnapshotBuffers<Transform>.Return(children);
+            SnapshotBuffers<Transform>.Return(children, childCount);
         }
 
         if (obj.Transform.Parent is null)

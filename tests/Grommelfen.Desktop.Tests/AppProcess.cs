@@ -15,8 +15,9 @@ internal static class AppProcess
     /// that contains its text (Linux only: the child starts through GNU env). <paramref name="environment"/> adds variables to the child's.
     /// </summary>
     /// <param name="onLine">Called with each output line and the process id, on a reader thread.</param>
+    /// <param name="assembly">Another build's Grommelfen.dll to run instead.</param>
     public static (int ExitCode, string Output) Run(
-        IEnumerable<string> args, string? display, (string After, int Number)? signal = null, IReadOnlyDictionary<string, string>? environment = null, Action<string, int>? onLine = null)
+        IEnumerable<string> args, string? display, (string After, int Number)? signal = null, IReadOnlyDictionary<string, string>? environment = null, Action<string, int>? onLine = null, string? assembly = null)
     {
         // A runner started with the signal ignored (a background job ignores SIGINT) would hand that on
         // to the child, which then never sees it; env gives the child the signal's default disposition.
@@ -32,7 +33,7 @@ internal static class AppProcess
             start.ArgumentList.Add(DotnetHost());
         }
 
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assembly ?? AssemblyPath);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

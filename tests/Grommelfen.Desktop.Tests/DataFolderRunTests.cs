@@ -109,12 +109,7 @@ public sealed class DataFolderRunTests
     public async Task AnInstallWhoseMonsterTableIsBrokenEndsWithExitOneAndTheLineOfTheFault()
     {
         using var temp = new TempFolder();
-        var app = Path.Combine(temp.Path, "app");
-        Copy(AppContext.BaseDirectory, app);
-        var table = Path.Combine(app, "Resources", "Data", "CSV", "MonsterData.csv");
-        var lines = File.ReadAllLines(table);
-        lines[2] = "x" + lines[2];
-        File.WriteAllLines(table, lines);
+        var app = BrokenInstall(temp.Path);
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { Path.Combine(app, "Grommelfen.dll"), "--headless", "--frames", "3", "--data-dir", Path.Combine(temp.Path, "data") })
@@ -130,6 +125,18 @@ public sealed class DataFolderRunTests
         Assert.Equal(1, process.ExitCode);
         Assert.Contains("line 3: the identifier 'x1'", output);
         Assert.Contains("no level can be built", output);
+    }
+
+    /// <summary>A copy of the built game in <paramref name="folder"/> whose monster table has a bad identifier on line 3; its folder.</summary>
+    internal static string BrokenInstall(string folder)
+    {
+        var app = Path.Combine(folder, "app");
+        Copy(AppContext.BaseDirectory, app);
+        var table = Path.Combine(app, "Resources", "Data", "CSV", "MonsterData.csv");
+        var lines = File.ReadAllLines(table);
+        lines[2] = "x" + lines[2];
+        File.WriteAllLines(table, lines);
+        return app;
     }
 
     private static void Copy(string from, string to)

@@ -64,6 +64,51 @@ public sealed class TwoWorldsTests
         Assert.DoesNotContain(maker.Made, b.AllObjects());
     }
 
+    [Fact]
+    public void AStepOnAnotherThreadLeavesThisThreadsCurrentWorldAlone()
+    {
+        var mine = new World();
+        var theirs = new World();
+        World.MakeCurrent(mine);
+        using var stepping = new ManualResetEventSlim();
+        using var seen = new ManualResetEventSlim();
+        var blocker = new GameObject("blocker").AddComponent<Ticker>();
+        World.MakeCurrent(theirs);
+        new GameObject("waiter").AddComponent<Waiter>().Set(stepping, seen);
+        World.MakeCurrent(mine);
+
+        var worker = new Thread(() => GameLoop.Step(theirs, 0.1f));
+        worker.Start();
+        Assert.True(stepping.Wait(TimeSpan.FromSeconds(10)));
+        var duringTheirStep = World.Current;
+        GameLoop.Step(mine, 0.1f);
+        seen.Set();
+        worker.Join();
+
+        Assert.Same(mine, duringTheirStep);
+        Assert.Equal(1, blocker.Updates);
+        Assert.Same(mine, World.Current);
+    }
+
+    private sealed class Waiter : Component
+    {
+        private ManualResetEventSlim? stepping;
+        private ManualResetEventSlim? seen;
+
+        public void Set(ManualResetEventSlim stepping, ManualResetEventSlim seen)
+        {
+            this.stepping = stepping;
+            this.seen = seen;
+        }
+
+        // Holds the step open on its thread until the other thread has looked.
+        protected internal override void OnUpdate()
+        {
+            stepping!.Set();
+            seen!.Wait(TimeSpan.FromSeconds(10));
+        }
+    }
+
     private sealed class Ticker : Component
     {
         public int Updates { get; private set; }

@@ -28,20 +28,25 @@ internal static class Steering
     // Score lost per world unit moved, so an empty choice keeps the current line instead of wandering.
     private const float MovePenalty = 0.01f;
 
+    // Pickups weighed on the stack up to this many; a level holds far fewer in view.
+    private const int StackWeights = 256;
+
     /// <summary>The wanted local x; <paramref name="currentX"/> when nothing ahead matters.</summary>
     public static float WantedX(ReadOnlySpan<PickupAhead> pickups, float currentX)
     {
+        // Each pickup's worth and reach are the same for every offset tried: weighed once.
+        var weights = Weigh(pickups, pickups.Length <= StackWeights ? stackalloc Weight[pickups.Length] : new Weight[pickups.Length]);
         var best = Math.Clamp(currentX, MinX, MaxX);
-        var bestScore = Score(pickups, best);
+        var bestScore = Score(weights, best);
         // A grid across the road, and each pickup's own line, which is where it is caught best.
         for (var x = MinX; x <= MaxX + 0.001f; x += Step)
         {
-            Consider(pickups, x, currentX, ref best, ref bestScore);
+            Consider(weights, x, currentX, ref best, ref bestScore);
         }
 
         foreach (var pickup in pickups)
         {
-            Consider(pickups, Math.Clamp(pickup.Offset, MinX, MaxX), currentX, ref best, ref bestScore);
+            Consider(weights, Math.Clamp(pickup.Offset, MinX, MaxX), currentX, ref best, ref bestScore);
         }
 
         return best;
@@ -56,9 +61,9 @@ internal static class Steering
     /// </summary>
     public static float DragBy(float wanted, float current, float radius) => (wanted - current) * radius;
 
-    private static void Consider(ReadOnlySpan<PickupAhead> pickups, float x, float currentX, ref float best, ref float bestScore)
+    private static void Consider(ReadOnlySpan<Weight> weights, float x, float currentX, ref float best, ref float bestScore)
     {
-        var score = Score(pickups, x) - (MovePenalty * MathF.Abs(x - currentX));
+        var score = Score(weights, x) - (MovePenalty * MathF.Abs(x - currentX));
         if (score > bestScore + 1e-4f)
         {
             best = x;
@@ -66,9 +71,10 @@ internal static class Steering
         }
     }
 
-    private static float Score(ReadOnlySpan<PickupAhead> pickups, float x)
+    // The pickups in sight, in their order, so every score adds the same terms in the same order.
+    private static ReadOnlySpan<Weight> Weigh(ReadOnlySpan<PickupAhead> pickups, Span<Weight> weights)
     {
-        var score = 0f;
+        var count = 0;
         foreach (var pickup in pickups)
         {
             if (pickup.Ahead < -Behind || pickup.Ahead > LookAhead)
@@ -82,15 +88,29 @@ internal static class Steering
                 PickupKind.Barrel => (1.5f, CatchWidth),
                 _ => (-6f, PillWidth),
             };
-            var across = (x - pickup.Offset) / width;
+            // Nearer pickups decide first; the far ones only break ties.
+            var nearness = 1f / (1f + (MathF.Max(pickup.Ahead, 0f) / 8f));
+            weights[count++] = new Weight(pickup.Offset, width, value * nearness);
+        }
+
+        return weights[..count];
+    }
+
+    private static float Score(ReadOnlySpan<Weight> weights, float x)
+    {
+        var score = 0f;
+        foreach (var weight in weights)
+        {
+            var across = (x - weight.Offset) / weight.Width;
             if (MathF.Abs(across) < 1f)
             {
-                // Nearer pickups decide first; the far ones only break ties.
-                var nearness = 1f / (1f + (MathF.Max(pickup.Ahead, 0f) / 8f));
-                score += value * nearness * (1f - (across * across));
+                score += weight.Worth * (1f - (across * across));
             }
         }
 
         return score;
     }
+
+    /// <param name="Worth">Score at the pickup's own line: its value times its nearness.</param>
+    private readonly record struct Weight(float Offset, float Width, float Worth);
 }

@@ -20,6 +20,13 @@ internal sealed class PictureHold
     /// <summary>Whether the frame just stepped must not be drawn.</summary>
     public bool Holding { get; private set; }
 
+    /// <summary>
+    /// How many seconds a frame of <paramref name="stepSeconds"/> stepped now would fall short of the
+    /// hold of the scene seen at the last <see cref="Update"/>; 0 when that frame would be drawn.
+    /// </summary>
+    public double SecondsShort(World world, float stepSeconds) =>
+        Math.Max(0, HoldSeconds - (world.Clock.RealTimeSinceStartup + stepSeconds - loadedAt));
+
     /// <summary>Looks at <paramref name="world"/> after a frame's step.</summary>
     public void Update(World world)
     {

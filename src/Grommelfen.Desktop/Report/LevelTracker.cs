@@ -89,7 +89,7 @@ internal sealed class LevelTracker
         {
             case (GameStage.Preparing, GameStage.Running):
                 var number = PlayerData.Instance.curGameLv;
-                var monster = world.FindObjectOfType<PlayerCtrl>()?.CurMonsterId ?? "";
+                var monster = Player()?.CurMonsterId ?? "";
                 current = prepared ?? new LevelRecord();
                 prepared = null;
                 current.Number = number;
@@ -99,7 +99,7 @@ internal sealed class LevelTracker
                 break;
             case (GameStage.Running, GameStage.Fighting) when current is not null:
                 current.MonsterLevelAtFight = data.playerLvNum;
-                current.StageAtFight = EnumNames<MonsterStage>.Of(world.FindObjectOfType<PlayerCtrl>()?.CurMonsterStage ?? MonsterStage.Baby);
+                current.StageAtFight = EnumNames<MonsterStage>.Of(Player()?.CurMonsterStage ?? MonsterStage.Baby);
                 Log.Info($"Level {current.Number}: the fight begins, the monster at level {current.MonsterLevelAtFight} ({current.StageAtFight}).");
                 break;
             case (GameStage.Fighting, GameStage.Finish):
@@ -116,6 +116,9 @@ internal sealed class LevelTracker
                 break;
         }
     }
+
+    // The game's own player while it holds one; a search of the scenes (thousands of objects once a level is built) otherwise.
+    private PlayerCtrl? Player() => PlayerCtrl.Held ?? world.FindObjectOfType<PlayerCtrl>();
 
     private void Close(string outcome, int jewels)
     {

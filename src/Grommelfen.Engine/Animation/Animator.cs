@@ -138,7 +138,10 @@ public sealed class Animator : Component
         }
 
         TryTransition();
-        ApplyPose();
+        if (!World.SkipPresentation)
+        {
+            ApplyPose();
+        }
     }
 
     private void Restart()

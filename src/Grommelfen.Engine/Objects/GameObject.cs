@@ -270,7 +270,7 @@ public sealed class GameObject : EngineObject
         }
         finally
         {
-            SnapshotBuffers<Component>.Return(snapshot);
+            SnapshotBuffers<Component>.Return(snapshot, count);
         }
 
         var childCount = Transform.ChildCount;
@@ -284,7 +284,7 @@ public sealed class GameObject : EngineObject
         }
         finally
         {
-            SnapshotBuffers<Transform>.Return(children);
+            SnapshotBuffers<Transform>.Return(children, childCount);
         }
     }
 }

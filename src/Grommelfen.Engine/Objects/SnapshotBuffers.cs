@@ -20,10 +20,14 @@ internal static class SnapshotBuffers<T>
         return buffer;
     }
 
-    /// <summary>Takes the array back, cleared, for the next copy.</summary>
-    public static void Return(T[] buffer)
+    /// <summary>
+    /// Takes the array back for the next copy, clearing the <paramref name="count"/> places the
+    /// copy filled: the rest are still clear, and a large array lent for a small copy is not
+    /// cleared whole.
+    /// </summary>
+    public static void Return(T[] buffer, int count)
     {
-        Array.Clear(buffer);
+        Array.Clear(buffer, 0, count);
         spare!.Push(buffer);
     }
 }

@@ -74,11 +74,12 @@ public sealed class ParticleSystem : Component
 
     /// <summary>
     /// Starts from the beginning: drops every particle of an earlier play, then emits the burst.
-    /// Does nothing while the object is inactive (it plays when the object becomes active).
+    /// Does nothing while the object is inactive (it plays when the object becomes active), nor
+    /// in a world nothing draws.
     /// </summary>
     public void Play()
     {
-        if (!IsActiveAndEnabled)
+        if (!IsActiveAndEnabled || World.SkipPresentation)
         {
             return;
         }

@@ -9,12 +9,14 @@ namespace Grommelfen.Engine.Particles;
 /// </summary>
 internal sealed class ParticleSystems : ILateSystem
 {
+    private readonly World world;
     private readonly List<ParticleSystem> systems = new();
     private readonly Dictionary<int, Stack<ParticleBuffers>> spare = new();
 
-    private ParticleSystems(int seed)
+    private ParticleSystems(World world)
     {
-        Random = new Random(seed);
+        this.world = world;
+        Random = new Random(unchecked((world.Random.Seed * 31) + 17));
     }
 
     public Random Random { get; }
@@ -23,7 +25,7 @@ internal sealed class ParticleSystems : ILateSystem
 
     public static ParticleSystems For(World world) => world.GetOrAddService(w =>
     {
-        var systems = new ParticleSystems(unchecked((w.Random.Seed * 31) + 17));
+        var systems = new ParticleSystems(w);
         w.SetLateSystem(LateStage.Particles, systems);
         return systems;
     });
@@ -69,6 +71,18 @@ internal sealed class ParticleSystems : ILateSystem
 
     public void LateUpdate(float delta)
     {
+        // Nothing draws the world: no system plays, so none holds buffers or stays listed.
+        if (world.SkipPresentation)
+        {
+            foreach (var system in systems)
+            {
+                system.Listed = false;
+            }
+
+            systems.Clear();
+            return;
+        }
+
         // Simulating calls no game code, so the list cannot change underneath. Systems left with
         // nothing to do drop out until they play again, keeping the order of the others.
         var kept = 0;

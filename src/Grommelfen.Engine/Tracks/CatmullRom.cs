@@ -12,9 +12,9 @@ internal static class CatmullRom
     // Knot spacing floor, so repeated control points do not divide by zero.
     private const float MinKnotStep = 1e-4f;
 
-    public static Vector3 Evaluate(IReadOnlyList<Vector3> points, float parameter)
+    public static Vector3 Evaluate(ReadOnlySpan<Vector3> points, float parameter)
     {
-        var count = points.Count;
+        var count = points.Length;
         if (count == 0)
         {
             return Vector3.Zero;

@@ -24,6 +24,11 @@ public sealed class Track : Component
     private bool samplesDirty = true;
     private int tableVersion = -1;
 
+    // The last position turned into a curve parameter: a follower asks for its position and its
+    // rotation at the same place. NaN, which equals nothing, until the first and after each re-measure.
+    private float lastPosition = float.NaN;
+    private float lastParameter;
+
     public IReadOnlyList<Vector3> Points => points;
 
     public IReadOnlyList<TrackTriggerGroup> TriggerGroups => triggerGroups;
@@ -148,6 +153,18 @@ public sealed class Track : Component
     private float ToParameter(float position)
     {
         EnsureTable();
+        if (position == lastPosition)
+        {
+            return lastParameter;
+        }
+
+        lastParameter = Measure(position);
+        lastPosition = position;
+        return lastParameter;
+    }
+
+    private float Measure(float position)
+    {
         if (distances.Length < 2 || distances[^1] <= 0f)
         {
             return 0f;
@@ -226,5 +243,6 @@ public sealed class Track : Component
         }
 
         tableVersion = version;
+        lastPosition = float.NaN;
     }
 }

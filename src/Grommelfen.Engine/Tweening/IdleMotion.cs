@@ -14,6 +14,7 @@ public sealed class IdleMotion : ILateSystem
 {
     private const float DegToRad = MathF.PI / 180f;
 
+    private readonly World world;
     private readonly Clock clock;
     private Spin[] spins = new Spin[64];
     private int spinCount;
@@ -28,11 +29,15 @@ public sealed class IdleMotion : ILateSystem
     private float lastDegrees = float.NaN;
     private Quaternion lastTurn = Quaternion.Identity;
 
-    private IdleMotion(Clock clock) => this.clock = clock;
+    private IdleMotion(World world)
+    {
+        this.world = world;
+        clock = world.Clock;
+    }
 
     public static IdleMotion For(World world) => world.GetOrAddService(w =>
     {
-        var system = new IdleMotion(w.Clock);
+        var system = new IdleMotion(w);
         w.SetLateSystem(LateStage.Motion, system);
         return system;
     });
@@ -121,6 +126,11 @@ public sealed class IdleMotion : ILateSystem
 
     public void LateUpdate(float delta)
     {
+        if (world.SkipPresentation)
+        {
+            return;
+        }
+
         for (var i = 0; i < spinCount; i++)
         {
             ref var spin = ref spins[i];

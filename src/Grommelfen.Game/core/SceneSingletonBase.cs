@@ -36,6 +36,9 @@ public abstract class SceneSingletonBase<T> : Component
         }
     }
 
+    /// <summary>The component <see cref="Instance"/> holds while it lives, else null; nothing is searched for or made.</summary>
+    public static T? Held => EngineObject.IsAlive(_instance) ? _instance : null;
+
     private static T Fabricate()
     {
         var made = new GameObject("(Singleton)" + typeof(T).Name).AddComponent<T>();

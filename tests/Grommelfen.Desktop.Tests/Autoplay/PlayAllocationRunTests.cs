@@ -15,11 +15,16 @@ public sealed class PlayAllocationRunTests
     // Past the last minute milestone and an hour short of the next, so no one-off analytics event is built.
     private const int ClearOfMilestones = (31 * 60) + 5;
 
-    [Fact]
-    public void FromTheFirstTouchToTheFightTheSecondLevelAllocatesNothing()
+    // With the presentation skipped too, as the headless runner plays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FromTheFirstTouchToTheFightTheSecondLevelAllocatesNothing(bool skipPresentation)
     {
+        // A fresh game: an earlier session in this process leaves the game's singletons behind.
+        Grommelfen.Engine.ProcessState.ResetForTests();
         using var folder = new TempFolder();
-        var options = new LaunchOptions { Headless = true, Autoplay = true, DataDirectory = folder.Path, Seed = 1 };
+        var options = new LaunchOptions { Headless = true, Autoplay = true, DataDirectory = folder.Path, Seed = 1, SkipPresentation = skipPresentation };
         using var session = GameSession.Start(options, (world, adverts) => ScriptedAdverts.Host(AdsMode.Normal, world.Random.Seed, adverts));
         PlayerData.Instance.TotalTime = ClearOfMilestones;
 

@@ -42,6 +42,40 @@ public sealed class PictureHoldTests
     [InlineData(0.1f, true)]
     public void AStartSceneLoadedBeforeTheFirstFrameIsHeldFromItsLoad(float firstFrameSeconds, bool firstHeld)
     {
+        var (world, hold) = StartSceneLoadedBeforeTheFirstFrame();
+
+        GameLoop.Step(world, firstFrameSeconds);
+        hold.Update(world);
+
+        Assert.Equal(firstHeld, hold.Holding);
+    }
+
+    [Theory]
+    // The window waits for a first frame the hold would keep: a wait of nothing must mean the frame is
+    // drawn, also a float's width from the edge, and a frame that would be held must be waited for.
+    [InlineData(0.05f)]
+    [InlineData(0.11999f)]
+    [InlineData(0.12f)]
+    [InlineData(0.1200001f)]
+    [InlineData(0.3f)]
+    public void AFirstFrameFallsShortOfTheHoldExactlyWhenItWouldBeHeld(float firstFrameSeconds)
+    {
+        var (world, hold) = StartSceneLoadedBeforeTheFirstFrame();
+
+        var shortBy = hold.SecondsShort(world, firstFrameSeconds);
+        GameLoop.Step(world, firstFrameSeconds);
+        hold.Update(world);
+
+        Assert.Equal(hold.Holding, shortBy > 0);
+        if (shortBy > 0)
+        {
+            Assert.InRange(shortBy, 0.12 - firstFrameSeconds - 1e-6, 0.12 - firstFrameSeconds + 1e-6);
+        }
+    }
+
+    // The window's start: the start scene loads in a step of no time before the first frame.
+    private static (World World, PictureHold Hold) StartSceneLoadedBeforeTheFirstFrame()
+    {
         var world = new World(1);
         World.MakeCurrent(world);
         world.Scenes.Register("Start", _ => new GameObject("thing"));
@@ -49,10 +83,6 @@ public sealed class PictureHoldTests
         GameLoop.Step(world, 0f);
         var hold = new PictureHold();
         hold.Update(world);
-
-        GameLoop.Step(world, firstFrameSeconds);
-        hold.Update(world);
-
-        Assert.Equal(firstHeld, hold.Holding);
+        return (world, hold);
     }
 }
