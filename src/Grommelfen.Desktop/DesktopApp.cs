@@ -357,18 +357,16 @@ internal sealed class DesktopApp
             frame.Renderer.Draw(world, picture.Width, picture.Height, PictureTarget.Overscan, PictureTarget.SceneShift(frame.Host.Shake.Offset));
             frame.Session.Stats.AddDrawCalls(frame.Renderer.DrawCalls + frame.Ui.ViewDrawCalls);
             frame.Ui.Draw(world, picture.Width, picture.Height);
+
+            // The host draws over the game unshaken, as a phone's host would, into the picture before it is
+            // kept: after the read-back it would cost the software rasteriser a second pass over the frame.
+            // A held frame shows the host as it was, with the rest of the picture.
+            if (frame.Painter.Begin(picture, System.Numerics.Vector2.Zero))
+            {
+                frame.Overlays.Stack.Draw(frame.Painter);
+            }
+
             frame.Picture.End();
-        }
-
-        // The host draws over the game unshaken, as a phone's host would; a kept picture shows it already.
-        if (!(held && frame.Picture.Keeps) && frame.Painter.Begin(picture, System.Numerics.Vector2.Zero))
-        {
-            frame.Overlays.Stack.Draw(frame.Painter);
-        }
-
-        if (!held)
-        {
-            frame.Picture.Keep();
         }
 
         // Hand the batched work to the driver, so the time below is the whole of drawing.

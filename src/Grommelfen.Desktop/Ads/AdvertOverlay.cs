@@ -14,6 +14,10 @@ namespace Grommelfen.Desktop.Ads;
 internal sealed class AdvertOverlay : IOverlayLayer
 {
     private const string AdBadge = "广告";
+    private const float CardRoundness = 0.08f;
+
+    // How far a card's shadow falls below it, in overlay units.
+    private const float CardShadowDrop = 10f;
 
     private static readonly Color shade = new(0f, 0f, 0f, 0.86f);
     private static readonly Color card = new(0.98f, 0.98f, 0.96f);
@@ -174,8 +178,10 @@ internal sealed class AdvertOverlay : IOverlayLayer
     private static void DrawCard(IOverlayPainter painter, ShownAdvert advert, AdvertLayout layout)
     {
         var product = advert.Product;
-        painter.Rect(layout.Position + new Vector2(0f, 10f), layout.Size, new Color(0f, 0f, 0f, 0.25f), 0.08f);
-        painter.Rect(layout.Position, layout.Size, card, 0.08f);
+        // The card covers its shadow but for the band at its foot, under its rounded corners.
+        var corner = MathF.Min(layout.Size.X, layout.Size.Y) * CardRoundness / 2f;
+        painter.RectBelow(layout.Position + new Vector2(0f, CardShadowDrop), layout.Size, new Color(0f, 0f, 0f, 0.25f), CardRoundness, layout.Position.Y + layout.Size.Y - corner);
+        painter.Rect(layout.Position, layout.Size, card, CardRoundness);
         Picture(painter, product, layout.Picture, layout.PictureSize);
         var small = advert.Kind == AdvertKind.NativeS;
         var titleAt = small

@@ -9,6 +9,12 @@ internal interface IOverlayPainter
     /// <param name="roundness">0 for square corners up to 1 for fully round ends.</param>
     void Rect(Vector2 position, Vector2 size, Color color, float roundness = 0f);
 
+    /// <summary>
+    /// The part of <see cref="Rect"/> at or below overlay row <paramref name="top"/>, pixel for pixel
+    /// the same, for a shape whose upper part something opaque covers anyway.
+    /// </summary>
+    void RectBelow(Vector2 position, Vector2 size, Color color, float roundness, float top);
+
     void Circle(Vector2 centre, float radius, Color color);
 
     /// <summary>A line of text with its top left at <paramref name="position"/>; no wrapping.</summary>

@@ -10,9 +10,8 @@ namespace Grommelfen.Desktop.Platform;
 /// buffer, with black bars around it. The scene is drawn as a picture <see cref="Overscan"/>
 /// pixels larger on every side would show it, its middle moved by the screen shake: the shake
 /// moves the content inside the frame and never uncovers its edge. The interface is drawn on top,
-/// unmoved, so it stays where the pointer finds it. Each finished picture, with whatever was drawn
-/// over it, is kept in a texture of its size, so a held frame can show it again. Use between
-/// BeginDrawing and EndDrawing.
+/// unmoved, so it stays where the pointer finds it. Each finished picture is kept in a texture
+/// of its size, so a held frame can show it again. Use between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class PictureTarget : IDisposable
 {
@@ -33,8 +32,6 @@ internal sealed class PictureTarget : IDisposable
     private bool loaded;
     private bool keeps;
     private bool stale;
-    // A picture was begun since the last keep, in this letterbox.
-    private bool begun;
     private Letterbox box;
 
     /// <summary>
@@ -77,7 +74,6 @@ internal sealed class PictureTarget : IDisposable
         }
 
         box = letterbox;
-        begun = true;
         Rlgl.DrawRenderBatchActive();
         var bottom = Raylib.GetRenderHeight() - letterbox.Y - letterbox.Height;
         Rlgl.Viewport(letterbox.X, bottom, letterbox.Width, letterbox.Height);
@@ -91,37 +87,19 @@ internal sealed class PictureTarget : IDisposable
     public static Vector2 SceneShift(Vector2 shake) =>
         Vector2.Round(Vector2.Clamp(shake, new Vector2(-Overscan), new Vector2(Overscan)));
 
-    /// <summary>Whether a picture has been kept, so <see cref="ShowKept"/> shows it.</summary>
-    public bool Keeps => keeps;
-
-    /// <summary>Ends the picture and gives the whole window back to what draws next.</summary>
-    public void End()
+    /// <summary>Ends the picture: keeps a copy of it and gives the whole window back to what draws next.</summary>
+    public unsafe void End()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        LoadPixelProjection(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-    }
-
-    /// <summary>
-    /// Keeps a copy of the letterbox of the last <see cref="BeginScene"/> as it now stands. Call once
-    /// everything of the frame is drawn: reading the picture waits for the rasteriser, and anything
-    /// drawn after it would make the rasteriser start a second pass over the window.
-    /// </summary>
-    public unsafe void Keep()
-    {
-        if (!begun)
-        {
-            return;
-        }
-
-        begun = false;
         Rlgl.DrawRenderBatchActive();
         var bottom = Raylib.GetRenderHeight() - box.Y - box.Height;
         // Read in the window's own byte order, which the software rasteriser copies without converting.
         ReadPixels(box.X, bottom, box.Width, box.Height, GlBgra, GlUnsignedByte, keptPixels);
+
         keeps = true;
         stale = true;
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        LoadPixelProjection(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>Clears the window to black and draws the last picture kept into its letterbox again.</summary>
@@ -183,7 +161,6 @@ internal sealed class PictureTarget : IDisposable
             keptPixels = null;
             loaded = false;
             keeps = false;
-            begun = false;
         }
     }
 }

@@ -107,6 +107,10 @@ public sealed class ExitConfirmTests
         {
         }
 
+        public void RectBelow(Vector2 position, Vector2 size, Color color, float roundness, float top)
+        {
+        }
+
         public void Circle(Vector2 centre, float radius, Color color)
         {
         }

@@ -1,6 +1,10 @@
+using System.Numerics;
 using Grommelfen.Desktop.Input;
+using Grommelfen.Desktop.Overlay;
 using Grommelfen.Desktop.Platform;
+using Grommelfen.Desktop.Rendering.Ui;
 using Raylib_cs;
+using EngineColor = Grommelfen.Engine.Rendering.Color;
 
 namespace Grommelfen.Desktop.Tests;
 
@@ -11,7 +15,7 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
     private static readonly Letterbox box = new(8, 4, 40, 52);
 
     [SkippableFact]
-    public void ThePictureFillsItsLetterboxFromTheTopLeftAndAHeldFrameShowsItAgainWithWhatWasDrawnOverIt()
+    public void ThePictureFillsItsLetterboxFromTheTopLeftAndAHeldFrameShowsItAgain()
     {
         using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
@@ -22,8 +26,6 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
         Raylib.ClearBackground(new Color(255, 0, 0, 255));
         Raylib.DrawRectangle(0, 0, 10, 6, new Color(0, 0, 255, 255)); // the picture's top-left corner
         target.End();
-        Raylib.DrawRectangle(box.X + 20, box.Y + 30, 4, 4, new Color(0, 255, 0, 255)); // an overlay, in window pixels
-        target.Keep();
         var drawn = Screen();
         Raylib.EndDrawing();
 
@@ -38,14 +40,53 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
             Assert.Equal((0, 0, 0), pixels(60, 60));
             Assert.Equal((0, 0, 255), pixels(box.X + 2, box.Y + 2));
             Assert.Equal((255, 0, 0), pixels(box.X + 12, box.Y + 2));
-            Assert.Equal((0, 255, 0), pixels(box.X + 21, box.Y + 31));
             Assert.Equal((255, 0, 0), pixels(box.X + box.Width - 1, box.Y + box.Height - 1));
             Assert.Equal((0, 0, 0), pixels(box.X + box.Width, box.Y + box.Height));
         }
     }
 
     [SkippableFact]
-    public void NothingIsHeldBeforeAPictureWasDrawnAndAnEmptyLetterboxKeepsTheLastOne()
+    public void TheHostPaintsInsideTheBoundPictureAndAHeldFrameShowsItWithThePicture()
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        // The overlay's own shape, so its units fill the letterbox.
+        var portrait = new Letterbox(8, 4, 27, 48);
+        using var target = new PictureTarget();
+        using var font = UiFont.Load(UiFont.DefaultPath);
+        var painter = new RaylibOverlayPainter(font);
+
+        Raylib.BeginDrawing();
+        Assert.True(target.BeginScene(portrait));
+        Raylib.ClearBackground(new Color(255, 0, 0, 255));
+        Assert.True(painter.Begin(portrait, Vector2.Zero));
+
+        // The lower half of the picture, cut by a scissor, then its top-left quarter.
+        painter.RectBelow(Vector2.Zero, new Vector2(OverlayStack.Width, OverlayStack.Height), new EngineColor(0f, 0f, 1f), 0f, OverlayStack.Height / 2f);
+        painter.Rect(Vector2.Zero, new Vector2(OverlayStack.Width, OverlayStack.Height) / 4f, new EngineColor(0f, 1f, 0f));
+        target.End();
+        var drawn = Screen();
+        Raylib.EndDrawing();
+
+        Raylib.BeginDrawing();
+        target.ShowKept(portrait);
+        var held = Screen();
+        Raylib.EndDrawing();
+
+        foreach (var pixels in new[] { drawn, held })
+        {
+            Assert.Equal((0, 255, 0), pixels(portrait.X + 1, portrait.Y + 1));
+            Assert.Equal((255, 0, 0), pixels(portrait.X + 12, portrait.Y + 1));
+            Assert.Equal((255, 0, 0), pixels(portrait.X + 12, portrait.Y + (portrait.Height / 2) - 1));
+            Assert.Equal((0, 0, 255), pixels(portrait.X + 12, portrait.Y + (portrait.Height / 2)));
+            Assert.Equal((0, 0, 255), pixels(portrait.X + portrait.Width - 1, portrait.Y + portrait.Height - 1));
+            Assert.Equal((0, 0, 0), pixels(portrait.X + portrait.Width, portrait.Y + portrait.Height));
+            Assert.Equal((0, 0, 0), pixels(portrait.X - 1, portrait.Y + portrait.Height - 1));
+        }
+    }
+
+    [SkippableFact]
+    public void NothingIsHeldBeforeAPictureWasDrawnAndAnEmptyLetterboxDrawsNone()
     {
         using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
@@ -53,32 +94,11 @@ public sealed class PictureTargetWindowTests(DisplayFixture display)
 
         Raylib.BeginDrawing();
         target.ShowKept(box);
-        var none = Screen();
-        Assert.False(target.Keeps);
-        Raylib.EndDrawing();
-
-        Raylib.BeginDrawing();
-        Assert.True(target.BeginScene(box));
-        Raylib.ClearBackground(new Color(255, 0, 0, 255));
-        target.End();
-        target.Keep();
-        Raylib.EndDrawing();
-
-        // A minimised window draws no picture: keeping then must not take whatever the window holds.
-        Raylib.BeginDrawing();
-        Assert.False(target.BeginScene(new Letterbox(0, 0, 0, 0)));
-        Raylib.ClearBackground(new Color(0, 0, 255, 255));
-        target.Keep();
-        Raylib.EndDrawing();
-
-        Raylib.BeginDrawing();
-        target.ShowKept(box);
         var held = Screen();
+        Assert.False(target.BeginScene(new Letterbox(0, 0, 0, 0)));
         Raylib.EndDrawing();
 
-        Assert.Equal((0, 0, 0), none(box.X + 2, box.Y + 2));
-        Assert.True(target.Keeps);
-        Assert.Equal((255, 0, 0), held(box.X + 2, box.Y + 2));
+        Assert.Equal((0, 0, 0), held(box.X + 2, box.Y + 2));
     }
 
     // The window's back buffer as it stands, a pixel from the top-left.
