@@ -131,6 +131,7 @@ internal sealed class GameSession : IDisposable
         ended = true;
         tracker.Finish();
         World.BroadcastApplicationQuit();
+        SaveWriter.Flush();
         Log.Info($"Grommelfen ends after {Frames} frames ({World.Clock.RealTimeSinceStartup:0.00} s of game time).");
         return options.Report is not { } path || WriteReport(path);
     }

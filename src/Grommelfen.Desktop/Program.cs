@@ -50,6 +50,8 @@ public static class Program
             Log.Info($"Removed the temporary files of {folder.RemovedLeftovers.Count} interrupted save(s) from {folder.Folder}: {string.Join(", ", folder.RemovedLeftovers)}.");
         }
 
+        // Stopped, all saves written, before the folder's lock goes.
+        using var saves = SaveWriter.Start();
         if (!options.Headless)
         {
             // The window checks the data on its start worker while it opens hidden.

@@ -77,7 +77,8 @@ public sealed class World
     /// <summary>
     /// Set when nothing will ever draw this world (a headless run): the work whose only reader is
     /// the picture is left out: idle scenery motion, the models' animated poses (their clips still
-    /// advance and raise their events) and particles (none plays, so none holds buffers). Off
+    /// advance and raise their events), particles (none plays, so none holds buffers) and road
+    /// meshes (built only when read). Off
     /// unless the host sets it.
     /// </summary>
     public bool SkipPresentation { get; set; }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Grommelfen.Engine.Animation;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Particles;
+using Grommelfen.Engine.Rendering;
 using Grommelfen.Engine.Tests.Animation;
+using Grommelfen.Engine.Tracks;
 using Grommelfen.Engine.Tweening;
 
 namespace Grommelfen.Engine.Tests;
@@ -31,6 +33,30 @@ public sealed class SkipPresentationTests
         Assert.Equal(drawn.State, skipped.State);
         Assert.NotEmpty(drawn.Events);
         Assert.Equal(drawn.Events, skipped.Events);
+    }
+
+    [Fact]
+    public void ARoadIsBuiltOnlyWhenItsMeshIsReadInAWorldNobodyDraws()
+    {
+        var (drawnVertices, _) = Road(skip: false);
+        var (skippedVertices, shownBeforeRead) = Road(skip: true);
+
+        Assert.NotEmpty(drawnVertices);
+        Assert.Equal(0, shownBeforeRead);
+        Assert.Equal(drawnVertices, skippedVertices);
+    }
+
+    private static (Vector3[] Vertices, int ShownBeforeRead) Road(bool skip)
+    {
+        var world = World.ResetForTests();
+        world.SkipPresentation = skip;
+        var road = new GameObject("road");
+        road.AddComponent<Track>().SetPoints([Vector3.Zero, new Vector3(0f, 0f, 10f), new Vector3(5f, 0f, 20f)]);
+        var generator = road.AddComponent<TrackMeshGenerator>();
+        generator.KerbWidth = 1f;
+        generator.Rebuild();
+        var shown = road.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length;
+        return (generator.Mesh.Vertices, shown);
     }
 
     private static Outcome Play(bool skip)

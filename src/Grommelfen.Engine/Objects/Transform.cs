@@ -278,7 +278,7 @@ public sealed class Transform
         }
         else
         {
-            Parent.children.Remove(this);
+            ReferenceList.RemoveFromFront(Parent.children, this);
         }
 
         Parent = parent;
@@ -312,7 +312,7 @@ public sealed class Transform
     {
         if (Parent is not null)
         {
-            Parent.children.Remove(this);
+            ReferenceList.RemoveFromFront(Parent.children, this);
             Parent = null;
         }
     }

@@ -55,10 +55,13 @@ public static class DataDirectory
 
     /// <summary>
     /// Sets the --data-dir value (null: none) and forgets the resolved folder, so the next read
-    /// resolves anew; the open stores are dropped and reopen in the new place.
+    /// resolves anew; the open stores are dropped and reopen in the new place. Waits for the
+    /// saves still being written first.
     /// </summary>
     public static void Configure(string? explicitDirectory)
     {
+        // Saves still being written belong to the old folder.
+        SaveWriter.Flush();
         lock (gate)
         {
             option = explicitDirectory;

@@ -18,7 +18,7 @@ public sealed class Scene
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => ReferenceList.RemoveFromBack(roots, obj);
 
     internal void MoveRoot(GameObject obj, int index)
     {

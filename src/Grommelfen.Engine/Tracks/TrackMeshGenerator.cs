@@ -41,10 +41,21 @@ public sealed class TrackMeshGenerator : Component
         }
     }
 
-    /// <summary>Rebuilds the mesh from the track's current points (empty when the object has no track).</summary>
+    /// <summary>
+    /// Rebuilds the mesh from the track's current points (empty when the object has no track); in
+    /// a world that skips its presentation it is only built when <see cref="Mesh"/> is read.
+    /// </summary>
     public void Rebuild()
     {
-        Build();
+        if (World.SkipPresentation)
+        {
+            built = false;
+        }
+        else
+        {
+            Build();
+        }
+
         var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
     }

@@ -6,7 +6,8 @@ namespace Grommelfen.Game.Data;
 
 /// <summary>
 /// Files and folders under the data root (the engine's data directory). Names are relative to
-/// the root unless stated. Every write replaces its file atomically.
+/// the root unless stated. Every write replaces its file atomically; every read first waits
+/// for the saves still being written.
 /// </summary>
 public static class FileTool
 {
@@ -28,6 +29,7 @@ public static class FileTool
     /// </summary>
     public static string? ReadAllFile(string fileName)
     {
+        SaveWriter.Flush();
         try
         {
             var bytes = RegularFile.ReadAllBytes(RootPath + fileName);
@@ -45,6 +47,7 @@ public static class FileTool
     /// <summary>The first line without its line break; null, with the failure logged as information, when it cannot be read.</summary>
     public static string? ReadFile(string fileName)
     {
+        SaveWriter.Flush();
         try
         {
             using var reader = new StreamReader(RootPath + fileName, strictUtf8, detectEncodingFromByteOrderMarks: true);
@@ -57,9 +60,17 @@ public static class FileTool
         }
     }
 
-    public static bool IsFileExists(string fileName) => File.Exists(RootPath + fileName);
+    public static bool IsFileExists(string fileName)
+    {
+        SaveWriter.Flush();
+        return File.Exists(RootPath + fileName);
+    }
 
-    public static void DelectFile(string fileName) => File.Delete(RootPath + fileName);
+    public static void DelectFile(string fileName)
+    {
+        SaveWriter.Flush();
+        File.Delete(RootPath + fileName);
+    }
 
     public static bool IsFolderExists(string folderName) => Directory.Exists(RootPath + folderName);
 

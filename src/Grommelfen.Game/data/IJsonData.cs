@@ -41,6 +41,7 @@ public abstract class IJsonData<T> : SingletonBase<T>
     /// <summary>The JSON text to build the record from; "{}" (written at once) when the file is missing.</summary>
     public string InitData(string fileName, bool isCreateAnotherData, bool isEncryptData)
     {
+        SaveWriter.Flush();
         DataFileName = fileName;
         IsCreateAnotherData = isCreateAnotherData;
         IsEncryptData = isEncryptData;
@@ -64,6 +65,7 @@ public abstract class IJsonData<T> : SingletonBase<T>
     /// <summary>Keeps a file and writes <paramref name="json"/> to it at once.</summary>
     public void InitData(string fileName, string json, bool isEncryptData)
     {
+        SaveWriter.Flush();
         DataFileName = fileName;
         IsCreateAnotherData = true;
         IsEncryptData = isEncryptData;
@@ -127,15 +129,7 @@ public abstract class IJsonData<T> : SingletonBase<T>
             return;
         }
 
-        try
-        {
-            file.Write(DataFileName, contents);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The record stays in memory; the next save tries again.
-            Log.Error($"Save file '{DataFileName}' could not be written: {ex.Message}");
-        }
+        file.Write(DataFileName, contents);
     }
 
     /// <summary>
@@ -186,6 +180,7 @@ public abstract class IJsonData<T> : SingletonBase<T>
     /// <summary>Moves the repaired file aside; false, with nothing saved, while that fails.</summary>
     private bool KeepOriginal()
     {
+        SaveWriter.Flush();
         var path = FileTool.RootPath + DataFileName;
         if (RegularFile.KindOf(path) == FileKind.Missing)
         {
@@ -213,6 +208,7 @@ public abstract class IJsonData<T> : SingletonBase<T>
     /// <summary>Moves the unusable file to "name.unreadable-UTC stamp" and starts a new one; without the move, nothing is saved this run.</summary>
     private string SetAside(string reason)
     {
+        SaveWriter.Flush();
         if (UnreadableFile.MoveAside(FileTool.RootPath + DataFileName) is { } aside)
         {
             Log.Error($"Save file '{DataFileName}' {reason}; it is kept as '{Path.GetFileName(aside)}' and a new record is used.");
