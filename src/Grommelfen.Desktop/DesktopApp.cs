@@ -257,6 +257,7 @@ internal sealed class DesktopApp
         bool focused = Raylib.IsWindowFocused();
         var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, frame.Buttons);
         var hold = new PictureHold();
+        var settle = new HeapSettle();
         // The start scene loaded in the step before the first frame: its hold counts from then.
         hold.Update(session.World);
         WaitOutFirstHold(hold, session.World);
@@ -300,6 +301,7 @@ internal sealed class DesktopApp
             }
 
             hold.Update(session.World);
+            settle.Update(session.World);
             frame.Overlays.Stack.Update(Math.Min(seconds, MaxFrameSeconds));
             var last = session.Done || frame.Host.ExitRequested;
             var saved = Draw(frame, picture, last ? options.Screenshot : null, hold.Holding);

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Grommelfen.Desktop.Tests;
 
 [Collection(DisplayCollection.Name)]
@@ -11,6 +13,12 @@ public sealed class StartProfileWindowTests(DisplayFixture display)
         using var run = new WindowedRun(display);
         var profile = run.Folder.File("window.jitprofile");
         var shots = new List<string>();
+
+        // A first start rasterises its art: a profile naming the vector library would load it in every later start.
+        var (firstExit, firstOutput) = run.Run(["--frames", "60"]);
+        Assert.True(firstExit == 0, $"first start: exit {firstExit}:\n{firstOutput}");
+        Assert.False(File.Exists(profile), "a start that loaded the vector library kept its profile");
+
         for (var start = 0; start < 3; start++)
         {
             if (start == 2)
@@ -23,6 +31,7 @@ public sealed class StartProfileWindowTests(DisplayFixture display)
 
             Assert.True(exitCode == 0, $"start {start}: exit {exitCode}:\n{output}");
             Assert.True(File.Exists(profile), $"start {start} left no profile");
+            Assert.DoesNotContain("Svg.Skia", Encoding.Latin1.GetString(File.ReadAllBytes(profile)));
             shots.Add(shot);
         }
 
@@ -34,6 +43,6 @@ public sealed class StartProfileWindowTests(DisplayFixture display)
         }
 
         var log = File.ReadAllText(run.Folder.File("grommelfen.log"));
-        Assert.Equal(3, log.Split("first picture").Length - 1);
+        Assert.Equal(4, log.Split("first picture").Length - 1);
     }
 }

@@ -237,10 +237,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             if (wav is null)
             {
-                var image = WaveEncoding.ToWav(clip);
-                wav = (byte*)NativeMemory.Alloc((nuint)image.Length);
-                image.CopyTo(new Span<byte>(wav, image.Length));
-                wavLength = image.Length;
+                var length = WaveEncoding.WavBytes(clip);
+                wav = (byte*)NativeMemory.Alloc((nuint)length);
+                WaveEncoding.WriteWav(clip, new Span<byte>(wav, length));
+                wavLength = length;
             }
 
             var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };

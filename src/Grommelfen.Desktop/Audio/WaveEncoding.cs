@@ -22,30 +22,38 @@ internal static class WaveEncoding
         return pcm;
     }
 
-    /// <summary>A complete RIFF/WAVE file of the clip (PCM, mono, 16-bit, the clip's rate).</summary>
-    public static byte[] ToWav(AudioClip clip)
+    /// <summary>Bytes of the WAV file image of <paramref name="clip"/>.</summary>
+    public static int WavBytes(AudioClip clip) => HeaderBytes + (clip.Samples.Length * 2);
+
+    /// <summary>
+    /// Writes a complete RIFF/WAVE file of the clip (PCM, mono, 16-bit, the clip's rate) into
+    /// <paramref name="file"/>, which holds exactly <see cref="WavBytes"/>; written in place so a
+    /// long clip needs no managed copy on its way to native memory.
+    /// </summary>
+    public static void WriteWav(AudioClip clip, Span<byte> file)
     {
         var dataBytes = clip.Samples.Length * 2;
-        var file = new byte[HeaderBytes + dataBytes];
-        var span = file.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderBytes - 8 + dataBytes);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], BitsPerSample);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (var i = 0; i < clip.Samples.Length; i++)
+        if (file.Length != HeaderBytes + dataBytes)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + (i * 2))..], ToShort(clip.Samples[i]));
+            throw new ArgumentException($"A WAV image of {clip.Name} takes {HeaderBytes + dataBytes} bytes, not {file.Length}.", nameof(file));
         }
 
-        return file;
+        "RIFF"u8.CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file[4..], HeaderBytes - 8 + dataBytes);
+        "WAVEfmt "u8.CopyTo(file[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(file[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(file[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(file[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(file[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(file[28..], clip.SampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(file[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(file[34..], BitsPerSample);
+        "data"u8.CopyTo(file[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataBytes);
+        for (var i = 0; i < clip.Samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(file[(HeaderBytes + (i * 2))..], ToShort(clip.Samples[i]));
+        }
     }
 
     private static short ToShort(float sample) =>

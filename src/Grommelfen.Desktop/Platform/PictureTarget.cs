@@ -35,12 +35,18 @@ internal sealed class PictureTarget : IDisposable
     private Letterbox box;
 
     /// <summary>
-    /// Clears the window to black and binds <paramref name="letterbox"/> for the scene, its pixels
-    /// from the top-left; false for an empty picture (minimised window), leaving the window black.
+    /// Clears the bars around <paramref name="letterbox"/> to black and binds it for the scene, its
+    /// pixels from the top-left, which the scene clears itself; false for an empty picture
+    /// (minimised window), leaving the window black.
     /// </summary>
     public bool BeginScene(Letterbox letterbox)
     {
-        Raylib.ClearBackground(Color.Black);
+        // A letterbox that fills the window leaves no bar, and a second full clear is wasted rasteriser work.
+        if (letterbox.IsEmpty || !Fills(letterbox))
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
         if (letterbox.IsEmpty)
         {
             return false;
@@ -129,6 +135,9 @@ internal sealed class PictureTarget : IDisposable
     }
 
     public void Dispose() => Unload();
+
+    private static bool Fills(Letterbox letterbox) =>
+        letterbox.X <= 0 && letterbox.Y <= 0 && letterbox.Width >= Raylib.GetRenderWidth() && letterbox.Height >= Raylib.GetRenderHeight();
 
     /// <summary>What BeginTextureMode sets up: pixel units from the top-left of the bound area.</summary>
     private static void LoadPixelProjection(int width, int height)

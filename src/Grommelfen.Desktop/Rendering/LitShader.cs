@@ -7,14 +7,43 @@ namespace Grommelfen.Desktop.Rendering;
 /// The surface shader of the scene (GLSL 330): base colour times vertex colour, lit by one
 /// directional light plus ambient, plus emission, faded into linear distance fog. A change
 /// amount from 0 to 1 turns the look towards a bright, glowing, white-rimmed one. Owns the
-/// Raylib material that carries it into DrawMeshInstanced. The light and the rim are worked out per
-/// vertex, and only the fog distance per pixel: the software rasteriser's cost is its pixels.
+/// Raylib materials that carry it into DrawMeshInstanced: one program without the change effect,
+/// which nearly every surface uses, and one with it, since the software rasteriser works out
+/// both sides of a branch for every pixel. The light and the rim are worked out per vertex, and
+/// only the fog distance per pixel: the software rasteriser's cost is its pixels.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
-    // a per-instance attribute and the normal matrix is worked out from it.
-    private const string VertexSource = """
+    // a per-instance attribute and the normal matrix is worked out from it. A vertex colour is the
+    // same at the three corners of a triangle wherever meshes set one, so its product with the light
+    // interpolates as the two would apart: one value less for the rasteriser to carry to each pixel.
+    private const string PlainVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec4 litTint;
+        out vec3 toEye;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 shade = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            litTint = vec4(vertexColor.rgb * shade, vertexColor.a);
+            toEye = viewPosition - world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // The same with the light and the vertex colour apart, and the rim, for the change effect.
+    private const string ChangingVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -44,7 +73,25 @@ internal sealed class LitShader : IDisposable
 
     // The fog distance is taken per pixel from the interpolated offset to the eye, which is exact
     // where a distance worked out per vertex would fog the middle of a wide near triangle.
-    private const string FragmentSource = """
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec4 litTint;
+        in vec3 toEye;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 lit = baseColor.rgb * litTint.rgb + emission;
+            float fog = clamp((length(toEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), baseColor.a * litTint.a);
+        }
+        """;
+
+    // The same with the change effect.
+    private const string ChangingFragmentSource = """
         #version 330
         in vec3 shade;
         in vec3 toEye;
@@ -71,44 +118,14 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int baseColor;
-    private readonly int emission;
-    private readonly int control;
-    private readonly int lightDirection;
-    private readonly int lightColor;
-    private readonly int ambientColor;
-    private readonly int viewPosition;
-    private readonly int fogColor;
-    private readonly int fogRange;
-    private readonly Vector4[] lastSurface = new Vector4[2];
-    private Material material;
-    private bool surfaceSet;
+    private readonly Program plain = new(PlainVertexSource, PlainFragmentSource);
+    private readonly Program changing = new(ChangingVertexSource, ChangingFragmentSource);
+    private Program current;
 
-    public unsafe LitShader()
-    {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
-        }
+    public LitShader() => current = plain;
 
-        // Raylib sends the instance matrices to the attribute at the model matrix's location.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        baseColor = Location("baseColor");
-        emission = Location("emission");
-        control = Location("control");
-        lightDirection = Location("lightDirection");
-        lightColor = Location("lightColor");
-        ambientColor = Location("ambientColor");
-        viewPosition = Location("viewPosition");
-        fogColor = Location("fogColor");
-        fogRange = Location("fogRange");
-    }
-
-    public Material Material => material;
+    /// <summary>The material of the program the last <see cref="SetSurface"/> chose.</summary>
+    public Material Material => current.Material;
 
     /// <summary>
     /// Sets what holds for the whole frame, in Raylib space: the unit direction the light travels
@@ -117,42 +134,107 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void SetFrame(Vector3 lightTravel, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogStartEnd)
     {
-        Set(lightDirection, lightTravel);
-        Set(lightColor, light);
-        Set(ambientColor, ambient);
-        Set(viewPosition, eye);
-        Set(fogColor, fog);
         // The shader takes the start and one over the length, 0 for no fog.
         var (start, end) = (fogStartEnd.X, fogStartEnd.Y);
         var startAndScale = end > start ? new Vector2(start, 1f / (end - start)) : Vector2.Zero;
-        Raylib.SetShaderValue(Material.Shader, fogRange, startAndScale, ShaderUniformDataType.Vec2);
+        plain.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
+        changing.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
     }
 
     /// <summary>
     /// Sets one surface's look: RGBA base colour (alpha = opacity), emitted RGB, and how far the
-    /// change effect has gone (0 normal to 1 full glow; clamped).
+    /// change effect has gone (0 normal to 1 full glow; clamped), and chooses the program for it.
     /// </summary>
     public void SetSurface(Vector4 rgba, Vector3 emitted, float change)
     {
-        // Draws come sorted by material, so the same look often follows itself: send it once.
-        var look = new Vector4(emitted, Math.Clamp(change, 0f, 1f));
-        if (surfaceSet && lastSurface[0] == rgba && lastSurface[1] == look)
-        {
-            return;
-        }
-
-        surfaceSet = true;
-        lastSurface[0] = rgba;
-        lastSurface[1] = look;
-        Raylib.SetShaderValue(Material.Shader, baseColor, rgba, ShaderUniformDataType.Vec4);
-        Set(emission, emitted);
-        Raylib.SetShaderValue(Material.Shader, control, look.W, ShaderUniformDataType.Float);
+        var amount = Math.Clamp(change, 0f, 1f);
+        current = amount > 0f ? changing : plain;
+        current.SetSurface(rgba, emitted, amount);
     }
 
-    /// <summary>Unloads the material and with it the shader.</summary>
-    public void Dispose() => Raylib.UnloadMaterial(Material);
+    /// <summary>Unloads the materials and with them the programs.</summary>
+    public void Dispose()
+    {
+        plain.Dispose();
+        changing.Dispose();
+    }
 
-    private int Location(string uniform) => Raylib.GetShaderLocation(Material.Shader, uniform);
+    /// <summary>One compiled program with its uniform locations and the last surface sent to it.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly int baseColor;
+        private readonly int emission;
+        private readonly int control;
+        private readonly int lightDirection;
+        private readonly int lightColor;
+        private readonly int ambientColor;
+        private readonly int viewPosition;
+        private readonly int fogColor;
+        private readonly int fogRange;
+        private readonly Vector4[] lastSurface = new Vector4[2];
+        private bool surfaceSet;
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Material.Shader, location, value, ShaderUniformDataType.Vec3);
+        public unsafe Program(string vertexSource, string fragmentSource)
+        {
+            var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
+            }
+
+            // Raylib sends the instance matrices to the attribute at the model matrix's location.
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            Material = material;
+            baseColor = Location("baseColor");
+            emission = Location("emission");
+            control = Location("control");
+            lightDirection = Location("lightDirection");
+            lightColor = Location("lightColor");
+            ambientColor = Location("ambientColor");
+            viewPosition = Location("viewPosition");
+            fogColor = Location("fogColor");
+            fogRange = Location("fogRange");
+        }
+
+        public Material Material { get; }
+
+        public void SetFrame(Vector3 lightTravel, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogStartAndScale)
+        {
+            Set(lightDirection, lightTravel);
+            Set(lightColor, light);
+            Set(ambientColor, ambient);
+            Set(viewPosition, eye);
+            Set(fogColor, fog);
+            Raylib.SetShaderValue(Material.Shader, fogRange, fogStartAndScale, ShaderUniformDataType.Vec2);
+        }
+
+        public void SetSurface(Vector4 rgba, Vector3 emitted, float change)
+        {
+            // Draws come sorted by material, so the same look often follows itself: send it once.
+            var look = new Vector4(emitted, change);
+            if (surfaceSet && lastSurface[0] == rgba && lastSurface[1] == look)
+            {
+                return;
+            }
+
+            surfaceSet = true;
+            lastSurface[0] = rgba;
+            lastSurface[1] = look;
+            Raylib.SetShaderValue(Material.Shader, baseColor, rgba, ShaderUniformDataType.Vec4);
+            Set(emission, emitted);
+            if (control >= 0)
+            {
+                Raylib.SetShaderValue(Material.Shader, control, change, ShaderUniformDataType.Float);
+            }
+        }
+
+        public void Dispose() => Raylib.UnloadMaterial(Material);
+
+        private int Location(string uniform) => Raylib.GetShaderLocation(Material.Shader, uniform);
+
+        private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Material.Shader, location, value, ShaderUniformDataType.Vec3);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Grommelfen.Engine.Platform;
@@ -59,7 +58,7 @@ public sealed record DeviceFacts(
     public static string MachineDeviceId()
     {
         var source = MachineIdSource();
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(DeviceIdSalt + source));
+        var hash = Sha256.HashData(Encoding.UTF8.GetBytes(DeviceIdSalt + source));
         return Convert.ToHexStringLower(hash);
     }
 

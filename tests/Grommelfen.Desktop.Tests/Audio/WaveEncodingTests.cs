@@ -12,7 +12,8 @@ public sealed class WaveEncodingTests
     {
         var clip = new AudioClip("beep", [0f, 0.5f, 1f, -1f, 3f, float.NaN], 22050);
 
-        var wav = WaveEncoding.ToWav(clip);
+        var wav = new byte[WaveEncoding.WavBytes(clip)];
+        WaveEncoding.WriteWav(clip, wav);
 
         var span = wav.AsSpan();
         Assert.Equal("RIFF", Encoding.ASCII.GetString(wav, 0, 4));
@@ -28,5 +29,6 @@ public sealed class WaveEncodingTests
         var samples = Enumerable.Range(0, 6).Select(i => BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + (2 * i)))).ToArray();
         Assert.Equal(new short[] { 0, 16384, 32767, -32767, 32767, 0 }, samples);
         Assert.Equal(samples, WaveEncoding.ToPcm16(clip));
+        Assert.Throws<ArgumentException>(() => WaveEncoding.WriteWav(clip, new byte[wav.Length - 1]));
     }
 }

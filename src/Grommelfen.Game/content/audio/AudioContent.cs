@@ -105,7 +105,9 @@ public static class AudioContent
         Synth.Tone(Waveform.Triangle, 2500f, 0.02f, attack: 0.001f, volume: 0.15f));
 
     // Eight bars at 120 beats per minute in C major: a triangle lead over a square bass.
-    // Every note ends in silence, so the loop point does not click.
+    // Every note ends in silence, so the loop point does not click. The notes are summed
+    // straight into the tune, as Synth.Mix would sum the two voices, without a whole-length
+    // array per voice: those went to the large-object heap at start-up.
     private static float[] BackgroundTune()
     {
         const float eighth = 0.25f;
@@ -121,17 +123,48 @@ public static class AudioContent
             72, 0, 67, 0, 72, 0, 0, 0,
         };
         int[] bass = { 48, 53, 48, 43, 45, 43, 48, 43 };
+        int[] bassSteps = { 0, 7, 0, 7 };
 
-        var lead = Synth.Concat(melody.Select(note => note == 0
-            ? Synth.Silence(eighth)
-            : Synth.Tone(Waveform.Triangle, Synth.NoteFrequency(note), eighth, attack: 0.01f, volume: 0.35f)).ToArray());
-        var low = Synth.Concat(bass.SelectMany(note => new[]
+        var tune = new float[Math.Max(
+            melody.Length * SampleCount(eighth),
+            bass.Length * bassSteps.Length * SampleCount(eighth * 2))];
+        var at = 0;
+        foreach (var note in melody)
         {
-            Synth.Tone(Waveform.Square, Synth.NoteFrequency(note), eighth * 2, attack: 0.01f, volume: 0.12f),
-            Synth.Tone(Waveform.Square, Synth.NoteFrequency(note + 7), eighth * 2, attack: 0.01f, volume: 0.1f),
-            Synth.Tone(Waveform.Square, Synth.NoteFrequency(note), eighth * 2, attack: 0.01f, volume: 0.12f),
-            Synth.Tone(Waveform.Square, Synth.NoteFrequency(note + 7), eighth * 2, attack: 0.01f, volume: 0.1f),
-        }).ToArray());
-        return Synth.Mix(lead, low);
+            at += note == 0
+                ? SampleCount(eighth)
+                : AddInto(tune, at, Synth.Tone(Waveform.Triangle, Synth.NoteFrequency(note), eighth, attack: 0.01f, volume: 0.35f));
+        }
+
+        at = 0;
+        foreach (var note in bass)
+        {
+            foreach (var step in bassSteps)
+            {
+                var volume = step == 0 ? 0.12f : 0.1f;
+                at += AddInto(tune, at, Synth.Tone(Waveform.Square, Synth.NoteFrequency(note + step), eighth * 2, attack: 0.01f, volume: volume));
+            }
+        }
+
+        for (var i = 0; i < tune.Length; i++)
+        {
+            tune[i] = Math.Clamp(tune[i], -1f, 1f);
+        }
+
+        return tune;
     }
+
+    /// <summary>Adds <paramref name="part"/> into <paramref name="tune"/> from <paramref name="at"/>; its length in samples.</summary>
+    private static int AddInto(float[] tune, int at, float[] part)
+    {
+        for (var i = 0; i < part.Length; i++)
+        {
+            tune[at + i] += part[i];
+        }
+
+        return part.Length;
+    }
+
+    // The length Synth gives a part of this many seconds at the game's rate.
+    private static int SampleCount(float seconds) => (int)Math.Round(seconds * (double)Rate);
 }

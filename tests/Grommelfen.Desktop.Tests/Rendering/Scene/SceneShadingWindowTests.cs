@@ -49,4 +49,90 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
             Raylib.UnloadRenderTexture(target);
         }
     }
+
+    [SkippableFact]
+    public void OnlyASurfaceInTheChangeGlowsAndTheOneDrawnAfterItDoesNot()
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        World.ResetForTests();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = EngineColor.Black;
+        // Nearest first: the glowing box is drawn before the plain one.
+        var glowing = Box("Glowing", new Vector3(-1f, 0f, 4f), 1f);
+        glowing.SetFloat(SceneRenderer.ChangeProperty, 1f);
+        Box("Plain", new Vector3(1.5f, 0f, 6f), 0f);
+
+        using var scene = new SceneRenderer();
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            scene.Draw(World.Current, Size, Size);
+            Raylib.EndTextureMode();
+            var pixels = TexturePixels.ReadBack(target.Texture);
+            (int R, int G, int B) At(int x) => (pixels[((Size / 2 * Size) + x) * 4], pixels[(((Size / 2 * Size) + x) * 4) + 1], pixels[(((Size / 2 * Size) + x) * 4) + 2]);
+
+            // Unlit red, and red turned pale by the glow.
+            Assert.Equal((255, 0, 0), At(3 * Size / 4));
+            var glow = At(Size / 4);
+            Assert.Equal(255, glow.R);
+            Assert.InRange(glow.G, 150, 255);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    [SkippableFact]
+    public void ASurfaceShowsItsBaseColourTimesItsVertexColourTimesTheLight()
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        World.ResetForTests();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = EngineColor.Black;
+        // The light travels along the view, so it falls square on the wall's near face: 0.25 + 0.5.
+        var light = new GameObject("Sun").AddComponent<DirectionalLight>();
+        light.Intensity = 0.5f;
+        light.Ambient = 0.25f;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 5f);
+        wall.Transform.LocalScale = new Vector3(40f, 40f, 0.1f);
+        var box = MeshBuilder.Box(1f);
+        var renderer = wall.AddComponent<MeshRenderer>();
+        renderer.Mesh = new Engine.Rendering.Mesh("Tinted", box.Vertices, box.Normals, box.Indices, colors: Enumerable.Repeat(new EngineColor(0.8f, 0.4f, 1f), box.Vertices.Length).ToArray());
+        renderer.Material = new Engine.Rendering.Material("Orange", new EngineColor(1f, 0.5f, 0.2f));
+
+        using var scene = new SceneRenderer();
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            scene.Draw(World.Current, Size, Size);
+            Raylib.EndTextureMode();
+            var pixels = TexturePixels.ReadBack(target.Texture);
+            var middle = ((Size / 2 * Size) + (Size / 2)) * 4;
+            // 255 x (1 x 0.8, 0.5 x 0.4, 0.2 x 1) x 0.75
+            Assert.InRange(pixels[middle], 152, 154);
+            Assert.InRange(pixels[middle + 1], 37, 39);
+            Assert.InRange(pixels[middle + 2], 37, 39);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private static Engine.Rendering.Material Box(string name, Vector3 position, float size)
+    {
+        var box = new GameObject(name);
+        box.Transform.Position = position;
+        box.Transform.LocalScale = new Vector3(1.5f + size);
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Box(1f);
+        renderer.Material = new Engine.Rendering.Material(name, new EngineColor(1f, 0f, 0f));
+        return renderer.Material;
+    }
 }
