@@ -12,7 +12,6 @@ using Grommelfen.Engine.Audio;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
 using Grommelfen.Engine.Platform;
-using Grommelfen.Game.Boot;
 using Grommelfen.Game.Platform;
 using Raylib_cs;
 
@@ -63,7 +62,6 @@ internal sealed class DesktopApp
                 CheckData(checkedData);
                 var session = GameSession.Start(options, MakeHost);
                 trace.Mark("session started");
-                GameBoot.PrepareMusic(session.World);
                 return session;
             },
             (session, facts) =>

@@ -1,6 +1,5 @@
 using Grommelfen.Engine;
 using Grommelfen.Game.Content;
-using Grommelfen.Game.Content.Audio;
 using Grommelfen.Game.Content.Scenes;
 
 namespace Grommelfen.Game.Boot;
@@ -20,7 +19,4 @@ public static class GameBoot
         LoadingOverlay.Create();
         world.Assets.LoadSceneAsync(StartScene.Name);
     }
-
-    /// <summary>Starts making the music on a pool thread, for a start that will play it soon; a headless run never needs it.</summary>
-    public static void PrepareMusic(World world) => AudioContent.PrepareMusic(world);
 }

@@ -6,8 +6,8 @@ using Grommelfen.Game.Platform;
 namespace Grommelfen.Game.Content.Audio;
 
 /// <summary>
-/// The game's sounds and music, each synthesised when first played or measured, and the template
-/// of the object that plays them. Every sound is short and dies out to silence; the music loops seamlessly.
+/// The game's sounds and music, synthesised at start-up, and the template of the object that
+/// plays them. Every sound is short and dies out to silence; the music loops seamlessly.
 /// </summary>
 public static class AudioContent
 {
@@ -17,33 +17,21 @@ public static class AudioContent
     public static void Register(World world)
     {
         var audio = world.Audio;
-        audio.Register(Sound(SoundName.Giant_Footsteps, Footsteps, 0.9f));
-        audio.Register(Sound(SoundName.Gem_Pick_Up, GemChime, 0.7f));
-        audio.Register(Sound(SoundName.Building_Fall_Down, BuildingCrash, 0.8f));
-        audio.Register(Sound(SoundName.Swimming_Sound, SwimSplash, 0.7f));
-        audio.Register(Sound(SoundName.Hit, Hit, 0.9f));
-        audio.Register(Sound(SoundName.Monster_Shout, MonsterShout, 0.8f));
-        audio.Register(Sound(SoundName.Flying_Sound, FlyingWhoosh, 0.6f));
-        audio.Register(Sound(SoundName.ButtonClick, ButtonClick, 0.6f));
+        audio.Register(Sound(SoundName.Giant_Footsteps, Footsteps(), 0.9f));
+        audio.Register(Sound(SoundName.Gem_Pick_Up, GemChime(), 0.7f));
+        audio.Register(Sound(SoundName.Building_Fall_Down, BuildingCrash(), 0.8f));
+        audio.Register(Sound(SoundName.Swimming_Sound, SwimSplash(), 0.7f));
+        audio.Register(Sound(SoundName.Hit, Hit(), 0.9f));
+        audio.Register(Sound(SoundName.Monster_Shout, MonsterShout(), 0.8f));
+        audio.Register(Sound(SoundName.Flying_Sound, FlyingWhoosh(), 0.6f));
+        audio.Register(Sound(SoundName.ButtonClick, ButtonClick(), 0.6f));
         var music = MusicName.bg_music.ToString();
-        audio.Register(new AudioItem(music, AudioCategory.Music, new AudioClip(music, BackgroundTune, Rate), loop: true, volume: 0.45f));
+        audio.Register(new AudioItem(music, AudioCategory.Music, new AudioClip(music, BackgroundTune(), Rate), loop: true, volume: 0.45f));
 
         world.Assets.RegisterTemplate(AudioPool.TemplatePath, () => new GameObject(AudioPool.ObjectName));
     }
 
-    /// <summary>
-    /// Starts synthesising the music of <paramref name="world"/> on a pool thread, so that its first
-    /// play, which comes early, need not; a play before it is done waits for it.
-    /// </summary>
-    public static void PrepareMusic(World world)
-    {
-        if (world.Audio.Get(MusicName.bg_music.ToString())?.Clip is { } music)
-        {
-            _ = Task.Run(() => music.Samples);
-        }
-    }
-
-    private static AudioItem Sound(SoundName name, Func<float[]> samples, float volume)
+    private static AudioItem Sound(SoundName name, float[] samples, float volume)
     {
         var key = name.ToString();
         return new AudioItem(key, AudioCategory.Sound, new AudioClip(key, samples, Rate), loop: false, volume: volume);

@@ -30,20 +30,6 @@ public sealed class AudioContentTests
     }
 
     [Fact]
-    public void MusicPreparedOnAnotherThreadIsTheSameAsMusicMadeWhenPlayed()
-    {
-        var played = World.ResetForTests(1);
-        AudioContent.Register(played);
-        var expected = played.Audio.Get(nameof(MusicName.bg_music))!.Clip.Samples;
-
-        var prepared = World.ResetForTests(1);
-        AudioContent.Register(prepared);
-        AudioContent.PrepareMusic(prepared);
-
-        Assert.Equal(expected, prepared.Audio.Get(nameof(MusicName.bg_music))!.Clip.Samples);
-    }
-
-    [Fact]
     public void TheMusicIsItsTwoVoicesMixedAsWholeClips()
     {
         var world = World.ResetForTests(1);
