@@ -51,22 +51,16 @@ public sealed class Sprite
     public SpriteBorder Border { get; }
 
     /// <summary>A vector sprite from an SVG document, drawn at a nominal <paramref name="width"/> x <paramref name="height"/>.</summary>
-    public static Sprite FromSvg(string name, string svg, int width, int height, SpriteBorder border = default) =>
-        new(name, width, height, new VectorArt(Checked(name, svg)), border);
-
-    /// <summary>
-    /// A vector sprite whose document <paramref name="make"/> makes when it is first read (drawn), so that
-    /// registering many costs little; an empty document throws then.
-    /// </summary>
-    public static Sprite FromSvg(string name, Func<string> make, int width, int height, SpriteBorder border = default)
+    public static Sprite FromSvg(string name, string svg, int width, int height, SpriteBorder border = default)
     {
-        ArgumentNullException.ThrowIfNull(make);
-        return new Sprite(name, width, height, new VectorArt(() => Checked(name, make())), border);
+        if (string.IsNullOrWhiteSpace(svg))
+        {
+            throw new ArgumentException($"Sprite {name}: the vector document is empty.");
+        }
+
+        return new Sprite(name, width, height, new VectorArt(svg), border);
     }
 
     /// <summary>A sprite whose picture is a render of a model, made by the window the first time it is drawn.</summary>
     public static Sprite FromModel(string name, ModelPicture picture, int width, int height) => new(name, width, height, picture, default);
-
-    private static string Checked(string name, string svg) =>
-        string.IsNullOrWhiteSpace(svg) ? throw new ArgumentException($"Sprite {name}: the vector document is empty.") : svg;
 }

@@ -24,32 +24,6 @@ public sealed class SpriteTests
         Assert.Equal((220, 220), (picture.Width, picture.Height));
     }
 
-    [Fact]
-    public void AMadeDocumentIsMadeOnceWhenFirstReadAndEqualsTheSameDocumentGiven()
-    {
-        var made = 0;
-        var lazy = Sprite.FromSvg("button", () =>
-        {
-            made++;
-            return Svg;
-        }, 380, 130);
-        Assert.Equal(0, made);
-
-        Assert.Equal(Sprite.FromSvg("button", Svg, 380, 130).Source, lazy.Source);
-        Assert.Same(((VectorArt)lazy.Source).Svg, ((VectorArt)lazy.Source).Svg);
-        Assert.Equal(1, made);
-        Assert.NotEqual(new VectorArt(Svg), new VectorArt(Svg + " "));
-    }
-
-    [Fact]
-    public void AnEmptyMadeDocumentIsRefusedWithItsNameWhenRead()
-    {
-        var sprite = Sprite.FromSvg("blank", () => " ", 10, 10);
-
-        var error = Assert.Throws<ArgumentException>(() => ((VectorArt)sprite.Source).Svg);
-        Assert.Contains("blank", error.Message, StringComparison.Ordinal);
-    }
-
     public static TheoryData<string, Func<Sprite>> Faulty => new()
     {
         { "short pixel buffer", () => new Sprite("s", 2, 2, new byte[15]) },
