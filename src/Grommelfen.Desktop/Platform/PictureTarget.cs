@@ -6,12 +6,13 @@ using Raylib_cs;
 namespace Grommelfen.Desktop.Platform;
 
 /// <summary>
-/// The picture the scene and the interface are drawn into: the letterbox of the window's back
-/// buffer, with black bars around it. The scene is drawn as a picture <see cref="Overscan"/>
-/// pixels larger on every side would show it, its middle moved by the screen shake: the shake
-/// moves the content inside the frame and never uncovers its edge. The interface is drawn on top,
-/// unmoved, so it stays where the pointer finds it. Each finished picture is kept in a texture
-/// of its size, so a held frame can show it again. Use between BeginDrawing and EndDrawing.
+/// The picture the scene, the interface and the host's overlays are drawn into: the letterbox of
+/// the window's back buffer, with black bars around it. The scene is drawn as a picture
+/// <see cref="Overscan"/> pixels larger on every side would show it, its middle moved by the
+/// screen shake: the shake moves the content inside the frame and never uncovers its edge. The
+/// interface and the overlays are drawn on top, unmoved, so they stay where the pointer finds
+/// them. Each finished picture is kept in a texture of its size, so a held frame can show it
+/// again. Use between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class PictureTarget : IDisposable
 {

@@ -33,21 +33,7 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         renderer.Mesh = MeshBuilder.Box(1f);
         renderer.Material = new Engine.Rendering.Material("Red", new EngineColor(1f, 0f, 0f));
 
-        using var scene = new SceneRenderer();
-        var target = Raylib.LoadRenderTexture(Size, Size);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            scene.Draw(World.Current, Size, Size);
-            Raylib.EndTextureMode();
-            var pixels = TexturePixels.ReadBack(target.Texture);
-            var middle = ((Size / 2 * Size) + (Size / 2)) * 4;
-            Assert.Equal(fogged ? (0, 0, 255) : (255, 0, 0), (pixels[middle], pixels[middle + 1], pixels[middle + 2]));
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        Assert.Equal(fogged ? (0, 0, 255) : (255, 0, 0), OnTheMiddleRow(DrawnPixels(), Size / 2));
     }
 
     [SkippableFact]
@@ -63,26 +49,14 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         glowing.SetFloat(SceneRenderer.ChangeProperty, 1f);
         Box("Plain", new Vector3(1.5f, 0f, 6f), 0f);
 
-        using var scene = new SceneRenderer();
-        var target = Raylib.LoadRenderTexture(Size, Size);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            scene.Draw(World.Current, Size, Size);
-            Raylib.EndTextureMode();
-            var pixels = TexturePixels.ReadBack(target.Texture);
-            (int R, int G, int B) At(int x) => (pixels[((Size / 2 * Size) + x) * 4], pixels[(((Size / 2 * Size) + x) * 4) + 1], pixels[(((Size / 2 * Size) + x) * 4) + 2]);
+        var pixels = DrawnPixels();
+        (int R, int G, int B) At(int x) => OnTheMiddleRow(pixels, x);
 
-            // Unlit red, and red turned pale by the glow.
-            Assert.Equal((255, 0, 0), At(3 * Size / 4));
-            var glow = At(Size / 4);
-            Assert.Equal(255, glow.R);
-            Assert.InRange(glow.G, 150, 255);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        // Unlit red, and red turned pale by the glow.
+        Assert.Equal((255, 0, 0), At(3 * Size / 4));
+        var glow = At(Size / 4);
+        Assert.Equal(255, glow.R);
+        Assert.InRange(glow.G, 150, 255);
     }
 
     [SkippableFact]
@@ -105,6 +79,16 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         renderer.Mesh = new Engine.Rendering.Mesh("Tinted", box.Vertices, box.Normals, box.Indices, colors: Enumerable.Repeat(new EngineColor(0.8f, 0.4f, 1f), box.Vertices.Length).ToArray());
         renderer.Material = new Engine.Rendering.Material("Orange", new EngineColor(1f, 0.5f, 0.2f));
 
+        var middle = OnTheMiddleRow(DrawnPixels(), Size / 2);
+        // 255 x (1 x 0.8, 0.5 x 0.4, 0.2 x 1) x 0.75
+        Assert.InRange(middle.R, 152, 154);
+        Assert.InRange(middle.G, 37, 39);
+        Assert.InRange(middle.B, 37, 39);
+    }
+
+    /// <summary>The current world's scene drawn into a square target, read back as RGBA rows.</summary>
+    private static byte[] DrawnPixels()
+    {
         using var scene = new SceneRenderer();
         var target = Raylib.LoadRenderTexture(Size, Size);
         try
@@ -112,17 +96,18 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
             Raylib.BeginTextureMode(target);
             scene.Draw(World.Current, Size, Size);
             Raylib.EndTextureMode();
-            var pixels = TexturePixels.ReadBack(target.Texture);
-            var middle = ((Size / 2 * Size) + (Size / 2)) * 4;
-            // 255 x (1 x 0.8, 0.5 x 0.4, 0.2 x 1) x 0.75
-            Assert.InRange(pixels[middle], 152, 154);
-            Assert.InRange(pixels[middle + 1], 37, 39);
-            Assert.InRange(pixels[middle + 2], 37, 39);
+            return TexturePixels.ReadBack(target.Texture);
         }
         finally
         {
             Raylib.UnloadRenderTexture(target);
         }
+    }
+
+    private static (int R, int G, int B) OnTheMiddleRow(byte[] pixels, int x)
+    {
+        var at = ((Size / 2 * Size) + x) * 4;
+        return (pixels[at], pixels[at + 1], pixels[at + 2]);
     }
 
     private static Engine.Rendering.Material Box(string name, Vector3 position, float size)
