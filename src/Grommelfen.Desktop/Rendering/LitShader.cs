@@ -90,7 +90,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // The same with the change effect.
+    // The same with the change effect, which is under way wherever this program draws (control > 0).
     private const string ChangingFragmentSource = """
         #version 330
         in vec3 shade;
@@ -107,12 +107,9 @@ internal sealed class LitShader : IDisposable
         {
             vec4 albedo = baseColor * tint;
             vec3 lit = albedo.rgb * shade + emission;
-            if (control > 0.0)
-            {
-                // The change effect: the surface glows pale as if lit from inside.
-                vec3 glow = mix(albedo.rgb, vec3(1.0), 0.6) + 0.25;
-                lit = mix(lit, glow, 0.75 * control) + vec3(1.0, 0.97, 0.85) * (1.6 * rim * control);
-            }
+            // The surface glows pale as if lit from inside.
+            vec3 glow = mix(albedo.rgb, vec3(1.0), 0.6) + 0.25;
+            lit = mix(lit, glow, 0.75 * control) + vec3(1.0, 0.97, 0.85) * (1.6 * rim * control);
             float fog = clamp((length(toEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
         }
