@@ -72,11 +72,12 @@ public sealed class PlayAllocationTests
         // The first run fills the pools the level draws on; the level loaded again is measured (its
         // once-per-level start event, sent and saved in the first run, does not come again).
         RunAlongTrack(out _);
-        // Now and then a few hundred bytes land on this thread during one run in a full test pass
-        // (about one pass in eight, not in the code's own frames as far as found); a frame path that
-        // allocates does so on every run, so a second measured run tells the two apart.
+        // Now and then a few hundred bytes land on this thread during a run in a full test pass
+        // (about one pass in eight, in two runs running under heavy load; not in the code's own
+        // frames as far as found); a frame path that allocates does so on every run, so up to three
+        // measured runs tell the two apart.
         var (allocated, changes, frames, chunks) = MeasureAgain(run);
-        if (allocated != 0)
+        for (var again = 0; again < 2 && allocated != 0; again++)
         {
             (allocated, changes, frames, chunks) = MeasureAgain(run);
         }
