@@ -85,8 +85,10 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         Assert.InRange(glow.G, 150, 255);
     }
 
-    [SkippableFact]
-    public void ASurfaceShowsItsBaseColourTimesItsVertexColourTimesTheLight()
+    [SkippableTheory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void ASurfaceShowsItsBaseColourTimesItsVertexColourTimesTheLightMirroredOrNot(float mirror)
     {
         using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
@@ -99,7 +101,7 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         light.Ambient = 0.25f;
         var wall = new GameObject("Wall");
         wall.Transform.Position = new Vector3(0f, 0f, 5f);
-        wall.Transform.LocalScale = new Vector3(40f, 40f, 0.1f);
+        wall.Transform.LocalScale = new Vector3(40f * mirror, 40f, 0.1f);
         var box = MeshBuilder.Box(1f);
         var renderer = wall.AddComponent<MeshRenderer>();
         renderer.Mesh = new Engine.Rendering.Mesh("Tinted", box.Vertices, box.Normals, box.Indices, colors: Enumerable.Repeat(new EngineColor(0.8f, 0.4f, 1f), box.Vertices.Length).ToArray());
