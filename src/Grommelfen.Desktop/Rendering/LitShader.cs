@@ -16,11 +16,8 @@ namespace Grommelfen.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
-    // a per-instance attribute and the normal matrix is worked out from it. A vertex colour is the
-    // same at the three corners of a triangle wherever meshes set one, so its product with the light
-    // interpolates as the two would apart: one value less for the rasteriser to carry to each pixel.
-    private const string PlainVertexSource = """
+    // What every vertex program takes: the mesh, the instance's model matrix, the light and the eye.
+    private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -31,6 +28,14 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        """;
+
+    // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
+    // a per-instance attribute and the normal matrix is worked out from it. A vertex colour is the
+    // same at the three corners of a triangle wherever meshes set one, so its product with the light
+    // interpolates as the two would apart: one value less for the rasteriser to carry to each pixel.
+    private const string PixelFogVertexSource = $$"""
+        {{VertexInputs}}
         out vec4 litTint;
         out vec3 toEye;
         void main()
@@ -46,17 +51,8 @@ internal sealed class LitShader : IDisposable
 
     // Everything per vertex. Across a short triangle the light and the fog change so little that
     // their product interpolates as the two would apart (well under one step of 8-bit colour).
-    private const string VertexFogVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
+    private const string VertexFogVertexSource = $$"""
+        {{VertexInputs}}
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform vec3 fogColor;
@@ -85,17 +81,8 @@ internal sealed class LitShader : IDisposable
         """;
 
     // The same with the light and the vertex colour apart, and the rim, for the change effect.
-    private const string ChangingVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
+    private const string ChangingVertexSource = $$"""
+        {{VertexInputs}}
         out vec3 shade;
         out vec3 toEye;
         out float rim;
@@ -115,7 +102,7 @@ internal sealed class LitShader : IDisposable
 
     // The fog distance is taken per pixel from the interpolated offset to the eye, which is exact
     // where a distance worked out per vertex would fog the middle of a wide near triangle.
-    private const string PlainFragmentSource = """
+    private const string PixelFogFragmentSource = """
         #version 330
         in vec4 litTint;
         in vec3 toEye;
@@ -166,7 +153,7 @@ internal sealed class LitShader : IDisposable
     private const float VertexFogShareOfStart = 1f / 4f;
 
     private readonly Program vertexFog = new(VertexFogVertexSource, VertexFogFragmentSource);
-    private readonly Program plain = new(PlainVertexSource, PlainFragmentSource);
+    private readonly Program pixelFog = new(PixelFogVertexSource, PixelFogFragmentSource);
     private readonly Program changing = new(ChangingVertexSource, ChangingFragmentSource);
     private Program current;
     private float longestVertexFogSide = float.PositiveInfinity;
@@ -190,7 +177,7 @@ internal sealed class LitShader : IDisposable
             ? MathF.Min((end - start) * VertexFogShareOfDepth, start * VertexFogShareOfStart)
             : float.PositiveInfinity;
         vertexFog.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
-        plain.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
+        pixelFog.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
         changing.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
     }
 
@@ -202,7 +189,7 @@ internal sealed class LitShader : IDisposable
     public void SetSurface(Vector4 rgba, Vector3 emitted, float change, float longestSide)
     {
         var amount = Math.Clamp(change, 0f, 1f);
-        current = amount > 0f ? changing : longestSide <= longestVertexFogSide ? vertexFog : plain;
+        current = amount > 0f ? changing : longestSide <= longestVertexFogSide ? vertexFog : pixelFog;
         current.SetSurface(rgba, emitted, amount);
     }
 
@@ -210,7 +197,7 @@ internal sealed class LitShader : IDisposable
     public void Dispose()
     {
         vertexFog.Dispose();
-        plain.Dispose();
+        pixelFog.Dispose();
         changing.Dispose();
     }
 
