@@ -6,15 +6,14 @@ namespace Grommelfen.Engine.Rendering;
 /// Primitive meshes, centred on the origin with y as their axis, outward normals and the
 /// winding of <see cref="Mesh"/>. Sizes are in world units; round shapes take the number of
 /// segments around their axis (at least 3). Round shapes with many segments come with a
-/// coarser form of half the segments (and bands), down to four, for drawing where they are small on screen.
+/// coarser form of half the segments (and bands), for drawing where they are small on screen.
 /// </summary>
 public static class MeshBuilder
 {
     private const int DefaultSegments = 24;
 
-    // Fewest segments around a coarser form; below twice this a shape has no coarser form. A form this
-    // coarse is drawn only a few pixels across, where a square outline reads as round.
-    private const int CoarsestSegments = 4;
+    // Fewest segments around a coarser form; below twice this a shape has no coarser form.
+    private const int CoarsestSegments = 6;
 
     /// <summary>A box with the given edge lengths, flat-shaded.</summary>
     public static Mesh Box(Vector3 size)
@@ -120,7 +119,7 @@ public static class MeshBuilder
         RequirePositive(height, nameof(height));
         var top = height / 2f;
         var slant = Vector2.Normalize(new Vector2(height, radius));
-        var cone = Lathe(
+        return Lathe(
             "Cone",
             new[]
             {
@@ -130,7 +129,6 @@ public static class MeshBuilder
                 new LatheRow(0f, -top, 0f, -1f),
             },
             segments);
-        return Coarsened(cone, segments, () => Cone(radius, height, segments / 2));
     }
 
     /// <summary>A flat rectangle in the xz plane, facing +y, one-sided.</summary>
