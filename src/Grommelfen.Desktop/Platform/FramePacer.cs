@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Grommelfen.Desktop.Platform;
@@ -72,17 +71,8 @@ internal sealed class FramePacer
         lastDue = now - due <= OnTimeFrames * frame ? due : now;
     }
 
-    private static void Sleep(double seconds)
-    {
-        var whole = Math.Floor(seconds);
-        var span = new TimeSpec((long)whole, (long)((seconds - whole) * 1e9));
-        // An interrupted sleep returns early; the caller sleeps again for what is left.
-        _ = NanoSleep(in span, 0);
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct TimeSpec(long Seconds, long Nanoseconds);
-
-    [DllImport("libc", EntryPoint = "nanosleep")]
-    private static extern int NanoSleep(in TimeSpec duration, nint remaining);
+    // Whole milliseconds rounded up, so the last part of a wait is slept rather than spun; the
+    // waking late it costs is within the on-time share. Portable: Windows has no libc to call, and
+    // Raylib asks it for a one-millisecond timer while the window is open.
+    private static void Sleep(double seconds) => Thread.Sleep((int)Math.Ceiling(seconds * 1000));
 }
