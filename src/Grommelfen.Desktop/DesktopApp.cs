@@ -107,8 +107,12 @@ internal sealed class DesktopApp
         }
         finally
         {
+            // A run that ends with its first picture writes the compile profile while the window
+            // closes, which compiles nothing; the profile then holds this run's way out too.
+            profile.End();
             // Also when the start failed: it takes the window it overlapped with along.
             Raylib.CloseWindow();
+            profile.WaitWritten();
         }
     }
 
@@ -259,8 +263,15 @@ internal sealed class DesktopApp
         // The start scene loaded in the step before the first frame: its hold counts from then.
         hold.Update(session.World);
         WaitOutFirstHold(hold, session.World);
+        var pictureShown = false;
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
+            if (pictureShown)
+            {
+                // The start is over once its first picture is up.
+                frame.Profile.End();
+            }
+
             session.BeginFrame();
             if (clock.TargetFrameRate != targetFps)
             {
@@ -311,7 +322,7 @@ internal sealed class DesktopApp
             if (!hold.Holding)
             {
                 frame.Trace.PictureShown();
-                frame.Profile.End();
+                pictureShown = true;
             }
 
             session.EndFrame();
