@@ -12,13 +12,20 @@ namespace Grommelfen.Desktop;
 internal sealed class StartTrace
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
-    private readonly double startedMs = SinceProcessStart();
+    // When the watch started, in ms since the process began; asking the OS takes milliseconds, so
+    // a pool thread asks while the start goes on.
+    private readonly Task<double> startedMs;
     private readonly List<(string Mark, double Ms)> marks = new();
     private bool reported;
 
+    public StartTrace()
+    {
+        startedMs = Task.Run(() => SinceProcessStart() - watch.Elapsed.TotalMilliseconds);
+    }
+
     public void Mark(string mark)
     {
-        var ms = startedMs + watch.Elapsed.TotalMilliseconds;
+        var ms = watch.Elapsed.TotalMilliseconds;
         lock (marks)
         {
             marks.Add((mark, ms));
@@ -35,12 +42,13 @@ internal sealed class StartTrace
 
         reported = true;
         Mark("first picture");
-        var line = new StringBuilder().Append(CultureInfo.InvariantCulture, $"Start (ms since the process began): trace {startedMs:0}");
+        var started = startedMs.GetAwaiter().GetResult();
+        var line = new StringBuilder().Append(CultureInfo.InvariantCulture, $"Start (ms since the process began): trace {started:0}");
         lock (marks)
         {
             foreach (var (mark, ms) in marks)
             {
-                line.Append(CultureInfo.InvariantCulture, $", {mark} {ms:0}");
+                line.Append(CultureInfo.InvariantCulture, $", {mark} {started + ms:0}");
             }
         }
 
