@@ -46,6 +46,8 @@ internal sealed class DesktopApp
     private StartProfile? profile;
     private ArtCache? art;
     private WindowIcon? icon;
+    // Opened on a pool thread once the window is open, while the renderers are made and the start scene loads.
+    private Task<IAudioOutput>? audioOpening;
 
     public DesktopApp(LaunchOptions options)
     {
@@ -73,6 +75,9 @@ internal sealed class DesktopApp
             {
                 // Set once the game has started, as before the two overlapped: its start reads the facts.
                 DeviceFacts.Current = facts;
+                // Not before the window is open: both load native libraries, which the loader does one at a time.
+                var clock = session.World.Clock;
+                audioOpening = Task.Run(() => RaylibAudioOutput.Open(clock));
                 // The start scene loads here, while the main thread makes the renderers.
                 session.StepBeforeFirstFrame();
                 trace.Mark("start scene loaded");
@@ -242,6 +247,7 @@ internal sealed class DesktopApp
         {
             Log.Error($"The scene cannot be drawn: {ex.Message}");
             using var undrawn = Join(starting);
+            (audioOpening?.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             return false;
         }
 
@@ -255,7 +261,7 @@ internal sealed class DesktopApp
             using var session = Join(starting);
             trace.Mark("session joined");
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            var audio = RaylibAudioOutput.Open(session.World.Clock);
+            var audio = audioOpening!.GetAwaiter().GetResult();
             session.World.Audio.Output = audio;
             try
             {
