@@ -46,6 +46,8 @@ internal sealed class DesktopApp
     private StartProfile? profile;
     private ArtCache? art;
     private WindowIcon? icon;
+    private Task<UiFont.Prepared>? font;
+    private Task<DeviceFacts>? machine;
     // Opened on a pool thread once the window is open, while the renderers are made and the start scene loads.
     private Task<IAudioOutput>? audioOpening;
 
@@ -66,6 +68,7 @@ internal sealed class DesktopApp
         var starting = new SessionStart<GameSession, DeviceFacts>(
             () =>
             {
+                trace.FindProcessStart();
                 Check(checks);
                 var session = GameSession.Start(options, MakeHost);
                 trace.Mark("session started");
@@ -82,13 +85,9 @@ internal sealed class DesktopApp
                 session.StepBeforeFirstFrame();
                 trace.Mark("start scene loaded");
             });
-        // The font's glyphs need no window: they are rasterised while it opens.
-        var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
-        // Memory, cores and the device id (a hash) need no window either.
-        var machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
         try
         {
-            return RunStarted(starting, checks.Task, stop, font, machine, trace);
+            return RunStarted(starting, checks.Task, stop, trace);
         }
         finally
         {
@@ -97,7 +96,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int RunStarted(SessionStart<GameSession, DeviceFacts> starting, Task<Refusal?> checks, StopRequest stop, Task<UiFont.Prepared> font, Task<DeviceFacts> machine, StartTrace trace)
+    private int RunStarted(SessionStart<GameSession, DeviceFacts> starting, Task<Refusal?> checks, StopRequest stop, StartTrace trace)
     {
         if (!OpenWindow())
         {
@@ -122,8 +121,8 @@ internal sealed class DesktopApp
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-            starting.WindowOpened(DesktopDeviceFacts.WithWindow(machine.GetAwaiter().GetResult(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            return RunWithWindow(starting, stop, icon!, art!, font, trace, profile!) ? 0 : 1;
+            starting.WindowOpened(DesktopDeviceFacts.WithWindow(machine!.GetAwaiter().GetResult(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            return RunWithWindow(starting, stop, icon!, art!, font!, trace, profile!) ? 0 : 1;
         }
         finally
         {
@@ -187,7 +186,11 @@ internal sealed class DesktopApp
         }
     }
 
-    /// <summary>Claims the data folder; then the compile profile and the icon, which live in it, start.</summary>
+    /// <summary>
+    /// Claims the data folder; then the compile profile and the icon, which live in it, start, and
+    /// what else the window needs of workers: started here, not on the main thread, whose way to
+    /// the window's open is the longer one.
+    /// </summary>
     private Refusal? Claim()
     {
         folder = ClaimedDataFolder.Claim(out var problem);
@@ -199,6 +202,10 @@ internal sealed class DesktopApp
         profile = new StartProfile(DataDirectory.Path);
         art = ArtCache.InDataFolder();
         icon = WindowIcon.Start(art);
+        // The font's glyphs need no window: they are rasterised while it opens.
+        font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
+        // Memory, cores and the device id (a hash) need no window either.
+        machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
         return null;
     }
 

@@ -12,16 +12,14 @@ namespace Grommelfen.Desktop;
 internal sealed class StartTrace
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
-    // When the watch started, in ms since the process began; asking the OS takes milliseconds, so
-    // a pool thread asks while the start goes on.
-    private readonly Task<double> startedMs;
     private readonly List<(string Mark, double Ms)> marks = new();
+    // When the watch started, in ms since the process began; NaN until asked.
+    private double startedMs = double.NaN;
     private bool reported;
 
-    public StartTrace()
-    {
-        startedMs = Task.Run(() => SinceProcessStart() - watch.Elapsed.TotalMilliseconds);
-    }
+    /// <summary>Asks the OS when the process began, which takes milliseconds: call it where the start can spare them.</summary>
+    public void FindProcessStart() =>
+        Volatile.Write(ref startedMs, SinceProcessStart() - watch.Elapsed.TotalMilliseconds);
 
     public void Mark(string mark)
     {
@@ -42,7 +40,12 @@ internal sealed class StartTrace
 
         reported = true;
         Mark("first picture");
-        var started = startedMs.GetAwaiter().GetResult();
+        if (double.IsNaN(Volatile.Read(ref startedMs)))
+        {
+            FindProcessStart();
+        }
+
+        var started = Volatile.Read(ref startedMs);
         var line = new StringBuilder().Append(CultureInfo.InvariantCulture, $"Start (ms since the process began): trace {started:0}");
         lock (marks)
         {
