@@ -47,6 +47,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary><see cref="Components"/> for engine walks on a frame path, without an interface call per entry.</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>Names from the root down, separated by '/', for log lines.</summary>
     public string Path
     {
