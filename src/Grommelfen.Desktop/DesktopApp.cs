@@ -224,7 +224,7 @@ internal sealed class DesktopApp
                 var painter = new RaylibOverlayPainter(ui.Font);
                 var overlays = new HostOverlays(session.World, host!);
                 overlays.Stack.Add(exit!);
-                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, buttons, trace, profile);
+                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, buttons, trace, profile, new FramePacer());
                 try
                 {
                     var drawn = Loop(frame);
@@ -250,8 +250,7 @@ internal sealed class DesktopApp
         var session = frame.Session;
         var clock = session.World.Clock;
         clock.MaximumDeltaTime = MaxFrameSeconds;
-        var targetFps = clock.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        frame.Pacer.TargetFrameRate = clock.TargetFrameRate;
         bool focused = Raylib.IsWindowFocused();
         var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, frame.Buttons);
         var hold = new PictureHold();
@@ -262,12 +261,7 @@ internal sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
             session.BeginFrame();
-            if (clock.TargetFrameRate != targetFps)
-            {
-                targetFps = clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
-
+            frame.Pacer.TargetFrameRate = clock.TargetFrameRate;
             if (Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
@@ -291,7 +285,7 @@ internal sealed class DesktopApp
             frame.Audio?.Update();
             // The first frame's time runs from the window's opening, as a later frame's runs from
             // the frame before: the start scene loaded meanwhile.
-            var seconds = session.Frames == 0 ? (float)Raylib.GetTime() : Raylib.GetFrameTime();
+            var seconds = session.Frames == 0 ? (float)Raylib.GetTime() : frame.Pacer.FrameSeconds;
             session.Step(seconds);
             if (session.Frames == 1)
             {
@@ -375,7 +369,7 @@ internal sealed class DesktopApp
         Rlgl.DrawRenderBatchActive();
         frame.Session.Stats.AddDraw(start);
         var saved = screenshot is null || ScreenCapture.SavePng(screenshot);
-        Raylib.EndDrawing();
+        frame.Pacer.EndFrame();
         return saved;
     }
 
@@ -383,5 +377,5 @@ internal sealed class DesktopApp
     private sealed class UnplayableDataException(string problem) : Exception(problem);
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, MouseButtonQueue? Buttons, StartTrace Trace, StartProfile Profile);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, MouseButtonQueue? Buttons, StartTrace Trace, StartProfile Profile, FramePacer Pacer);
 }
