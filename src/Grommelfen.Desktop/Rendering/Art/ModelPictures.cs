@@ -256,7 +256,6 @@ internal sealed class ModelPictures : IDisposable
         var side = bigSide / Supersample;
         var pixels = new NativePixels(side * side * 4);
         var result = pixels.Span;
-        result.Clear();
         for (var y = 0; y < side; y++)
         {
             for (var x = 0; x < side; x++)

@@ -38,7 +38,6 @@ internal static class PictureLooks
     {
         var made = new NativePixels(rgba.Length);
         var result = made.Span;
-        result.Clear();
         for (var i = 0; i < side * side; i++)
         {
             var p = i * 4;
