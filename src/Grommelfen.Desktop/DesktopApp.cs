@@ -41,6 +41,15 @@ internal sealed class DesktopApp
     // Made on the start worker; read on the main thread once the start has been joined.
     private DesktopHost? host;
     private ExitConfirm? exit;
+    // Claimed and started on the start worker before it reports its checks; read on the main thread once reported.
+    private ClaimedDataFolder? folder;
+    private StartProfile? profile;
+    private ArtCache? art;
+    private WindowIcon? icon;
+    private Task<UiFont.Prepared>? font;
+    private Task<DeviceFacts>? machine;
+    // Opened on a pool thread once the window is open, while the renderers are made and the start scene loads.
+    private Task<IAudioOutput>? audioOpening;
 
     public DesktopApp(LaunchOptions options)
     {
@@ -51,15 +60,16 @@ internal sealed class DesktopApp
     public int Run()
     {
         var trace = new StartTrace();
-        var profile = new StartProfile(DataDirectory.Path);
         using var stop = new StopRequest();
         // The game starts on a worker thread while the window opens, which takes about as long. The
-        // data check comes first there; the window opens hidden meanwhile and shows only once it passed.
-        var checkedData = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // worker first claims the data folder and checks the data; the window opens hidden meanwhile
+        // and shows only once both passed.
+        var checks = new TaskCompletionSource<Refusal?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = new SessionStart<GameSession, DeviceFacts>(
             () =>
             {
-                CheckData(checkedData);
+                trace.FindProcessStart();
+                Check(checks);
                 var session = GameSession.Start(options, MakeHost);
                 trace.Mark("session started");
                 return session;
@@ -68,20 +78,29 @@ internal sealed class DesktopApp
             {
                 // Set once the game has started, as before the two overlapped: its start reads the facts.
                 DeviceFacts.Current = facts;
+                // Not before the window is open: both load native libraries, which the loader does one at a time.
+                var clock = session.World.Clock;
+                audioOpening = Task.Run(() => RaylibAudioOutput.Open(clock));
                 // The start scene loads here, while the main thread makes the renderers.
                 session.StepBeforeFirstFrame();
                 trace.Mark("start scene loaded");
             });
-        // Started after the worker, which is the longer way to the first frame.
-        var art = ArtCache.InDataFolder();
-        // The font's glyphs need no window: they are rasterised while it opens.
-        var font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
-        var icon = WindowIcon.Start(art);
-        // Memory, cores and the device id (a hash) need no window either.
-        var machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
+        try
+        {
+            return RunStarted(starting, checks.Task, stop, trace);
+        }
+        finally
+        {
+            // The start has been joined by now: every save is written before the folder's lock goes.
+            folder?.Dispose();
+        }
+    }
+
+    private int RunStarted(SessionStart<GameSession, DeviceFacts> starting, Task<Refusal?> checks, StopRequest stop, StartTrace trace)
+    {
         if (!OpenWindow())
         {
-            if (checkedData.Task.GetAwaiter().GetResult() is { } refused)
+            if (checks.GetAwaiter().GetResult() is { } refused)
             {
                 return Refuse(starting, refused);
             }
@@ -92,9 +111,9 @@ internal sealed class DesktopApp
 
         try
         {
-            if (checkedData.Task.GetAwaiter().GetResult() is { } unplayable)
+            if (checks.GetAwaiter().GetResult() is { } refusal)
             {
-                return Refuse(starting, unplayable);
+                return Refuse(starting, refusal);
             }
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -102,13 +121,17 @@ internal sealed class DesktopApp
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-            starting.WindowOpened(DesktopDeviceFacts.WithWindow(machine.GetAwaiter().GetResult(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            return RunWithWindow(starting, stop, icon, art, font, trace, profile) ? 0 : 1;
+            starting.WindowOpened(DesktopDeviceFacts.WithWindow(machine!.GetAwaiter().GetResult(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            return RunWithWindow(starting, stop, icon!, art!, font!, trace, profile!) ? 0 : 1;
         }
         finally
         {
+            // A run that ends with its first picture writes the compile profile while the window
+            // closes, which compiles nothing; the profile then holds this run's way out too.
+            profile?.End();
             // Also when the start failed: it takes the window it overlapped with along.
             Raylib.CloseWindow();
+            profile?.WaitWritten();
         }
     }
 
@@ -138,41 +161,68 @@ internal sealed class DesktopApp
         return true;
     }
 
-    /// <summary>On the start worker, first: tells the main thread the data check's finding; unplayable data ends the start there.</summary>
-    private static void CheckData(TaskCompletionSource<string?> checkedData)
+    /// <summary>
+    /// On the start worker, first: claims the data folder and starts what needs it, then checks the
+    /// data, and tells the main thread what it found; a refused start ends there.
+    /// </summary>
+    private void Check(TaskCompletionSource<Refusal?> checks)
     {
-        string? problem;
+        Refusal? refusal;
         try
         {
-            problem = PlayableData.Problem();
+            refusal = Claim()
+                ?? (PlayableData.Problem() is { } unplayable ? new Refusal(unplayable, Program.UnplayableExitCode) : null);
         }
         catch (Exception ex)
         {
-            checkedData.SetException(ex);
+            checks.SetException(ex);
             throw;
         }
 
-        checkedData.SetResult(problem);
-        if (problem is not null)
+        checks.SetResult(refusal);
+        if (refusal is not null)
         {
-            throw new UnplayableDataException(problem);
+            throw new RefusedStartException(refusal.Message);
         }
     }
 
-    /// <summary>Ends a start whose data cannot make a level; the window, opened hidden, was never shown.</summary>
-    private static int Refuse(SessionStart<GameSession, DeviceFacts> starting, string problem)
+    /// <summary>
+    /// Claims the data folder; then the compile profile and the icon, which live in it, start, and
+    /// what else the window needs of workers: started here, not on the main thread, whose way to
+    /// the window's open is the longer one.
+    /// </summary>
+    private Refusal? Claim()
+    {
+        folder = ClaimedDataFolder.Claim(out var problem);
+        if (folder is null)
+        {
+            return new Refusal(problem!, CommandLine.UsageExitCode);
+        }
+
+        profile = new StartProfile(DataDirectory.Path);
+        art = ArtCache.InDataFolder();
+        icon = WindowIcon.Start(art);
+        // The font's glyphs need no window: they are rasterised while it opens.
+        font = Task.Run(() => UiFont.Prepare(UiFont.DefaultPath));
+        // Memory, cores and the device id (a hash) need no window either.
+        machine = Task.Run(DesktopDeviceFacts.WithoutWindow);
+        return null;
+    }
+
+    /// <summary>Ends a start refused by its checks; the window, opened hidden, was never shown.</summary>
+    private static int Refuse(SessionStart<GameSession, DeviceFacts> starting, Refusal refusal)
     {
         try
         {
             starting.Join().Dispose();
         }
-        catch (UnplayableDataException)
+        catch (RefusedStartException)
         {
-            // The worker stopped at the check, as it should.
+            // The worker stopped at the checks, as it should.
         }
 
-        Program.Say(problem);
-        return Program.UnplayableExitCode;
+        Program.Say(refusal.Message);
+        return refusal.ExitCode;
     }
 
     /// <summary>Made on the start worker: the run's host, whose wish to leave goes through its exit dialog first.</summary>
@@ -204,6 +254,7 @@ internal sealed class DesktopApp
         {
             Log.Error($"The scene cannot be drawn: {ex.Message}");
             using var undrawn = Join(starting);
+            (audioOpening?.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             return false;
         }
 
@@ -217,14 +268,14 @@ internal sealed class DesktopApp
             using var session = Join(starting);
             trace.Mark("session joined");
             Log.Info($"Graphics: {DeviceFacts.Current.GraphicsVersion}.");
-            var audio = RaylibAudioOutput.Open(session.World.Clock);
+            var audio = audioOpening!.GetAwaiter().GetResult();
             session.World.Audio.Output = audio;
             try
             {
                 var painter = new RaylibOverlayPainter(ui.Font);
                 var overlays = new HostOverlays(session.World, host!);
                 overlays.Stack.Add(exit!);
-                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, buttons, trace, profile);
+                var frame = new Frame(session, host!, renderer, ui, picture, audio as RaylibAudioOutput, stop, overlays, painter, icon, buttons, trace, profile, new FramePacer());
                 try
                 {
                     var drawn = Loop(frame);
@@ -250,8 +301,7 @@ internal sealed class DesktopApp
         var session = frame.Session;
         var clock = session.World.Clock;
         clock.MaximumDeltaTime = MaxFrameSeconds;
-        var targetFps = clock.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        frame.Pacer.TargetFrameRate = clock.TargetFrameRate;
         bool focused = Raylib.IsWindowFocused();
         var input = new WindowInput(session.World.Input, frame.Overlays.Stack.Pointer, frame.Buttons);
         var hold = new PictureHold();
@@ -259,15 +309,17 @@ internal sealed class DesktopApp
         // The start scene loaded in the step before the first frame: its hold counts from then.
         hold.Update(session.World);
         WaitOutFirstHold(hold, session.World);
+        var pictureShown = false;
         while (!Raylib.WindowShouldClose() && !frame.Stop.Requested)
         {
-            session.BeginFrame();
-            if (clock.TargetFrameRate != targetFps)
+            if (pictureShown)
             {
-                targetFps = clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
+                // The start is over once its first picture is up.
+                frame.Profile.End();
             }
 
+            session.BeginFrame();
+            frame.Pacer.TargetFrameRate = clock.TargetFrameRate;
             if (Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
@@ -291,7 +343,7 @@ internal sealed class DesktopApp
             frame.Audio?.Update();
             // The first frame's time runs from the window's opening, as a later frame's runs from
             // the frame before: the start scene loaded meanwhile.
-            var seconds = session.Frames == 0 ? (float)Raylib.GetTime() : Raylib.GetFrameTime();
+            var seconds = session.Frames == 0 ? (float)Raylib.GetTime() : frame.Pacer.FrameSeconds;
             session.Step(seconds);
             if (session.Frames == 1)
             {
@@ -311,7 +363,7 @@ internal sealed class DesktopApp
             if (!hold.Holding)
             {
                 frame.Trace.PictureShown();
-                frame.Profile.End();
+                pictureShown = true;
             }
 
             session.EndFrame();
@@ -375,13 +427,16 @@ internal sealed class DesktopApp
         Rlgl.DrawRenderBatchActive();
         frame.Session.Stats.AddDraw(start);
         var saved = screenshot is null || ScreenCapture.SavePng(screenshot);
-        Raylib.EndDrawing();
+        frame.Pacer.EndFrame();
         return saved;
     }
 
-    /// <summary>The start stopped at the data check; nothing of the session was made.</summary>
-    private sealed class UnplayableDataException(string problem) : Exception(problem);
+    /// <summary>Why a start was refused before the game started: the line to say and the exit status.</summary>
+    private sealed record Refusal(string Message, int ExitCode);
+
+    /// <summary>The start stopped at its checks; nothing of the session was made.</summary>
+    private sealed class RefusedStartException(string problem) : Exception(problem);
 
     /// <summary>What one frame works with.</summary>
-    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, MouseButtonQueue? Buttons, StartTrace Trace, StartProfile Profile);
+    private sealed record Frame(GameSession Session, DesktopHost Host, SceneRenderer Renderer, UiRenderer Ui, PictureTarget Picture, RaylibAudioOutput? Audio, StopRequest Stop, HostOverlays Overlays, RaylibOverlayPainter Painter, WindowIcon Icon, MouseButtonQueue? Buttons, StartTrace Trace, StartProfile Profile, FramePacer Pacer);
 }

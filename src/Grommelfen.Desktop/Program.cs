@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Persistence;
 
 namespace Grommelfen.Desktop;
@@ -38,24 +37,17 @@ public static class Program
         }
 
         DataDirectory.Configure(options.DataDirectory);
-        using var folder = DataFolderLock.Claim(out var problem);
-        if (folder is null)
-        {
-            Say($"Grommelfen: {problem}");
-            return CommandLine.UsageExitCode;
-        }
-
-        if (folder.RemovedLeftovers.Count > 0)
-        {
-            Log.Info($"Removed the temporary files of {folder.RemovedLeftovers.Count} interrupted save(s) from {folder.Folder}: {string.Join(", ", folder.RemovedLeftovers)}.");
-        }
-
-        // Stopped, all saves written, before the folder's lock goes.
-        using var saves = SaveWriter.Start();
         if (!options.Headless)
         {
-            // The window checks the data on its start worker while it opens hidden.
+            // The window opens hidden while its start worker claims the folder and checks the data.
             return RunWindowed(options);
+        }
+
+        using var folder = ClaimedDataFolder.Claim(out var problem);
+        if (folder is null)
+        {
+            Say(problem!);
+            return CommandLine.UsageExitCode;
         }
 
         if (PlayableData.Problem() is { } unplayable)

@@ -20,6 +20,7 @@ internal sealed class StartProfile
 
     private readonly string path;
     private int ended;
+    private Task? written;
 
     /// <summary>Plays the previous start's profile, if there is one, and records this start's.</summary>
     public StartProfile(string folder)
@@ -30,16 +31,21 @@ internal sealed class StartProfile
     }
 
     /// <summary>
-    /// Ends the recording at the first picture, so the profile holds the start only; the file is
-    /// written on a pool thread, not the frame's. Only the first call acts.
+    /// Ends the recording, so the profile holds the start only; the file is written on a pool
+    /// thread, not the caller's. While it is written the runtime compiles no method on any thread,
+    /// so call it where the caller goes on without compiling (the window's close) or may wait (a
+    /// running frame). Only the first call acts.
     /// </summary>
     public void End()
     {
         if (Interlocked.Exchange(ref ended, 1) == 0)
         {
-            ThreadPool.QueueUserWorkItem(_ => Finish());
+            written = Task.Run(Finish);
         }
     }
+
+    /// <summary>Waits until the profile ended by <see cref="End"/> is written or dropped; at once when it was not ended.</summary>
+    public void WaitWritten() => written?.GetAwaiter().GetResult();
 
     private void Finish()
     {

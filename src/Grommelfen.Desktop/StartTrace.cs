@@ -12,13 +12,18 @@ namespace Grommelfen.Desktop;
 internal sealed class StartTrace
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
-    private readonly double startedMs = SinceProcessStart();
     private readonly List<(string Mark, double Ms)> marks = new();
+    // When the watch started, in ms since the process began; NaN until asked.
+    private double startedMs = double.NaN;
     private bool reported;
+
+    /// <summary>Asks the OS when the process began, which takes milliseconds: call it where the start can spare them.</summary>
+    public void FindProcessStart() =>
+        Volatile.Write(ref startedMs, SinceProcessStart() - watch.Elapsed.TotalMilliseconds);
 
     public void Mark(string mark)
     {
-        var ms = startedMs + watch.Elapsed.TotalMilliseconds;
+        var ms = watch.Elapsed.TotalMilliseconds;
         lock (marks)
         {
             marks.Add((mark, ms));
@@ -35,12 +40,18 @@ internal sealed class StartTrace
 
         reported = true;
         Mark("first picture");
-        var line = new StringBuilder().Append(CultureInfo.InvariantCulture, $"Start (ms since the process began): trace {startedMs:0}");
+        if (double.IsNaN(Volatile.Read(ref startedMs)))
+        {
+            FindProcessStart();
+        }
+
+        var started = Volatile.Read(ref startedMs);
+        var line = new StringBuilder().Append(CultureInfo.InvariantCulture, $"Start (ms since the process began): trace {started:0}");
         lock (marks)
         {
             foreach (var (mark, ms) in marks)
             {
-                line.Append(CultureInfo.InvariantCulture, $", {mark} {ms:0}");
+                line.Append(CultureInfo.InvariantCulture, $", {mark} {started + ms:0}");
             }
         }
 

@@ -228,31 +228,15 @@ public sealed class World
 
         // Lent snapshots, so destroying allocates nothing: destroy hooks may change both lists.
         var count = obj.Components.Count;
-        var components = obj.CopyComponents();
-        try
+        if (count > 0)
         {
-            for (var i = 0; i < count; i++)
-            {
-                DestroyComponent(components[i]);
-            }
-        }
-        finally
-        {
-            SnapshotBuffers<Component>.Return(components, count);
+            DestroyComponents(obj, count);
         }
 
         var childCount = obj.Transform.ChildCount;
-        var children = obj.Transform.CopyChildren();
-        try
+        if (childCount > 0)
         {
-            for (var i = 0; i < childCount; i++)
-            {
-                DestroyNow(children[i].GameObject);
-            }
-        }
-        finally
-        {
-            SnapshotBuffers<Transform>.Return(children, childCount);
+            DestroyChildren(obj, childCount);
         }
 
         if (obj.Transform.Parent is null)
@@ -265,6 +249,38 @@ public sealed class World
         }
 
         obj.MarkDestroyed();
+    }
+
+    private void DestroyComponents(GameObject obj, int count)
+    {
+        var components = obj.CopyComponents();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                DestroyComponent(components[i]);
+            }
+        }
+        finally
+        {
+            SnapshotBuffers<Component>.Return(components, count);
+        }
+    }
+
+    private void DestroyChildren(GameObject obj, int childCount)
+    {
+        var children = obj.Transform.CopyChildren();
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                DestroyNow(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            SnapshotBuffers<Transform>.Return(children, childCount);
+        }
     }
 
     internal void Register(Component component)

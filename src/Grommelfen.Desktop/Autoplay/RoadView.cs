@@ -85,16 +85,15 @@ internal sealed class RoadView
         var count = 0;
         foreach (var spot in spots)
         {
-            if (!EngineObject.IsAlive(spot.Item) || spot.Item.IsTaken || !spot.Item.IsActiveAndEnabled)
+            // The distance first: it is in the spot, while asking after the pickup reaches into its objects.
+            var distance = spot.Along - along;
+            if (distance < -Steering.Behind || distance > Steering.LookAhead
+                || !EngineObject.IsAlive(spot.Item) || spot.Item.IsTaken || !spot.Item.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            var distance = spot.Along - along;
-            if (distance >= -Steering.Behind && distance <= Steering.LookAhead)
-            {
-                ahead[count++] = new PickupAhead(spot.Kind, distance, spot.Offset);
-            }
+            ahead[count++] = new PickupAhead(spot.Kind, distance, spot.Offset);
         }
 
         return ahead.AsSpan(0, count);

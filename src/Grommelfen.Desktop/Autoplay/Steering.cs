@@ -101,7 +101,15 @@ internal static class Steering
         var score = 0f;
         foreach (var weight in weights)
         {
-            var across = (x - weight.Offset) / weight.Width;
+            // Most pickups are out of reach of x: ruled out before the division, by a test that is
+            // never false where the divided one is true, so the same terms are added.
+            var offset = x - weight.Offset;
+            if (MathF.Abs(offset) > weight.Width)
+            {
+                continue;
+            }
+
+            var across = offset / weight.Width;
             if (MathF.Abs(across) < 1f)
             {
                 score += weight.Worth * (1f - (across * across));

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Grommelfen.Engine.Persistence;
 using Grommelfen.Game.Platform;
 
@@ -6,16 +5,11 @@ namespace Grommelfen.Desktop.Report;
 
 /// <summary>
 /// What a run did, written as one JSON object with camel-case names. The game's counters and
-/// the level list are filled while it plays; the run's totals when it ends.
+/// the level list are filled while it plays; the run's totals when it ends. A member added here must be
+/// written by <see cref="RunReportWriter"/> too.
 /// </summary>
 internal sealed class RunReport
 {
-    private static readonly JsonSerializerOptions json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-    };
-
     /// <summary>The executable's version and the commit it was built from.</summary>
     public string Version { get; set; } = BuildInfo.Version;
 
@@ -70,6 +64,6 @@ internal sealed class RunReport
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        AtomicFile.WriteAllText(full, JsonSerializer.Serialize(this, json) + "\n");
+        AtomicFile.WriteAllText(full, RunReportWriter.Write(this) + "\n");
     }
 }

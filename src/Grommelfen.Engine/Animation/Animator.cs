@@ -235,8 +235,7 @@ public sealed class Animator : Component
 
     private void TryTransition()
     {
-        // Read-only lists are walked by index: their foreach enumerator would be boxed every frame.
-        var any = controller!.AnyStateTransitions;
+        var any = controller!.AnyStateTransitionList;
         for (var i = 0; i < any.Count; i++)
         {
             var transition = any[i];
@@ -247,7 +246,7 @@ public sealed class Animator : Component
             }
         }
 
-        var own = current.State!.Transitions;
+        var own = current.State!.TransitionList;
         for (var i = 0; i < own.Count; i++)
         {
             var transition = own[i];

@@ -29,6 +29,9 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
+    /// <summary><see cref="AnyStateTransitions"/> for the animator's frame walk, without an interface call per entry.</summary>
+    internal List<AnimatorTransition> AnyStateTransitionList => anyStateTransitions;
+
     /// <summary>Where playback starts; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 

@@ -28,6 +28,9 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
+    /// <summary><see cref="Transitions"/> for the animator's frame walk, without an interface call per entry.</summary>
+    internal List<AnimatorTransition> TransitionList => transitions;
+
     /// <param name="exitTime">Normalised time from which it may fire; null: as soon as the conditions hold.</param>
     /// <param name="duration">Seconds of blend.</param>
     public AnimatorTransition AddTransition(AnimatorState destination, float? exitTime = null, float duration = AnimatorController.DefaultBlend)

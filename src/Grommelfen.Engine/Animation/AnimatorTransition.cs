@@ -36,7 +36,8 @@ public sealed class AnimatorTransition
     /// <summary>Seconds of cross-fade from the old state's pose to the new one.</summary>
     public float Duration { get; }
 
-    internal IReadOnlyList<(int Parameter, bool Expected)> Conditions => conditions;
+    // The list itself: the animator walks it every frame, and the read-only view costs an interface call per entry.
+    internal List<(int Parameter, bool Expected)> Conditions => conditions;
 
     internal bool TestsTrigger { get; private set; }
 

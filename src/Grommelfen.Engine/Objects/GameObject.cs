@@ -47,6 +47,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary><see cref="Components"/> for engine walks on a frame path, without an interface call per entry.</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>Names from the root down, separated by '/', for log lines.</summary>
     public string Path
     {
@@ -192,7 +195,8 @@ public sealed class GameObject : EngineObject
         ActiveInHierarchy = false;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    // By reference, from the front: a destroy removes the components in order.
+    internal void RemoveComponent(Component component) => ReferenceList.RemoveFromFront(components, component);
 
     /// <summary>A lent copy of the components, in order, at the start of the array; give it back to <see cref="SnapshotBuffers{T}"/>.</summary>
     internal Component[] CopyComponents() => SnapshotBuffers<Component>.Copy(components);
@@ -236,6 +240,29 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    private void SwitchComponents(int count, bool on)
+    {
+        var snapshot = CopyComponents();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (on)
+                {
+                    snapshot[i].Activate();
+                }
+                else
+                {
+                    snapshot[i].Deactivate();
+                }
+            }
+        }
+        finally
+        {
+            SnapshotBuffers<Component>.Return(snapshot, count);
+        }
+    }
+
     private void RefreshActive()
     {
         if (IsDestroyed)
@@ -253,27 +280,17 @@ public sealed class GameObject : EngineObject
         ActiveInHierarchy = now;
         // Snapshots (lent, so switching allocates nothing): hooks may add or remove components and children.
         var count = components.Count;
-        var snapshot = CopyComponents();
-        try
+        if (count > 0)
         {
-            for (var i = 0; i < count; i++)
-            {
-                if (now)
-                {
-                    snapshot[i].Activate();
-                }
-                else
-                {
-                    snapshot[i].Deactivate();
-                }
-            }
-        }
-        finally
-        {
-            SnapshotBuffers<Component>.Return(snapshot, count);
+            SwitchComponents(count, now);
         }
 
         var childCount = Transform.ChildCount;
+        if (childCount == 0)
+        {
+            return;
+        }
+
         var children = Transform.CopyChildren();
         try
         {

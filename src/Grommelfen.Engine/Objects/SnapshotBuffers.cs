@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Grommelfen.Engine.Objects;
 
 /// <summary>
@@ -16,7 +18,8 @@ internal static class SnapshotBuffers<T>
     {
         spare ??= new Stack<T[]>();
         var buffer = spare.TryPop(out var kept) && kept.Length >= items.Count ? kept : new T[Math.Max(8, items.Count * 2)];
-        items.CopyTo(buffer);
+        // As spans: one block move, without the element type checks of an array copy.
+        CollectionsMarshal.AsSpan(items).CopyTo(buffer);
         return buffer;
     }
 
@@ -27,7 +30,7 @@ internal static class SnapshotBuffers<T>
     /// </summary>
     public static void Return(T[] buffer, int count)
     {
-        Array.Clear(buffer, 0, count);
+        buffer.AsSpan(0, count).Clear();
         spare!.Push(buffer);
     }
 }

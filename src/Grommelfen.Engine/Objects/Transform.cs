@@ -317,14 +317,20 @@ public sealed class Transform
         }
     }
 
+    // The check alone, small enough to be inlined where it is asked every step of every collider.
     private void EnsureWorldMatrix()
     {
         if ((cached & CachedMatrix) == 0)
         {
-            worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
-            cached |= CachedMatrix;
-            generation++;
+            ComputeWorldMatrix();
         }
+    }
+
+    private void ComputeWorldMatrix()
+    {
+        worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+        cached |= CachedMatrix;
+        generation++;
     }
 
     // Stops at a node with nothing cached: nothing below it is cached either.

@@ -12,6 +12,7 @@ public abstract class Collider : Component
     private static int nextId;
 
     private bool isTrigger;
+    private bool reshaped;
 
     /// <summary>A trigger reports overlaps instead of blocking.</summary>
     public bool IsTrigger
@@ -38,14 +39,22 @@ public abstract class Collider : Component
     /// <summary>Whether the contact system's list holds this collider (or is about to).</summary>
     internal bool Listed { get; set; }
 
-    /// <summary>Whether the collider joined the contact system since its last step.</summary>
-    internal bool Joined { get; set; }
+    /// <summary>The contact system of the collider's world, once it first joined.</summary>
+    internal ContactSystem? Contacts { get; set; }
 
     /// <summary>Whether the shape or the trigger flag changed since the contact system last measured.</summary>
-    internal bool Reshaped { get; set; }
-
-    /// <summary>The object's world generation when the contact system last measured this collider.</summary>
-    internal int SeenGeneration { get; set; } = -1;
+    internal bool Reshaped
+    {
+        get => reshaped;
+        set
+        {
+            reshaped = value;
+            if (value)
+            {
+                Contacts?.NoteReshaped();
+            }
+        }
+    }
 
     /// <summary>Whether the collider did not move in the contact system's last step (it is in the still index).</summary>
     internal bool IsStill { get; set; }

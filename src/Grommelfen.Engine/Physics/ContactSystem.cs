@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Objects;
 
@@ -16,6 +17,9 @@ internal sealed class ContactSystem : IFixedStepSystem
         p.Trigger.Id != q.Trigger.Id ? p.Trigger.Id.CompareTo(q.Trigger.Id) : p.Other.Id.CompareTo(q.Other.Id);
 
     private readonly List<Collider> members = new();
+    // Beside each member, what the step's look at it needs, so that one that stayed put costs a
+    // read of its transform alone.
+    private readonly List<Member> looks = new();
     private readonly List<Collider> added = new();
     private readonly List<Collider> moving = new();
     private readonly StillIndex still = new();
@@ -25,6 +29,7 @@ internal sealed class ContactSystem : IFixedStepSystem
     private HashSet<long> touching = new();
     private HashSet<long> touchingNow = new();
     private bool anyLeft;
+    private bool anyReshaped;
 
     public static ContactSystem For(World world) =>
         FixedStepStages.Get(world, FixedStepStage.TriggerContacts, _ => new ContactSystem());
@@ -32,13 +37,16 @@ internal sealed class ContactSystem : IFixedStepSystem
     public void Add(Collider collider)
     {
         collider.InContacts = true;
+        collider.Contacts = this;
         if (!collider.Listed)
         {
             collider.Listed = true;
-            collider.Joined = true;
             added.Add(collider);
         }
     }
+
+    /// <summary>A member's shape or trigger flag changed: the next step looks at every member's own state too.</summary>
+    internal void NoteReshaped() => anyReshaped = true;
 
     public void Remove(Collider collider)
     {
@@ -144,6 +152,7 @@ internal sealed class ContactSystem : IFixedStepSystem
                 var c = members[i];
                 if (c.InContacts)
                 {
+                    looks[kept] = looks[i];
                     members[kept++] = c;
                 }
                 else
@@ -153,6 +162,7 @@ internal sealed class ContactSystem : IFixedStepSystem
             }
 
             members.RemoveRange(kept, members.Count - kept);
+            looks.RemoveRange(kept, looks.Count - kept);
         }
 
         foreach (var c in added)
@@ -160,6 +170,7 @@ internal sealed class ContactSystem : IFixedStepSystem
             if (c.InContacts)
             {
                 members.Add(c);
+                looks.Add(new Member(c.Transform));
             }
             else
             {
@@ -169,23 +180,28 @@ internal sealed class ContactSystem : IFixedStepSystem
 
         added.Clear();
         moving.Clear();
-        for (var i = 0; i < members.Count; i++)
+        var shapesChanged = anyReshaped;
+        anyReshaped = false;
+        var span = CollectionsMarshal.AsSpan(looks);
+        for (var i = 0; i < span.Length; i++)
         {
-            var c = members[i];
-            var generation = c.Transform.WorldGeneration;
-            var moved = c.Joined || c.Reshaped || generation != c.SeenGeneration;
+            ref var look = ref span[i];
+            var generation = look.Transform.WorldGeneration;
+            var moved = look.Fresh || generation != look.Seen || (shapesChanged && members[i].Reshaped);
             if (moved)
             {
+                var c = members[i];
                 c.Measure();
-                c.SeenGeneration = generation;
-                c.Joined = false;
+                look.Seen = generation;
+                look.Fresh = false;
                 c.Reshaped = false;
                 moving.Add(c);
             }
 
-            if (c.IsStill == moved)
+            if (look.Still == moved)
             {
-                c.IsStill = !moved;
+                look.Still = !moved;
+                members[i].IsStill = !moved;
                 still.Invalidate();
             }
         }
@@ -216,5 +232,14 @@ internal sealed class ContactSystem : IFixedStepSystem
                 pairsNow.Add((a, b));
             }
         }
+    }
+
+    /// <summary>A member's transform, its world generation when last measured, whether it joined since, and whether it is still.</summary>
+    private struct Member(Transform transform)
+    {
+        public readonly Transform Transform = transform;
+        public int Seen;
+        public bool Fresh = true;
+        public bool Still;
     }
 }

@@ -153,7 +153,13 @@ public sealed class TweenManager
 
             if (tween.Parent is null && tween.IsActive)
             {
-                tweens[write++] = tween;
+                // Most frames drop nothing: a store in place would cost a type check and a barrier each.
+                if (write != read)
+                {
+                    tweens[write] = tween;
+                }
+
+                write++;
             }
             else if (tween.Recycled)
             {

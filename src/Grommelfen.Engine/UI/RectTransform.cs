@@ -124,7 +124,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (GameObject.GetComponent<Canvas>() is not null)
+            if (HasCanvas(GameObject))
             {
                 return Canvas.ReferenceRect;
             }
@@ -141,7 +141,7 @@ public sealed class RectTransform : Component
     /// asks it of every child each frame, and <see cref="Size"/> walks up to the canvas.
     /// </summary>
     internal Vector2 SizeWithin(Rect parentRect) =>
-        GameObject.GetComponent<Canvas>() is not null ? Canvas.ReferenceRect.Size : SizeIn(parentRect);
+        HasCanvas(GameObject) ? Canvas.ReferenceRect.Size : SizeIn(parentRect);
 
     /// <summary>The canvas this object draws on: the nearest canvas on it or above it; null when none.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
@@ -165,7 +165,37 @@ public sealed class RectTransform : Component
         }
     }
 
-    private Rect ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Rect ?? default;
+    private Rect ParentRect => Transform.Parent is { } parent && RectOf(parent.GameObject) is { } rect ? rect.Rect : default;
+
+    // GetComponent's checks, written out for these two sealed types: a layout asks them at every
+    // level up to the canvas each frame, and the shared generic lookup tests each type the slow way.
+    private static bool HasCanvas(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas && !components[i].IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static RectTransform? RectOf(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform rect && !rect.IsDestroyed)
+            {
+                return rect;
+            }
+        }
+
+        return null;
+    }
 
     private Vector2 SizeIn(Rect parentRect) => (parentRect.Size * (anchorMax - anchorMin)) + sizeDelta;
 

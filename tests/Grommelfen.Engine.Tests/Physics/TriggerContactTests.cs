@@ -187,6 +187,39 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void ACollidersChangeOfShapeOrTriggerFlagCountsThoughNothingMoved()
+    {
+        World.ResetForTests();
+        var sphere = new GameObject("sphere").AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f;
+        var sphereProbe = sphere.GameObject.AddComponent<ContactProbe>();
+        var box = new GameObject("box").AddComponent<BoxCollider>();
+        box.Transform.Position = new Vector3(3f, 0f, 0f);
+        var boxProbe = box.GameObject.AddComponent<ContactProbe>();
+        var other = new GameObject("other").AddComponent<BoxCollider>();
+        other.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var otherProbe = other.GameObject.AddComponent<ContactProbe>();
+        for (var i = 0; i < 3; i++)
+        {
+            GameLoop.Step(Step); // all three still and apart, after their first measure
+        }
+
+        box.IsTrigger = true;
+        sphere.Radius = 3f; // now reaches the trigger box
+        GameLoop.Step(Step);
+        Assert.Equal(new Collider[] { box }, sphereProbe.Entered);
+        Assert.Equal(new Collider[] { sphere }, boxProbe.Entered);
+
+        other.Size = new Vector3(2f); // a solid box grown into the sphere: no trigger between them
+        GameLoop.Step(Step);
+        Assert.Empty(otherProbe.Entered);
+        other.IsTrigger = true;
+        GameLoop.Step(Step);
+        Assert.Equal(new Collider[] { sphere }, otherProbe.Entered);
+        Assert.Equal(new Collider[] { box, other }, sphereProbe.Entered);
+    }
+
+    [Fact]
     public void EntriesOfOneStepAreToldInTheOrderTheTriggersWereMadeWhereverTheyLie()
     {
         World.ResetForTests();
