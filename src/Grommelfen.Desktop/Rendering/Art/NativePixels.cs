@@ -6,8 +6,9 @@ namespace Grommelfen.Desktop.Rendering.Art;
 /// A pixel buffer outside the managed heap, handed back to the system as soon as it is disposed.
 /// Pictures on their way to the GPU live here: as managed arrays they would stay resident as garbage
 /// until some later full collection, and a running level allocates nothing that would bring one
-/// about. Each buffer is a mapping of its own rather than a block of the C heap, whose arenas keep
-/// freed blocks resident. One owner at a time.
+/// about. On Linux each buffer is a mapping of its own rather than a block of the C heap, whose
+/// arenas keep freed blocks resident; elsewhere (no libc to map with, other flag values) it is a
+/// block of the runtime's native memory. One owner at a time.
 /// </summary>
 internal sealed unsafe class NativePixels : IDisposable
 {
@@ -22,6 +23,12 @@ internal sealed unsafe class NativePixels : IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         Length = length;
+        if (!Maps)
+        {
+            data = (byte*)NativeMemory.AllocZeroed(Mapped);
+            return;
+        }
+
         var mapped = Map(0, Mapped, ProtectReadWrite, MapPrivateAnonymous, -1, 0);
         if (mapped == -1)
         {
@@ -37,6 +44,8 @@ internal sealed unsafe class NativePixels : IDisposable
     }
 
     public int Length { get; }
+
+    private static bool Maps => OperatingSystem.IsLinux();
 
     // A mapping cannot be empty.
     private nuint Mapped => (nuint)Math.Max(Length, 1);
@@ -66,11 +75,21 @@ internal sealed unsafe class NativePixels : IDisposable
 
     private void Free()
     {
-        if (data is not null)
+        if (data is null)
+        {
+            return;
+        }
+
+        if (Maps)
         {
             Unmap((nint)data, Mapped);
-            data = null;
         }
+        else
+        {
+            NativeMemory.Free(data);
+        }
+
+        data = null;
     }
 
     [DllImport("libc", EntryPoint = "mmap", SetLastError = true)]
