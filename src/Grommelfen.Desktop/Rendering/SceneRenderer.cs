@@ -250,7 +250,7 @@ internal sealed class SceneRenderer : IDisposable
 
             // A shadow may show while its caster is out of sight, so it is placed first.
             var box = bounds.Transformed(placement);
-            if (!frustum.MaySee(box))
+            if (Collapsed.Of(bounds, placement) || !frustum.MaySee(box))
             {
                 continue;
             }
@@ -264,8 +264,15 @@ internal sealed class SceneRenderer : IDisposable
 
             side *= Stretch(placement);
 
-            if (Opacity(material) < 1f)
+            var opacity = Opacity(material);
+            if (opacity < 1f)
             {
+                // Blended over at no opacity, a surface leaves colour and alpha as they were.
+                if (opacity <= 0f)
+                {
+                    continue;
+                }
+
                 transparent.Add(Placed.Of(gpu, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
                 continue;
             }

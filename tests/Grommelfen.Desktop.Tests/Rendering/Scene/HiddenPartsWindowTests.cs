@@ -1,0 +1,64 @@
+using System.Numerics;
+using Grommelfen.Desktop.Rendering;
+using Grommelfen.Desktop.Rendering.Art;
+using Grommelfen.Engine;
+using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Grommelfen.Engine.Rendering.Color;
+
+namespace Grommelfen.Desktop.Tests.Rendering.Scene;
+
+[Collection(DisplayCollection.Name)]
+public sealed class HiddenPartsWindowTests(DisplayFixture display)
+{
+    private const int Size = 32;
+
+    [SkippableFact]
+    public void APartHiddenByAZeroScaleIsNotDrawnAndShowsAgainOnceScaledBack()
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        World.ResetForTests();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = EngineColor.Black;
+        var form = new GameObject("Form").Transform;
+        form.Position = new Vector3(0f, 0f, 5f);
+        var part = new GameObject("Part");
+        part.Transform.SetParent(form, false);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Box(2f);
+        renderer.Material = new Engine.Rendering.Material("Red", new EngineColor(1f, 0f, 0f));
+        var ghost = new GameObject("Ghost");
+        ghost.Transform.SetParent(form, false);
+        var faded = ghost.AddComponent<MeshRenderer>();
+        faded.Mesh = MeshBuilder.Box(3f);
+        faded.Material = new Engine.Rendering.Material("Gone", new EngineColor(0f, 1f, 0f)) { Opacity = 0f };
+        using var scene = new SceneRenderer();
+
+        form.LocalScale = Vector3.Zero;
+        Assert.Equal((0, (0, 0, 0)), Draw(scene));
+
+        form.LocalScale = Vector3.One;
+        Assert.Equal((1, (255, 0, 0)), Draw(scene));
+    }
+
+    /// <summary>The draw calls of one frame of the current world and the colour at the middle of the picture.</summary>
+    private static (int Calls, (int R, int G, int B) Middle) Draw(SceneRenderer scene)
+    {
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            scene.Draw(World.Current, Size, Size);
+            Raylib.EndTextureMode();
+            var pixels = TexturePixels.ReadBack(target.Texture);
+            var at = ((Size / 2 * Size) + (Size / 2)) * 4;
+            return (scene.DrawCalls, (pixels[at], pixels[at + 1], pixels[at + 2]));
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+}
