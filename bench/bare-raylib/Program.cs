@@ -9,12 +9,14 @@ namespace Grommelfen.BareRaylib;
 /// The smallest Raylib-cs loop that draws what a game frame draws: a window, a perspective
 /// camera and N lit cubes, each its own DrawMesh call, for a fixed number of frames (uncapped,
 /// or capped at a frame rate as the game's window is). Prints one JSON object with the wall and CPU milliseconds per frame, so a
-/// game frame can be set beside the bare cost of drawing the same number of meshes.
-/// Usage: bare-raylib [--cubes N] [--frames N] [--size WxH] [--fps N]
+/// game frame can be set beside the bare cost of drawing the same number of meshes. With
+/// --ground the cubes stand on a lit ground that covers the share of the picture a running
+/// level's road and floor cover (two more draws): the same picture, not only the same draw count.
+/// Usage: bare-raylib [--cubes N] [--frames N] [--size WxH] [--fps N] [--ground]
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: bare-raylib [--cubes N] [--frames N] [--size WxH] [--fps N]";
+    private const string Usage = "Usage: bare-raylib [--cubes N] [--frames N] [--size WxH] [--fps N] [--ground]";
 
     private const string VertexSource = """
         #version 330
@@ -45,6 +47,7 @@ public static class Program
     public static int Main(string[] args)
     {
         int cubes = 478, frames = 600, width = 540, height = 960, fps = 0;
+        var ground = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -59,6 +62,9 @@ public static class Program
                     fps = cap;
                     break;
                 case "--size" when i + 1 < args.Length && TrySize(args[++i], out width, out height):
+                    break;
+                case "--ground":
+                    ground = true;
                     break;
                 default:
                     Console.Error.WriteLine($"Unknown or incomplete argument: {args[i]}");
@@ -93,6 +99,7 @@ public static class Program
             placements[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation((column - 3.5f) * 3f, 0.5f, row * 2.5f));
         }
 
+        var land = ground ? new Ground() : null;
         Raylib.BeginDrawing();
         Raylib.EndDrawing();
         var firstFrameMs = startup.Elapsed.TotalMilliseconds;
@@ -110,6 +117,7 @@ public static class Program
                 Raylib.DrawMesh(cube, material, placements[i]);
             }
 
+            land?.Draw(shader, colour, material);
             Raylib.EndMode3D();
             Raylib.EndDrawing();
         }
@@ -117,12 +125,13 @@ public static class Program
         wall.Stop();
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpuBefore;
+        land?.Dispose();
         Raylib.UnloadMesh(cube);
         Raylib.UnloadMaterial(material);
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $$"""{"cubes": {{cubes}}, "frames": {{frames}}, "fps": {{fps}}, "width": {{width}}, "height": {{height}}, "firstFrameMs": {{firstFrameMs:F1}}, "frameMs": {{wall.Elapsed.TotalMilliseconds / frames:F3}}, "cpuMsPerFrame": {{cpu.TotalMilliseconds / frames:F3}}, "peakWorkingSetMb": {{process.PeakWorkingSet64 / (1024.0 * 1024.0):F1}}}"""));
+            $$"""{"cubes": {{cubes}}, "ground": {{(ground ? "true" : "false")}}, "frames": {{frames}}, "fps": {{fps}}, "width": {{width}}, "height": {{height}}, "firstFrameMs": {{firstFrameMs:F1}}, "frameMs": {{wall.Elapsed.TotalMilliseconds / frames:F3}}, "cpuMsPerFrame": {{cpu.TotalMilliseconds / frames:F3}}, "peakWorkingSetMb": {{process.PeakWorkingSet64 / (1024.0 * 1024.0):F1}}}"""));
         return 0;
     }
 

@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Platform.GlLibrary.Register();
         if (CommandLine.AsksForHelp(args))
         {
             Console.WriteLine(CommandLine.Usage);

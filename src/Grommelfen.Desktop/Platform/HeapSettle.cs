@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Logging;
 using Grommelfen.Engine.Scenes;
@@ -8,7 +9,9 @@ namespace Grommelfen.Desktop.Platform;
 /// <summary>
 /// Hands the garbage of a scene's setting-up back to the system once the scene has settled. A
 /// running level allocates nothing, so the start-up's and a load's garbage would otherwise stay
-/// resident until some later collection and add to the window's peak memory.
+/// resident until some later collection and add to the window's peak memory. The native heap is
+/// trimmed at the same moment: what the load freed there (decoded pictures, the font packer's
+/// images, the graphics driver's temporaries) otherwise stays resident in the allocator's arenas.
 /// </summary>
 internal sealed class HeapSettle
 {
@@ -56,6 +59,25 @@ internal sealed class HeapSettle
         // Aggressive: compacted, and the freed memory is given back rather than kept for reuse.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var after = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        Log.Info($"The settled scene's garbage is collected: managed memory committed {before / 1048576.0:0.0} -> {after / 1048576.0:0.0} MB in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms.");
+        var collected = Stopwatch.GetElapsedTime(start);
+        var trimmed = TrimNativeHeap();
+        Log.Info($"The settled scene's garbage is collected: managed memory committed {before / 1048576.0:0.0} -> {after / 1048576.0:0.0} MB in {collected.TotalMilliseconds:0} ms; the native heap {(trimmed ? "trimmed" : "left as it is")} in {(Stopwatch.GetElapsedTime(start) - collected).TotalMilliseconds:0} ms.");
     }
+
+    // glibc gives free pages inside its arenas back only when asked; other C libraries lack the call.
+    private static bool TrimNativeHeap()
+    {
+        try
+        {
+            MallocTrim(0);
+            return true;
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 }

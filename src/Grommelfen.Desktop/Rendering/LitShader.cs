@@ -7,18 +7,17 @@ namespace Grommelfen.Desktop.Rendering;
 /// The surface shader of the scene (GLSL 330): base colour times vertex colour, lit by one
 /// directional light plus ambient, plus emission, faded into linear distance fog. A change
 /// amount from 0 to 1 turns the look towards a bright, glowing, white-rimmed one. Owns the
-/// Raylib materials that carry it into DrawMeshInstanced: one program without the change effect,
-/// which nearly every surface uses, and one with it, since the software rasteriser works out
-/// both sides of a branch for every pixel. The light and the rim are worked out per vertex, and
-/// only the fog distance per pixel: the software rasteriser's cost is its pixels.
+/// Raylib materials that carry it into DrawMeshInstanced: two programs without the change
+/// effect, which nearly every surface uses, and one with it, since the software rasteriser works
+/// out both sides of a branch for every pixel. The light and the rim are worked out per vertex:
+/// the software rasteriser's cost is its pixels. Surfaces of short triangles get their whole
+/// colour, fog included, per vertex (a pixel then only copies it); on long ones, where the fog
+/// of the corners would not be the fog between them, the fog distance is taken per pixel.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
-    // a per-instance attribute and the normal matrix is worked out from it. A vertex colour is the
-    // same at the three corners of a triangle wherever meshes set one, so its product with the light
-    // interpolates as the two would apart: one value less for the rasteriser to carry to each pixel.
-    private const string PlainVertexSource = """
+    // What every vertex program takes: the mesh, the instance's model matrix, the light and the eye.
+    private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -29,6 +28,14 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        """;
+
+    // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
+    // a per-instance attribute and the normal matrix is worked out from it. A vertex colour is the
+    // same at the three corners of a triangle wherever meshes set one, so its product with the light
+    // interpolates as the two would apart: one value less for the rasteriser to carry to each pixel.
+    private const string PixelFogVertexSource = $$"""
+        {{VertexInputs}}
         out vec4 litTint;
         out vec3 toEye;
         void main()
@@ -42,18 +49,40 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // The same with the light and the vertex colour apart, and the rim, for the change effect.
-    private const string ChangingVertexSource = """
+    // Everything per vertex. Across a short triangle the light and the fog change so little that
+    // their product interpolates as the two would apart (well under one step of 8-bit colour).
+    private const string VertexFogVertexSource = $$"""
+        {{VertexInputs}}
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 surface;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 shade = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            vec3 lit = baseColor.rgb * vertexColor.rgb * shade + emission;
+            float fog = clamp((length(viewPosition - world.xyz) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            surface = vec4(mix(lit, fogColor, fog), baseColor.a * vertexColor.a);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string VertexFogFragmentSource = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
+        in vec4 surface;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = surface;
+        }
+        """;
+
+    // The same with the light and the vertex colour apart, and the rim, for the change effect.
+    private const string ChangingVertexSource = $$"""
+        {{VertexInputs}}
         out vec3 shade;
         out vec3 toEye;
         out float rim;
@@ -73,7 +102,7 @@ internal sealed class LitShader : IDisposable
 
     // The fog distance is taken per pixel from the interpolated offset to the eye, which is exact
     // where a distance worked out per vertex would fog the middle of a wide near triangle.
-    private const string PlainFragmentSource = """
+    private const string PixelFogFragmentSource = """
         #version 330
         in vec4 litTint;
         in vec3 toEye;
@@ -115,11 +144,21 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Program plain = new(PlainVertexSource, PlainFragmentSource);
+    // Fog per vertex is used where a triangle's longest side is at most a sixteenth of the fog's
+    // depth and a quarter of its start. The fog then moves by at most 1/16 across a triangle, and
+    // where it is under way the corners are three sides or more away, so taking the distance at
+    // the corners is off by under a 380th of the fog; mixing light and fog before interpolating
+    // stays within a step or two of 8-bit colour.
+    private const float VertexFogShareOfDepth = 1f / 16f;
+    private const float VertexFogShareOfStart = 1f / 4f;
+
+    private readonly Program vertexFog = new(VertexFogVertexSource, VertexFogFragmentSource);
+    private readonly Program pixelFog = new(PixelFogVertexSource, PixelFogFragmentSource);
     private readonly Program changing = new(ChangingVertexSource, ChangingFragmentSource);
     private Program current;
+    private float longestVertexFogSide = float.PositiveInfinity;
 
-    public LitShader() => current = plain;
+    public LitShader() => current = vertexFog;
 
     /// <summary>The material of the program the last <see cref="SetSurface"/> chose.</summary>
     public Material Material => current.Material;
@@ -134,25 +173,31 @@ internal sealed class LitShader : IDisposable
         // The shader takes the start and one over the length, 0 for no fog.
         var (start, end) = (fogStartEnd.X, fogStartEnd.Y);
         var startAndScale = end > start ? new Vector2(start, 1f / (end - start)) : Vector2.Zero;
-        plain.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
+        longestVertexFogSide = end > start
+            ? MathF.Min((end - start) * VertexFogShareOfDepth, start * VertexFogShareOfStart)
+            : float.PositiveInfinity;
+        vertexFog.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
+        pixelFog.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
         changing.SetFrame(lightTravel, light, ambient, eye, fog, startAndScale);
     }
 
     /// <summary>
     /// Sets one surface's look: RGBA base colour (alpha = opacity), emitted RGB, and how far the
-    /// change effect has gone (0 normal to 1 full glow; clamped), and chooses the program for it.
+    /// change effect has gone (0 normal to 1 full glow; clamped), and chooses the program for it
+    /// and for triangles whose sides are at most <paramref name="longestSide"/> world units long.
     /// </summary>
-    public void SetSurface(Vector4 rgba, Vector3 emitted, float change)
+    public void SetSurface(Vector4 rgba, Vector3 emitted, float change, float longestSide)
     {
         var amount = Math.Clamp(change, 0f, 1f);
-        current = amount > 0f ? changing : plain;
+        current = amount > 0f ? changing : longestSide <= longestVertexFogSide ? vertexFog : pixelFog;
         current.SetSurface(rgba, emitted, amount);
     }
 
     /// <summary>Unloads the materials and with them the programs.</summary>
     public void Dispose()
     {
-        plain.Dispose();
+        vertexFog.Dispose();
+        pixelFog.Dispose();
         changing.Dispose();
     }
 

@@ -17,20 +17,22 @@ internal sealed class MeshCache : IDisposable
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
     private readonly IdleCache<EngineMesh, Copy> copies = new(
-        static mesh => new Copy(Upload(mesh), mesh.Version, Bounds.Of(mesh.Vertices)),
+        static mesh => new Copy(Upload(mesh), mesh.Version, Bounds.Of(mesh.Vertices), LongestSide(mesh)),
         static copy => Raylib.UnloadMesh(copy.Gpu));
 
     /// <summary>
-    /// The GPU copy of <paramref name="mesh"/>, uploaded if missing or stale, and the bounds of
-    /// its vertices in its own space; false for a mesh without triangles.
+    /// The GPU copy of <paramref name="mesh"/>, uploaded if missing or stale, the bounds of its
+    /// vertices and the length of its longest triangle side, both in its own space; false for a
+    /// mesh without triangles.
     /// </summary>
-    public bool TryGet(EngineMesh mesh, out RlMesh gpu, out Bounds bounds)
+    public bool TryGet(EngineMesh mesh, out RlMesh gpu, out Bounds bounds, out float longestSide)
     {
         if (mesh.Indices.Length == 0)
         {
             copies.Remove(mesh);
             gpu = default;
             bounds = default;
+            longestSide = 0f;
             return false;
         }
 
@@ -43,6 +45,7 @@ internal sealed class MeshCache : IDisposable
 
         gpu = copy.Gpu;
         bounds = copy.Bounds;
+        longestSide = copy.LongestSide;
         return true;
     }
 
@@ -93,6 +96,19 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
+    private static float LongestSide(EngineMesh mesh)
+    {
+        var (vertices, indices) = (mesh.Vertices, mesh.Indices);
+        var longest = 0f;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+
+        return MathF.Sqrt(longest);
+    }
+
     /// <summary>The engine index slot that fills Raylib index slot <paramref name="i"/>.</summary>
     private static int Corner(int i) => (i - (i % 3)) + Space.CornerOrder[i % 3];
 
@@ -106,5 +122,5 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private readonly record struct Copy(RlMesh Gpu, int Version, Bounds Bounds);
+    private readonly record struct Copy(RlMesh Gpu, int Version, Bounds Bounds, float LongestSide);
 }

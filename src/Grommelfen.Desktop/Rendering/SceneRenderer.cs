@@ -237,7 +237,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!Shows(renderer) || renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var gpu, out var bounds))
+            if (!Shows(renderer) || renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var gpu, out var bounds, out var side))
             {
                 continue;
             }
@@ -256,18 +256,21 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var detail = Detail(mesh, box, view);
-            if (!ReferenceEquals(detail, mesh) && meshes.TryGet(detail, out var coarse, out _))
+            if (!ReferenceEquals(detail, mesh) && meshes.TryGet(detail, out var coarse, out _, out var coarseSide))
             {
                 gpu = coarse;
+                side = coarseSide;
             }
+
+            side *= Stretch(placement);
 
             if (Opacity(material) < 1f)
             {
-                transparent.Add(Placed.Of(gpu, material, placement, 0f), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
+                transparent.Add(Placed.Of(gpu, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
                 continue;
             }
 
-            opaque.Add(Placed.Of(gpu, material, placement, Vector3.DistanceSquared(box.Centre, view.Eye)));
+            opaque.Add(Placed.Of(gpu, material, placement, side, Vector3.DistanceSquared(box.Centre, view.Eye)));
         }
 
         DrawBatches();
@@ -306,16 +309,17 @@ internal sealed class SceneRenderer : IDisposable
         while (start < opaque.Count)
         {
             var first = opaque[start];
-            var depth = first.Depth;
+            var (depth, side) = (first.Depth, first.Side);
             var end = start + 1;
             while (end < opaque.Count && opaque[end].Gpu.VaoId == first.Gpu.VaoId
                 && ReferenceEquals(opaque[end].Material, first.Material) && opaque[end].Mirrored == first.Mirrored)
             {
                 depth = MathF.Min(depth, opaque[end].Depth);
+                side = MathF.Max(side, opaque[end].Side);
                 end++;
             }
 
-            batches.Add(new Batch(start, end - start, depth));
+            batches.Add(new Batch(start, end - start, depth, side));
             start = end;
         }
 
@@ -328,11 +332,11 @@ internal sealed class SceneRenderer : IDisposable
             if (batch.Count == 1)
             {
                 var only = opaque[batch.Start];
-                DrawMesh(only.Gpu, only.Material, only.Placement);
+                DrawMesh(only.Gpu, only.Material, only.Placement, only.Side);
             }
             else
             {
-                DrawInstanced(batch.Start, batch.Count);
+                DrawInstanced(batch.Start, batch.Count, batch.Side);
             }
         }
 
@@ -341,7 +345,7 @@ internal sealed class SceneRenderer : IDisposable
         opaque.Clear();
     }
 
-    private void DrawInstanced(int start, int count)
+    private void DrawInstanced(int start, int count, float side)
     {
         if (instances.Length < count)
         {
@@ -354,7 +358,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var first = opaque[start];
-        SetSurface(first.Material);
+        SetSurface(first.Material, side);
         if (first.Mirrored)
         {
             Rlgl.SetCullFace(CullFrontFaces);
@@ -370,7 +374,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows(in SceneView view, in ViewFrustum frustum)
     {
-        if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var disc, out _))
+        if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var disc, out _, out var discSide))
         {
             for (var s = 0; s < shadows.Count; s++)
             {
@@ -382,7 +386,7 @@ internal sealed class SceneRenderer : IDisposable
 
                 var lift = BlobShadow.Lift(Vector3.Distance(shadow.Centre, view.Eye));
                 var placement = Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre + new Vector3(0f, lift, 0f));
-                shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f);
+                shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f, discSide * shadow.Radius);
                 DrawOne(disc, placement);
             }
         }
@@ -393,26 +397,32 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTransparent()
     {
         transparent.Sort();
-        foreach (var (gpu, material, placement, _, _) in transparent.Items)
+        foreach (var (gpu, material, placement, side, _, _) in transparent.Items)
         {
-            DrawMesh(gpu, material, placement);
+            DrawMesh(gpu, material, placement, side);
         }
 
         transparent.Clear();
     }
 
-    private void SetSurface(EngineMaterial material)
+    /// <summary>How many times longer than in its own space a mesh's longest side can be once placed (never less than the placement stretches it).</summary>
+    private static float Stretch(in Matrix4x4 m) =>
+        MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13) + (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23) + (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33));
+
+    /// <summary>Sets a material's look for triangles whose sides are at most <paramref name="side"/> world units long.</summary>
+    private void SetSurface(EngineMaterial material, float side)
     {
         var c = material.BaseColor;
         shader.SetSurface(
             new Vector4(c.R, c.G, c.B, Opacity(material)),
             material.Emission is { } e ? Colors.Rgb(e) : Vector3.Zero,
-            material.GetFloat(ChangeProperty));
+            material.GetFloat(ChangeProperty),
+            side);
     }
 
-    private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement)
+    private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement, float side)
     {
-        SetSurface(material);
+        SetSurface(material, side);
 
         // A mirroring scale turns the winding around, so the other side is the back then.
         var mirrored = placement.GetDeterminant() < 0f;
@@ -464,13 +474,14 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>A mesh queued for drawing: opaque ones for batching, see-through ones until the opaque ones are done.</summary>
     /// <param name="Mirrored">A mirroring placement turns the winding around, so the other side is the back then.</param>
+    /// <param name="Side">The most its longest triangle side can be in world units.</param>
     /// <param name="Depth">Squared distance from the eye to the centre of its world box (0 where unused).</param>
-    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement, bool Mirrored, float Depth)
+    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement, float Side, bool Mirrored, float Depth)
     {
-        public static Placed Of(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement, float depth) =>
-            new(gpu, material, placement, placement.GetDeterminant() < 0f, depth);
+        public static Placed Of(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement, float side, float depth) =>
+            new(gpu, material, placement, side, placement.GetDeterminant() < 0f, depth);
     }
 
-    /// <summary>A run of one mesh in one material in the sorted opaque list, with its nearest member's depth.</summary>
-    private readonly record struct Batch(int Start, int Count, float Depth);
+    /// <summary>A run of one mesh in one material in the sorted opaque list, with its nearest member's depth and longest member's side.</summary>
+    private readonly record struct Batch(int Start, int Count, float Depth, float Side);
 }

@@ -62,6 +62,14 @@ internal sealed class ArtCache
     /// <exception cref="InvalidDataException">The text is not an SVG document with a size.</exception>
     public byte[] Rasterize(string svg, int width, int height)
     {
+        using var pixels = Pixels(svg, width, height);
+        return pixels.Span.ToArray();
+    }
+
+    /// <summary>As <see cref="Rasterize"/>, in a buffer outside the managed heap that the caller disposes once the pixels are uploaded.</summary>
+    /// <exception cref="InvalidDataException">The text is not an SVG document with a size.</exception>
+    public NativePixels Pixels(string svg, int width, int height)
+    {
         var path = EntryPath(svg, width, height);
         if (Read(path, svg, width, height) is { } cached)
         {
@@ -70,17 +78,17 @@ internal sealed class ArtCache
 
         var rgba = SvgRasterizer.Rasterize(svg, width, height);
         Write(path, svg, width, height, rgba);
-        return rgba;
+        return NativePixels.CopyOf(rgba);
     }
 
     /// <summary>Where the entry of a document at a size lives.</summary>
     public string EntryPath(string svg, int width, int height) =>
         Path.Combine(folder, $"{Hash(svg, NameBasis):x16}-{width}x{height}{Extension}");
 
-    private static byte[]? Read(string path, string svg, int width, int height)
+    private static NativePixels? Read(string path, string svg, int width, int height)
     {
-        var header = new byte[HeaderBytes];
-        var rgba = new byte[width * height * 4];
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        var rgba = new NativePixels(width * height * 4);
         string? fault;
         try
         {
@@ -91,12 +99,13 @@ internal sealed class ArtCache
             if (fault is null)
             {
                 stream.ReadExactly(header);
-                stream.ReadExactly(rgba);
-                fault = Fault(header, rgba, svg, width, height);
+                stream.ReadExactly(rgba.Span);
+                fault = Fault(header, rgba.Span, svg, width, height);
             }
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
+            rgba.Dispose();
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -106,6 +115,7 @@ internal sealed class ArtCache
 
         if (fault is not null)
         {
+            rgba.Dispose();
             Log.Warning($"The cached picture {path} is {fault}; it is drawn anew.");
             return null;
         }

@@ -8,9 +8,10 @@ namespace Grommelfen.Desktop.Rendering.Art;
 internal static class EdgeBleed
 {
     /// <param name="rgba">Straight RGBA, <paramref name="width"/> x <paramref name="height"/> pixels; changed in place.</param>
-    public static void Apply(byte[] rgba, int width, int height)
+    public static void Apply(Span<byte> rgba, int width, int height)
     {
-        var source = (byte[])rgba.Clone();
+        using var copy = NativePixels.CopyOf(rgba);
+        ReadOnlySpan<byte> source = copy.Span;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)

@@ -31,7 +31,7 @@ internal sealed class ModelPictures : IDisposable
 
     private readonly Dictionary<(string Template, string Part), Shot> shots = new();
     private readonly Dictionary<(string Template, string Part), int> wanted = new();
-    private readonly Dictionary<(string Template, string Part), (int Side, Task<byte[][]> Looks)> working = new();
+    private readonly Dictionary<(string Template, string Part), (int Side, Task<NativePixels[]> Looks)> working = new();
     private readonly List<(string Template, string Part)> finished = new();
 
     /// <summary>The picture's texture, or null while it is being made (or could not be made).</summary>
@@ -91,11 +91,12 @@ internal sealed class ModelPictures : IDisposable
 
         Log.Info($"Rendered the pictures of {next.Part} at {side} px in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms of the frame.");
         var reach = Math.Max(1, side / 64);
-        working[next] = (side, Task.Run(() => PictureLooks.Make(Downsample(rgba, side * Supersample), side, reach)));
+        working[next] = (side, Task.Run(() => Looks(rgba, side, reach)));
     }
 
     public void Dispose()
     {
+        // Looks still being worked out are freed by their buffers' finalizers.
         foreach (var shot in shots.Values)
         {
             Unload(shot);
@@ -124,7 +125,7 @@ internal sealed class ModelPictures : IDisposable
             finished.Add(key);
             if (looks.IsCompletedSuccessfully)
             {
-                Keep(key, new Shot(side, Array.ConvertAll(looks.Result, rgba => TexturePixels.Upload(rgba, side, side))));
+                Keep(key, new Shot(side, Array.ConvertAll(looks.Result, look => Upload(look, side))));
             }
             else
             {
@@ -152,7 +153,7 @@ internal sealed class ModelPictures : IDisposable
     }
 
     /// <summary>The part rendered alone, supersampled, in the GPU's row order; null when the model or the part is missing.</summary>
-    private static byte[]? Render(World world, SceneRenderer renderer, string template, string part, int side)
+    private static NativePixels? Render(World world, SceneRenderer renderer, string template, string part, int side)
     {
         var stage = new World();
         World.MakeCurrent(stage);
@@ -233,7 +234,7 @@ internal sealed class ModelPictures : IDisposable
     }
 
     /// <summary>RGBA of the stage seen by its camera, <paramref name="side"/> pixels square, rows from the bottom.</summary>
-    private static byte[] Shoot(World stage, SceneRenderer renderer, int side)
+    private static NativePixels Shoot(World stage, SceneRenderer renderer, int side)
     {
         var target = Raylib.LoadRenderTexture(side, side);
         try
@@ -241,7 +242,7 @@ internal sealed class ModelPictures : IDisposable
             Raylib.BeginTextureMode(target);
             renderer.Draw(stage, side, side);
             Raylib.EndTextureMode();
-            return TexturePixels.ReadBack(target.Texture);
+            return TexturePixels.ReadBackNative(target.Texture);
         }
         finally
         {
@@ -250,10 +251,11 @@ internal sealed class ModelPictures : IDisposable
     }
 
     /// <summary>Averages each square of <see cref="Supersample"/> pixels, weighting colour by alpha; also turns the GPU's bottom-up rows the right way.</summary>
-    private static byte[] Downsample(byte[] big, int bigSide)
+    private static NativePixels Downsample(ReadOnlySpan<byte> big, int bigSide)
     {
         var side = bigSide / Supersample;
-        var result = new byte[side * side * 4];
+        var pixels = new NativePixels(side * side * 4);
+        var result = pixels.Span;
         for (var y = 0; y < side; y++)
         {
             for (var x = 0; x < side; x++)
@@ -284,7 +286,23 @@ internal sealed class ModelPictures : IDisposable
             }
         }
 
-        return result;
+        return pixels;
+    }
+
+    // Off the window's thread: the render is freed as soon as it is averaged down.
+    private static NativePixels[] Looks(NativePixels render, int side, int reach)
+    {
+        using var small = Downsample(render.Span, side * Supersample);
+        render.Dispose();
+        return PictureLooks.Make(small.Span, side, reach);
+    }
+
+    private static Texture2D Upload(NativePixels look, int side)
+    {
+        using (look)
+        {
+            return TexturePixels.Upload(look.Span, side, side);
+        }
     }
 
     /// <summary>A rendered part: its side in pixels and its textures by look (null: could not be made, not tried again).</summary>

@@ -20,19 +20,28 @@ internal static class PictureLooks
     /// <summary>The three looks, indexed by <see cref="PictureLook"/>.</summary>
     /// <param name="rgba">The render, <paramref name="side"/> x <paramref name="side"/> pixels.</param>
     /// <param name="reach">Outline width in pixels.</param>
-    public static byte[][] Make(byte[] rgba, int side, int reach)
+    /// <returns>Buffers the caller disposes once uploaded.</returns>
+    public static NativePixels[] Make(ReadOnlySpan<byte> rgba, int side, int reach)
     {
-        var grown = Dilate(rgba, side, reach);
-        return Array.ConvertAll(Enum.GetValues<PictureLook>(), look => Make(rgba, grown, side, look));
+        using var grown = Dilate(rgba, side, reach);
+        var looks = Enum.GetValues<PictureLook>();
+        var made = new NativePixels[looks.Length];
+        for (var i = 0; i < looks.Length; i++)
+        {
+            made[i] = Make(rgba, grown.Span, side, looks[i]);
+        }
+
+        return made;
     }
 
-    private static byte[] Make(byte[] rgba, float[] grown, int side, PictureLook look)
+    private static NativePixels Make(ReadOnlySpan<byte> rgba, ReadOnlySpan<byte> grown, int side, PictureLook look)
     {
-        var result = new byte[rgba.Length];
+        var made = new NativePixels(rgba.Length);
+        var result = made.Span;
         for (var i = 0; i < side * side; i++)
         {
             var p = i * 4;
-            var shape = grown[i];
+            var shape = grown[i] / 255f;
             var own = rgba[p + 3] / 255f;
             switch (look)
             {
@@ -49,11 +58,11 @@ internal static class PictureLooks
         }
 
         EdgeBleed.Apply(result, side, side);
-        return result;
+        return made;
     }
 
     // The render laid over a solid edge colour that covers the grown shape.
-    private static void Over(byte[] result, int p, byte[] rgba, float own, (byte R, byte G, byte B) edge, float shape, float brighten)
+    private static void Over(Span<byte> result, int p, ReadOnlySpan<byte> rgba, float own, (byte R, byte G, byte B) edge, float shape, float brighten)
     {
         var alpha = own + (shape * (1f - own));
         if (alpha <= 0f)
@@ -71,7 +80,7 @@ internal static class PictureLooks
         result[p + 3] = (byte)MathF.Round(alpha * 255f);
     }
 
-    private static void Put(byte[] result, int p, (byte R, byte G, byte B) colour, float alpha)
+    private static void Put(Span<byte> result, int p, (byte R, byte G, byte B) colour, float alpha)
     {
         result[p] = colour.R;
         result[p + 1] = colour.G;
@@ -79,10 +88,11 @@ internal static class PictureLooks
         result[p + 3] = (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f);
     }
 
-    // The largest alpha within a disc of the given reach around each pixel, 0 to 1.
-    private static float[] Dilate(byte[] rgba, int side, int reach)
+    // The largest alpha within a disc of the given reach around each pixel.
+    private static NativePixels Dilate(ReadOnlySpan<byte> rgba, int side, int reach)
     {
-        var grown = new float[side * side];
+        var pixels = new NativePixels(side * side);
+        var grown = pixels.Span;
         for (var y = 0; y < side; y++)
         {
             for (var x = 0; x < side; x++)
@@ -106,10 +116,10 @@ internal static class PictureLooks
                     }
                 }
 
-                grown[(y * side) + x] = best / 255f;
+                grown[(y * side) + x] = (byte)best;
             }
         }
 
-        return grown;
+        return pixels;
     }
 }

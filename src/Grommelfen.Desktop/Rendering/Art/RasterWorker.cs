@@ -23,10 +23,10 @@ internal sealed class RasterWorker : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<Job, Result?> jobs = new();
     private readonly Thread thread;
-    private readonly Func<string, int, int, byte[]> rasterize;
+    private readonly Func<string, int, int, NativePixels> rasterize;
 
     /// <param name="rasterize">Straight RGBA pixels of a document at a size (the art cache's, in the game).</param>
-    public RasterWorker(Func<string, int, int, byte[]> rasterize)
+    public RasterWorker(Func<string, int, int, NativePixels> rasterize)
     {
         this.rasterize = rasterize;
         thread = new Thread(Work) { IsBackground = true, Name = "Sprite rasteriser" };
@@ -43,7 +43,7 @@ internal sealed class RasterWorker : IDisposable
         }
     }
 
-    /// <summary>A finished picture of a sprite at a size, handed over once; false while it is still being made or was never asked for.</summary>
+    /// <summary>A finished picture of a sprite at a size, handed over once (the taker disposes its pixels); false while it is still being made or was never asked for.</summary>
     public bool TryTake(Sprite sprite, int width, int height, out Result result)
     {
         var job = new Job(sprite, width, height);
@@ -64,9 +64,9 @@ internal sealed class RasterWorker : IDisposable
         var now = Stopwatch.GetTimestamp();
         foreach (var (job, result) in jobs)
         {
-            if (result is not null && Stopwatch.GetElapsedTime(result.Finished, now) > ClaimTime)
+            if (result is not null && Stopwatch.GetElapsedTime(result.Finished, now) > ClaimTime && jobs.TryRemove(job, out _))
             {
-                jobs.TryRemove(job, out _);
+                result.Rgba?.Dispose();
             }
         }
     }
@@ -85,6 +85,12 @@ internal sealed class RasterWorker : IDisposable
         {
             queue.Dispose();
             stopping.Dispose();
+            foreach (var result in jobs.Values)
+            {
+                result?.Rgba?.Dispose();
+            }
+
+            jobs.Clear();
         }
     }
 
@@ -120,7 +126,7 @@ internal sealed class RasterWorker : IDisposable
     }
 
     /// <summary>The pixels (straight RGBA, rows from the top), or the reason there are none; the time it took, and when it was done (a timestamp).</summary>
-    public sealed record Result(byte[]? Rgba, string? Error, TimeSpan Took, long Finished);
+    public sealed record Result(NativePixels? Rgba, string? Error, TimeSpan Took, long Finished);
 
     // Sprites compare by reference.
     private readonly record struct Job(Sprite Sprite, int Width, int Height);

@@ -28,7 +28,7 @@ internal sealed class SpriteTextures : IDisposable
     /// <param name="art">Where rasterised vector sprites are kept between starts.</param>
     public SpriteTextures(ArtCache art)
     {
-        worker = new RasterWorker(art.Rasterize);
+        worker = new RasterWorker(art.Pixels);
     }
 
     public ModelPictures Pictures { get; } = new();
@@ -126,7 +126,11 @@ internal sealed class SpriteTextures : IDisposable
             }
 
             var start = Stopwatch.GetTimestamp();
-            texture = TexturePixels.Upload(result.Rgba, width, height);
+            using (result.Rgba)
+            {
+                texture = TexturePixels.Upload(result.Rgba.Span, width, height);
+            }
+
             uploadTimeThisFrame += Stopwatch.GetElapsedTime(start);
             textures.Add(sprite, width, height, texture);
             return texture;

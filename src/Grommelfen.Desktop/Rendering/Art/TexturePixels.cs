@@ -6,7 +6,7 @@ namespace Grommelfen.Desktop.Rendering.Art;
 internal static class TexturePixels
 {
     /// <param name="rgba">Rows from the top, <paramref name="width"/> x <paramref name="height"/> x 4 bytes.</param>
-    public static unsafe Texture2D Upload(byte[] rgba, int width, int height)
+    public static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Texture2D texture;
         fixed (byte* pixels = rgba)
@@ -28,13 +28,20 @@ internal static class TexturePixels
     }
 
     /// <summary>The texture's RGBA bytes in the GPU's row order (an uploaded texture's from the top, a render target's from the bottom).</summary>
-    public static unsafe byte[] ReadBack(Texture2D texture)
+    public static byte[] ReadBack(Texture2D texture)
+    {
+        using var pixels = ReadBackNative(texture);
+        return pixels.Span.ToArray();
+    }
+
+    /// <summary>As <see cref="ReadBack"/>, outside the managed heap.</summary>
+    public static unsafe NativePixels ReadBackNative(Texture2D texture)
     {
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            return NativePixels.CopyOf(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Grommelfen.Desktop.Rendering.Ui;
@@ -6,12 +7,19 @@ namespace Grommelfen.Desktop.Rendering.Ui;
 /// The glyphs of a font rasterised at one pixel size and packed into an atlas image, in native memory:
 /// the CPU half of a font, made on any thread (it needs no window), so it can overlap the window's
 /// opening. <see cref="Upload"/> turns it into a Raylib font on the window's thread. The glyphs' own
-/// images are freed once packed: the atlas holds them, and drawing reads only the atlas.
+/// images are freed once packed: the atlas holds them, and drawing reads only the atlas. The atlas
+/// goes up as one byte of coverage per pixel, read as white with that alpha: the packer's grey half
+/// is 255 everywhere, so two bytes a pixel would hold the same picture at twice the memory.
 /// </summary>
 internal sealed unsafe class FontGlyphs : IDisposable
 {
     // Raylib's own padding for fonts it loads from TrueType data.
     private const int Padding = 4;
+
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlTextureSwizzleRgba = 0x8E46;
+    private const int GlOne = 1;
+    private const int GlRed = 0x1903;
 
     private GlyphInfo* glyphs;
     private Rectangle* recs;
@@ -80,7 +88,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
             BaseSize = Size,
             GlyphCount = count,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = UploadCoverage(atlas),
             Recs = recs,
             Glyphs = glyphs,
         };
@@ -90,6 +98,35 @@ internal sealed unsafe class FontGlyphs : IDisposable
         recs = null;
         return font;
     }
+
+    // The alpha half of the packer's grey-alpha image, sampled as (1, 1, 1, coverage) like the pair it replaces.
+    private static Texture2D UploadCoverage(Raylib_cs.Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            return Raylib.LoadTextureFromImage(atlas);
+        }
+
+        var pixels = atlas.Width * atlas.Height;
+        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        var pairs = (byte*)atlas.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = pairs[(i * 2) + 1];
+        }
+
+        var image = new Raylib_cs.Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.MemFree(coverage);
+        var swizzle = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        Rlgl.EnableTexture(texture.Id);
+        TexParameteriv(GlTexture2D, GlTextureSwizzleRgba, swizzle);
+        Rlgl.DisableTexture();
+        return texture;
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
+    private static extern void TexParameteriv(int target, int name, int* values);
 
     // The packer rounds the atlas up to a power-of-two square, mostly empty rows; the texture keeps
     // only what the glyphs and their padding reach, as glyph lookups use its real size.

@@ -142,7 +142,7 @@ public sealed class RasterTests
         var square = Sprite.FromSvg("square", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#00FF00\"/></svg>", 8, 8);
         var broken = Sprite.FromSvg("broken", "<svg", 8, 8);
         using var art = new TempFolder();
-        using var worker = new RasterWorker(new ArtCache(art.Path).Rasterize);
+        using var worker = new RasterWorker(new ArtCache(art.Path).Pixels);
         Assert.False(worker.TryTake(square, 6, 3, out _));
 
         worker.Request(square, 6, 3);
@@ -152,7 +152,7 @@ public sealed class RasterTests
         var refused = Take(worker, broken, 8, 8);
 
         Assert.Equal(6 * 3 * 4, drawn.Rgba!.Length);
-        Assert.Equal((0, 255, 255), (drawn.Rgba[0], drawn.Rgba[1], drawn.Rgba[3]));
+        Assert.Equal((0, 255, 255), (drawn.Rgba.Span[0], drawn.Rgba.Span[1], drawn.Rgba.Span[3]));
         Assert.False(worker.TryTake(square, 6, 3, out _));
         Assert.Null(refused.Rgba);
         Assert.False(string.IsNullOrEmpty(refused.Error));
@@ -170,7 +170,7 @@ public sealed class RasterTests
             started.Set();
             Thread.Sleep(2000);
             finished.Set();
-            return new byte[width * height * 4];
+            return new NativePixels(width * height * 4);
         });
         worker.Request(square, 2, 2);
         Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "The picture was never begun.");

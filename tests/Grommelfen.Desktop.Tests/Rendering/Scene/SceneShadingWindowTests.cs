@@ -36,6 +36,32 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         Assert.Equal(fogged ? (0, 0, 255) : (255, 0, 0), OnTheMiddleRow(DrawnPixels(), Size / 2));
     }
 
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWallInTheFogShowsTheFogOfItsDistanceWhetherItsTrianglesAreShortOrLong(bool fine)
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        World.ResetForTests();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = EngineColor.Black;
+        camera.Fog = new Fog(new EngineColor(0f, 0f, 1f), 40f, 200f);
+        // 60 units square, 70 ahead: one slab, whose corners lie 82 units away, or 3-unit cells.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 70f);
+        wall.Transform.LocalScale = fine ? new Vector3(3f) : new Vector3(60f, 60f, 0.1f);
+        var renderer = wall.AddComponent<MeshRenderer>();
+        renderer.Mesh = fine ? Grid(10) : MeshBuilder.Box(1f);
+        renderer.Material = new Engine.Rendering.Material("Red", new EngineColor(1f, 0f, 0f));
+
+        // Fog (70 - 40) / 160 = 0.1875 over unlit red.
+        var middle = OnTheMiddleRow(DrawnPixels(), Size / 2);
+        Assert.InRange(middle.R, 206, 208);
+        Assert.Equal(0, middle.G);
+        Assert.InRange(middle.B, 47, 49);
+    }
+
     [SkippableFact]
     public void OnlyASurfaceInTheChangeGlowsAndTheOneDrawnAfterItDoesNot()
     {
@@ -59,8 +85,10 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         Assert.InRange(glow.G, 150, 255);
     }
 
-    [SkippableFact]
-    public void ASurfaceShowsItsBaseColourTimesItsVertexColourTimesTheLight()
+    [SkippableTheory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void ASurfaceShowsItsBaseColourTimesItsVertexColourTimesTheLightMirroredOrNot(float mirror)
     {
         using var window = InProcessWindow.Open(display, out var reason);
         Skip.If(window is null, reason);
@@ -73,7 +101,7 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         light.Ambient = 0.25f;
         var wall = new GameObject("Wall");
         wall.Transform.Position = new Vector3(0f, 0f, 5f);
-        wall.Transform.LocalScale = new Vector3(40f, 40f, 0.1f);
+        wall.Transform.LocalScale = new Vector3(40f * mirror, 40f, 0.1f);
         var box = MeshBuilder.Box(1f);
         var renderer = wall.AddComponent<MeshRenderer>();
         renderer.Mesh = new Engine.Rendering.Mesh("Tinted", box.Vertices, box.Normals, box.Indices, colors: Enumerable.Repeat(new EngineColor(0.8f, 0.4f, 1f), box.Vertices.Length).ToArray());
@@ -108,6 +136,33 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
     {
         var at = ((Size / 2 * Size) + x) * 4;
         return (pixels[at], pixels[at + 1], pixels[at + 2]);
+    }
+
+    /// <summary>A wall of unit cells from -<paramref name="half"/> to +<paramref name="half"/> on x and y, facing -z.</summary>
+    private static Engine.Rendering.Mesh Grid(int half)
+    {
+        var side = (2 * half) + 1;
+        var vertices = new Vector3[side * side];
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                vertices[(y * side) + x] = new Vector3(x - half, y - half, 0f);
+            }
+        }
+
+        var indices = new List<int>();
+        for (var y = 0; y + 1 < side; y++)
+        {
+            for (var x = 0; x + 1 < side; x++)
+            {
+                var corner = (y * side) + x;
+                // Clockwise as the eye on -z sees it.
+                indices.AddRange([corner, corner + side, corner + side + 1, corner, corner + side + 1, corner + 1]);
+            }
+        }
+
+        return new Engine.Rendering.Mesh("Grid", vertices, Enumerable.Repeat(-Vector3.UnitZ, vertices.Length).ToArray(), indices.ToArray());
     }
 
     private static Engine.Rendering.Material Box(string name, Vector3 position, float size)
