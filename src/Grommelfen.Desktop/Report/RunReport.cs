@@ -41,8 +41,8 @@ internal sealed class RunReport
 
     public List<LevelRecord> Levels { get; } = new();
 
-    /// <summary>How often each panel was shown, by panel type name.</summary>
-    public SortedDictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
+    /// <summary>How often each panel was shown, by panel type name; the report lists them in ordinal order of name.</summary>
+    public Dictionary<string, int> PanelsShown { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Every showing of the unlock panel, in order, with the monster offered and whether it was taken.</summary>
     public List<UnlockRecord> Unlocks { get; } = new();

@@ -60,9 +60,11 @@ internal static class RunReportWriter
         writer.WriteEndArray();
 
         writer.WriteStartObject("panelsShown");
-        foreach (var (panel, count) in report.PanelsShown)
+        var panels = report.PanelsShown.Keys.ToArray();
+        Array.Sort(panels, StringComparer.Ordinal);
+        foreach (var panel in panels)
         {
-            writer.WriteNumber(panel, count);
+            writer.WriteNumber(panel, report.PanelsShown[panel]);
         }
 
         writer.WriteEndObject();

@@ -14,7 +14,8 @@ internal sealed class AnimationEventReceivers
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> methods = new();
+    // By type, then by name. Keyed by references alone: the runtime's own code of the dictionary serves, none is compiled for it.
+    private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, MethodInfo?>> methods = new();
 
     private readonly GameObject owner;
     private readonly Dictionary<string, (Component Target, Action Call)[]> calls = new();
@@ -85,7 +86,9 @@ internal sealed class AnimationEventReceivers
         var bound = new List<(Component, Action)>();
         foreach (var component in seen)
         {
-            var method = methods.GetOrAdd((component.GetType(), methodName), static key => Find(key.Type, key.Name));
+            var type = component.GetType();
+            var method = methods.GetOrAdd(type, static _ => new ConcurrentDictionary<string, MethodInfo?>(StringComparer.Ordinal))
+                .GetOrAdd(methodName, static (name, type) => Find(type, name), type);
             if (method is not null)
             {
                 bound.Add((component, method.CreateDelegate<Action>(component)));

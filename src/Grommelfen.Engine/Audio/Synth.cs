@@ -105,7 +105,8 @@ public static class Synth
     /// <summary>Hertz of a MIDI note number (69 is A4 at 440 Hz).</summary>
     public static float NoteFrequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
-    private static int SampleCount(float seconds, int sampleRate)
+    /// <summary>The number of samples a part of <paramref name="seconds"/> has: the length of a tone, sweep or silence.</summary>
+    public static int SampleCount(float seconds, int sampleRate = DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (!float.IsFinite(seconds) || seconds < 0f)

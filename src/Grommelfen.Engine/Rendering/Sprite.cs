@@ -18,6 +18,15 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// A pixel buffer of <paramref name="width"/> x <paramref name="height"/> RGBA pixels that <paramref name="paint"/>
+    /// makes the first time it is read (by whatever draws it).
+    /// </summary>
+    public Sprite(string name, int width, int height, Func<byte[]> paint)
+        : this(name, width, height, new PixelBuffer(width * height * 4, paint), default)
+    {
+    }
+
     private Sprite(string name, int width, int height, SpriteSource source, SpriteBorder border)
     {
         if (width <= 0 || height <= 0)
@@ -60,6 +69,13 @@ public sealed class Sprite
 
         return new Sprite(name, width, height, new VectorArt(svg), border);
     }
+
+    /// <summary>
+    /// A vector sprite whose document <paramref name="write"/> makes the first time it is read (by whatever
+    /// draws it); the size and border are known at once, as layout needs them.
+    /// </summary>
+    public static Sprite FromSvg(string name, Func<string> write, int width, int height, SpriteBorder border = default) =>
+        new(name, width, height, new VectorArt(write), border);
 
     /// <summary>A sprite whose picture is a render of a model, made by the window the first time it is drawn.</summary>
     public static Sprite FromModel(string name, ModelPicture picture, int width, int height) => new(name, width, height, picture, default);

@@ -18,15 +18,11 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
     /// <summary>The marker a parameter file must carry for the interval limit and the loops to apply.</summary>
     public const string CorrectYDK = "grommelfen-vodm-2f9c";
 
-    // The formats closed at a placement, in this order, before a format is shown there.
-    private static readonly Dictionary<ADType, ADType[]> exclusive = new()
-    {
-        [ADType.NativeStartAD] = new[] { ADType.NativeAD_M_End, ADType.NativeAD_S_End, ADType.BannerEndAD },
-        [ADType.NativeAD_L] = new[] { ADType.NativeAD_M_End, ADType.NativeAD_S_End, ADType.BannerEndAD },
-        [ADType.BannerStartAD] = new[] { ADType.NativeAD_M_End, ADType.NativeAD_S_End },
-        [ADType.NativeAD_M] = new[] { ADType.NativeAD_L_End, ADType.NativeAD_S_End, ADType.BannerEndAD },
-        [ADType.NativeAD_S] = new[] { ADType.NativeAD_L_End, ADType.NativeAD_M_End, ADType.BannerEndAD },
-    };
+    // What each kind of advert closes at its placement before it is shown (see Exclusive).
+    private static readonly ADType[] closedForLarge = { ADType.NativeAD_M_End, ADType.NativeAD_S_End, ADType.BannerEndAD };
+    private static readonly ADType[] closedForBanner = { ADType.NativeAD_M_End, ADType.NativeAD_S_End };
+    private static readonly ADType[] closedForMedium = { ADType.NativeAD_L_End, ADType.NativeAD_S_End, ADType.BannerEndAD };
+    private static readonly ADType[] closedForSmall = { ADType.NativeAD_L_End, ADType.NativeAD_M_End, ADType.BannerEndAD };
 
     private static readonly AdCallTexts shownTexts = new("<color=#00FF00>展示广告-", "</color>");
     private static readonly AdCallTexts closedTexts = new("<color=#FF0033>关闭广告-", "</color>");
@@ -262,7 +258,7 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
 
     private void CloseExclusive(ADType adType, ADSpot adSpot, string mark)
     {
-        if (exclusive.TryGetValue(adType, out var closed))
+        if (Exclusive(adType) is { } closed)
         {
             foreach (var format in closed)
             {
@@ -270,6 +266,16 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
             }
         }
     }
+
+    // The formats closed, in this order, before a format is shown at a placement; null for one that closes none.
+    private static ADType[]? Exclusive(ADType adType) => adType switch
+    {
+        ADType.NativeStartAD or ADType.NativeAD_L => closedForLarge,
+        ADType.BannerStartAD => closedForBanner,
+        ADType.NativeAD_M => closedForMedium,
+        ADType.NativeAD_S => closedForSmall,
+        _ => null,
+    };
 
     private Queue<string> RefillQueue(ADSpot adSpot)
     {

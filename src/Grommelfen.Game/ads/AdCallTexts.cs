@@ -8,7 +8,7 @@ internal sealed class AdCallTexts
 {
     private readonly string prefix;
     private readonly string suffix;
-    private readonly Dictionary<(ADType, ADSpot), string> made = new();
+    private readonly TextGrid made = new();
 
     public AdCallTexts(string prefix, string suffix)
     {
@@ -23,10 +23,10 @@ internal sealed class AdCallTexts
             return $"{prefix}{adType}-{adSpot}-{mark}{suffix}";
         }
 
-        if (!made.TryGetValue((adType, adSpot), out var text))
+        if (made.Get((int)adType, (int)adSpot) is not { } text)
         {
             text = $"{prefix}{adType}-{adSpot}-{suffix}";
-            made[(adType, adSpot)] = text;
+            made.Keep((int)adType, (int)adSpot, text);
         }
 
         return text;

@@ -11,7 +11,7 @@ namespace Grommelfen.Game.Ads;
 public sealed class AdManager : SceneSingletonBase<AdManager>
 {
     // "Spot_Type" per placement and format, made once, so a repeated request sends without new text.
-    private static readonly Dictionary<(ADSpot, ADType), string> spotAndType = new();
+    private static readonly TextGrid spotAndType = new();
 
     public override void Init()
     {
@@ -50,10 +50,10 @@ public sealed class AdManager : SceneSingletonBase<AdManager>
 
     private static string SpotAndType(ADSpot adSpot, ADType adType)
     {
-        if (!spotAndType.TryGetValue((adSpot, adType), out var text))
+        if (spotAndType.Get((int)adSpot, (int)adType) is not { } text)
         {
             text = adSpot + "_" + adType;
-            spotAndType[(adSpot, adType)] = text;
+            spotAndType.Keep((int)adSpot, (int)adType, text);
         }
 
         return text;

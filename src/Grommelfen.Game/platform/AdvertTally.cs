@@ -7,7 +7,8 @@ namespace Grommelfen.Game.Platform;
 public sealed class AdvertTally
 {
     private readonly object gate = new();
-    private readonly SortedDictionary<string, int[]> counts = new(StringComparer.Ordinal);
+    // Sorted only when copied: a sorted dictionary compiled its own code early in every run.
+    private readonly Dictionary<string, int[]> counts = new(StringComparer.Ordinal);
 
     public void Requested(string adSpot) => Add(adSpot, 0);
 
@@ -22,7 +23,16 @@ public sealed class AdvertTally
     {
         lock (gate)
         {
-            return counts.ToDictionary(p => p.Key, p => new AdvertCounts(p.Value[0], p.Value[1], p.Value[2], p.Value[3]), StringComparer.Ordinal);
+            var names = counts.Keys.ToArray();
+            Array.Sort(names, StringComparer.Ordinal);
+            var copy = new Dictionary<string, AdvertCounts>(names.Length, StringComparer.Ordinal);
+            foreach (var name in names)
+            {
+                var row = counts[name];
+                copy.Add(name, new AdvertCounts(row[0], row[1], row[2], row[3]));
+            }
+
+            return copy;
         }
     }
 

@@ -33,7 +33,8 @@ public sealed class UIMgr : Component
 
     public int loadingPanelCount;
 
-    private readonly Dictionary<PanelType, BasePanel> _panelDict = new();
+    // Indexed by panel type: a dictionary keyed by the enum would compile its own code at start-up.
+    private readonly BasePanel?[] _panelDict = new BasePanel?[(int)PanelType.None + 1];
     private readonly Stack<BasePanel> panelStack = new();
     private PanelType curPanelType = PanelType.None;
 
@@ -60,7 +61,7 @@ public sealed class UIMgr : Component
 
     /// <summary>The registered panel of <paramref name="panelType"/>, or null.</summary>
     public BasePanel? GetPanel(PanelType panelType) =>
-        _panelDict.TryGetValue(panelType, out var panel) && EngineObject.IsAlive(panel) ? panel : null;
+        (uint)panelType < (uint)_panelDict.Length && _panelDict[(int)panelType] is { } panel && EngineObject.IsAlive(panel) ? panel : null;
 
     /// <summary>Shows a registered panel and pushes it; <paramref name="HideAction"/> (if not null) runs after its next hide.</summary>
     public void ShowPanel(PanelType panelType, Action? HideAction = null)
@@ -229,7 +230,7 @@ public sealed class UIMgr : Component
 
         panel.panelType = row.panelType;
         panel.Init();
-        _panelDict[row.panelType] = panel;
+        _panelDict[(int)row.panelType] = panel;
         obj.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Grommelfen.Desktop.Report;
 using Grommelfen.Game.Platform;
 
@@ -47,5 +48,24 @@ public sealed class RunReportWriterTests
 
         Assert.Equal(JsonSerializer.Serialize(report, general), RunReportWriter.Write(report));
         Assert.Equal(JsonSerializer.Serialize(new RunReport(), general), RunReportWriter.Write(new RunReport()));
+    }
+
+    [Fact]
+    public void PanelsAndAdvertPlacementsAreListedInOrdinalOrderOfName()
+    {
+        var report = new RunReport();
+        report.PanelsShown["UpgradePanel"] = 1;
+        report.PanelsShown["GameEndPanel"] = 2;
+        report.PanelsShown["Shop"] = 3;
+        var tally = new AdvertTally();
+        tally.Shown("Shop");
+        tally.Requested("FreeUnlock");
+        tally.Requested("Banner");
+        report.Adverts = tally.Snapshot();
+
+        var written = JsonNode.Parse(RunReportWriter.Write(report))!.AsObject();
+
+        Assert.Equal(["GameEndPanel", "Shop", "UpgradePanel"], written["panelsShown"]!.AsObject().Select(p => p.Key));
+        Assert.Equal(["Banner", "FreeUnlock", "Shop"], written["adverts"]!.AsObject().Select(p => p.Key));
     }
 }

@@ -43,6 +43,47 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void DeferredPicturesAreMadeOnceOnTheirFirstRead()
+    {
+        var painted = 0;
+        var written = 0;
+        var pixels = new Sprite("iris", 2, 1, () =>
+        {
+            painted++;
+            return new byte[8];
+        });
+        var vector = Sprite.FromSvg("button", () =>
+        {
+            written++;
+            return Svg;
+        }, 380, 130, SpriteBorder.All(40f));
+
+        // Layout reads sizes and borders; only drawing reads the pictures.
+        Assert.Equal((2, 1, 380, 130, 40f), (pixels.Width, pixels.Height, vector.Width, vector.Height, vector.Border.Top));
+        Assert.Equal((0, 0), (painted, written));
+
+        var buffer = Assert.IsType<PixelBuffer>(pixels.Source);
+        Assert.Same(buffer.Rgba, buffer.Rgba);
+        Assert.Equal(Svg, Assert.IsType<VectorArt>(vector.Source).Svg);
+        Assert.Equal(Svg, ((VectorArt)vector.Source).Svg);
+        Assert.Equal((1, 1), (painted, written));
+    }
+
+    public static TheoryData<string, Func<object>> FaultyDeferred => new()
+    {
+        { "short pixel buffer", () => ((PixelBuffer)new Sprite("s", 2, 2, () => new byte[15]).Source).Rgba },
+        { "empty document", () => ((VectorArt)Sprite.FromSvg("s", () => " ", 10, 10).Source).Svg },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaultyDeferred))]
+    public void AFaultyDeferredPictureFailsItsRead(string fault, Func<object> read)
+    {
+        var error = Record.Exception(read);
+        Assert.True(error is ArgumentException or InvalidOperationException, fault + ": " + error);
+    }
+
+    [Fact]
     public void NativeSizeOfAVectorSpriteIsItsNominalSize()
     {
         World.ResetForTests();

@@ -13,29 +13,54 @@ public static class AudioContent
 {
     private const int Rate = Synth.DefaultSampleRate;
 
+    // Seconds of an eighth note of the tune.
+    private const float Eighth = 0.25f;
+
+    // The tune's notes as MIDI numbers, 0 a rest.
+    private static readonly int[] Melody =
+    {
+        72, 76, 79, 76, 74, 72, 74, 76,
+        77, 76, 74, 72, 74, 0, 67, 0,
+        72, 76, 79, 81, 79, 76, 74, 76,
+        72, 74, 76, 74, 72, 0, 0, 0,
+        69, 72, 76, 72, 71, 69, 71, 72,
+        74, 72, 71, 69, 67, 0, 71, 0,
+        72, 76, 79, 76, 77, 76, 74, 71,
+        72, 0, 67, 0, 72, 0, 0, 0,
+    };
+
+    private static readonly int[] Bass = { 48, 53, 48, 43, 45, 43, 48, 43 };
+
+    private static readonly int[] BassSteps = { 0, 7, 0, 7 };
+
     /// <summary>Registers every <see cref="SoundName"/> and <see cref="MusicName"/> item and the "Audio/AudioContainer" template.</summary>
     public static void Register(World world)
     {
         var audio = world.Audio;
-        audio.Register(Sound(SoundName.Giant_Footsteps, Footsteps(), 0.9f));
-        audio.Register(Sound(SoundName.Gem_Pick_Up, GemChime(), 0.7f));
-        audio.Register(Sound(SoundName.Building_Fall_Down, BuildingCrash(), 0.8f));
-        audio.Register(Sound(SoundName.Swimming_Sound, SwimSplash(), 0.7f));
-        audio.Register(Sound(SoundName.Hit, Hit(), 0.9f));
-        audio.Register(Sound(SoundName.Monster_Shout, MonsterShout(), 0.8f));
-        audio.Register(Sound(SoundName.Flying_Sound, FlyingWhoosh(), 0.6f));
-        audio.Register(Sound(SoundName.ButtonClick, ButtonClick(), 0.6f));
+        // Each length is the one its recipe below makes (Mix: the longest part, Concat: the sum),
+        // so a run that plays nothing aloud never synthesises a sample.
+        audio.Register(Sound(SoundName.Giant_Footsteps, 0.9f, Math.Max(Length(0.22f), Length(0.07f)), Footsteps));
+        audio.Register(Sound(SoundName.Gem_Pick_Up, 0.7f, Length(0.09f) + Length(0.26f), GemChime));
+        audio.Register(Sound(SoundName.Building_Fall_Down, 0.8f, Math.Max(Length(0.7f), Length(0.08f) + Length(0.45f)), BuildingCrash));
+        audio.Register(Sound(SoundName.Swimming_Sound, 0.7f, Math.Max(Length(0.38f), Length(0.05f) + Length(0.12f)), SwimSplash));
+        audio.Register(Sound(SoundName.Hit, 0.9f, Math.Max(Length(0.14f), Length(0.05f)), Hit));
+        audio.Register(Sound(SoundName.Monster_Shout, 0.8f, Length(0.75f), MonsterShout));
+        audio.Register(Sound(SoundName.Flying_Sound, 0.6f, Length(0.3f) + Length(0.3f), FlyingWhoosh));
+        audio.Register(Sound(SoundName.ButtonClick, 0.6f, Math.Max(Length(0.045f), Length(0.02f)), ButtonClick));
         var music = MusicName.bg_music.ToString();
-        audio.Register(new AudioItem(music, AudioCategory.Music, new AudioClip(music, BackgroundTune(), Rate), loop: true, volume: 0.45f));
+        audio.Register(new AudioItem(music, AudioCategory.Music, new AudioClip(music, TuneLength(), Rate, BackgroundTune), loop: true, volume: 0.45f));
 
         world.Assets.RegisterTemplate(AudioPool.TemplatePath, () => new GameObject(AudioPool.ObjectName));
     }
 
-    private static AudioItem Sound(SoundName name, float[] samples, float volume)
+    /// <param name="length">The number of samples <paramref name="render"/> makes.</param>
+    private static AudioItem Sound(SoundName name, float volume, int length, Func<float[]> render)
     {
         var key = name.ToString();
-        return new AudioItem(key, AudioCategory.Sound, new AudioClip(key, samples, Rate), loop: false, volume: volume);
+        return new AudioItem(key, AudioCategory.Sound, new AudioClip(key, length, Rate, render), loop: false, volume: volume);
     }
+
+    private static int Length(float seconds) => Synth.SampleCount(seconds, Rate);
 
     // A heavy, low thud with a little grit on the attack.
     private static float[] Footsteps() => Synth.Mix(
@@ -92,45 +117,32 @@ public static class AudioContent
         Synth.Tone(Waveform.Sine, 1250f, 0.045f, attack: 0.001f, volume: 0.6f),
         Synth.Tone(Waveform.Triangle, 2500f, 0.02f, attack: 0.001f, volume: 0.15f));
 
+    private static int TuneLength() => Math.Max(
+        Melody.Length * Length(Eighth),
+        Bass.Length * BassSteps.Length * Length(Eighth * 2));
+
     // Eight bars at 120 beats per minute in C major: a triangle lead over a square bass.
     // Every note ends in silence, so the loop point does not click. The notes are summed
     // straight into the tune, as Synth.Mix would sum the two voices, without a whole-length
     // array per voice: those went to the large-object heap at start-up.
     private static float[] BackgroundTune()
     {
-        const float eighth = 0.25f;
-        int[] melody =
-        {
-            72, 76, 79, 76, 74, 72, 74, 76,
-            77, 76, 74, 72, 74, 0, 67, 0,
-            72, 76, 79, 81, 79, 76, 74, 76,
-            72, 74, 76, 74, 72, 0, 0, 0,
-            69, 72, 76, 72, 71, 69, 71, 72,
-            74, 72, 71, 69, 67, 0, 71, 0,
-            72, 76, 79, 76, 77, 76, 74, 71,
-            72, 0, 67, 0, 72, 0, 0, 0,
-        };
-        int[] bass = { 48, 53, 48, 43, 45, 43, 48, 43 };
-        int[] bassSteps = { 0, 7, 0, 7 };
-
-        var tune = new float[Math.Max(
-            melody.Length * SampleCount(eighth),
-            bass.Length * bassSteps.Length * SampleCount(eighth * 2))];
+        var tune = new float[TuneLength()];
         var at = 0;
-        foreach (var note in melody)
+        foreach (var note in Melody)
         {
             at += note == 0
-                ? SampleCount(eighth)
-                : AddInto(tune, at, Synth.Tone(Waveform.Triangle, Synth.NoteFrequency(note), eighth, attack: 0.01f, volume: 0.35f));
+                ? Length(Eighth)
+                : AddInto(tune, at, Synth.Tone(Waveform.Triangle, Synth.NoteFrequency(note), Eighth, attack: 0.01f, volume: 0.35f));
         }
 
         at = 0;
-        foreach (var note in bass)
+        foreach (var note in Bass)
         {
-            foreach (var step in bassSteps)
+            foreach (var step in BassSteps)
             {
                 var volume = step == 0 ? 0.12f : 0.1f;
-                at += AddInto(tune, at, Synth.Tone(Waveform.Square, Synth.NoteFrequency(note + step), eighth * 2, attack: 0.01f, volume: volume));
+                at += AddInto(tune, at, Synth.Tone(Waveform.Square, Synth.NoteFrequency(note + step), Eighth * 2, attack: 0.01f, volume: volume));
             }
         }
 
@@ -153,6 +165,4 @@ public static class AudioContent
         return part.Length;
     }
 
-    // The length Synth gives a part of this many seconds at the game's rate.
-    private static int SampleCount(float seconds) => (int)Math.Round(seconds * (double)Rate);
 }

@@ -14,16 +14,9 @@ namespace Grommelfen.Game.Content.Monsters;
 /// </summary>
 internal static class BossModels
 {
-    private static readonly Dictionary<LevelType, (BodyPlan Plan, float Scale, Palette Palette)> looks = new()
-    {
-        [LevelType.Land] = (BodyPlan.Dinosaur, 3.1f, new Palette(Hex("#8C1C2A"), Hex("#2A0F14"), Hex("#E0774A"), Hex("#1A1014"), Hex("#FF2A1A"))),
-        [LevelType.Sea] = (BodyPlan.Octopus, 3.8f, new Palette(Hex("#3B1C6E"), Hex("#7DFF5A"), Hex("#8E6BD6"), Hex("#14101F"), Hex("#B6FF3B"))),
-        [LevelType.Sky] = (BodyPlan.SkyDragon, 2.8f, new Palette(Hex("#2A2438"), Hex("#E0202A"), Hex("#5E4A73"), Hex("#0F0C14"), Hex("#FF3030"))),
-    };
-
     public static GameObject Build(LevelType kind, AnimatorController controller)
     {
-        var (plan, scale, palette) = looks[kind];
+        var (plan, scale, palette) = Look(kind);
         var root = new GameObject(BossName(kind));
         var rig = Parts.Child(root, "Rig", V(0f));
         rig.Transform.LocalScale = V(scale);
@@ -35,6 +28,14 @@ internal static class BossModels
         MonsterContent.Shadow(root, 10f * scale);
         return root;
     }
+
+    private static (BodyPlan Plan, float Scale, Palette Palette) Look(LevelType kind) => kind switch
+    {
+        LevelType.Land => (BodyPlan.Dinosaur, 3.1f, new Palette(Hex("#8C1C2A"), Hex("#2A0F14"), Hex("#E0774A"), Hex("#1A1014"), Hex("#FF2A1A"))),
+        LevelType.Sea => (BodyPlan.Octopus, 3.8f, new Palette(Hex("#3B1C6E"), Hex("#7DFF5A"), Hex("#8E6BD6"), Hex("#14101F"), Hex("#B6FF3B"))),
+        LevelType.Sky => (BodyPlan.SkyDragon, 2.8f, new Palette(Hex("#2A2438"), Hex("#E0202A"), Hex("#5E4A73"), Hex("#0F0C14"), Hex("#FF3030"))),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No boss has this level type."),
+    };
 
     private static string BossName(LevelType kind) => MainScene.BossPrefix + kind;
 

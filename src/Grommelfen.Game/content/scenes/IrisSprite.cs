@@ -7,7 +7,10 @@ internal static class IrisSprite
 {
     public const int Size = 256;
 
-    public static Sprite Create()
+    /// <summary>The sprite; its pixels are painted the first time something draws it.</summary>
+    public static Sprite Create() => new("LoadingIris", Size, Size, Paint);
+
+    private static byte[] Paint()
     {
         var rgba = new byte[Size * Size * 4];
         var centre = (Size - 1) / 2f;
@@ -22,6 +25,6 @@ internal static class IrisSprite
             }
         }
 
-        return new Sprite("LoadingIris", Size, Size, rgba);
+        return rgba;
     }
 }

@@ -18,12 +18,14 @@ public sealed class AudioContentTests
             var item = world.Audio.Get(name)!;
             Assert.Equal((name, AudioCategory.Sound, false), (item.Name, item.Category, item.Loop));
             Assert.InRange(item.Clip.DurationSeconds, 0.03f, 1.5f);
+            AssertRendersItsAnnouncedLength(item.Clip);
             AssertAudibleAndClean(item.Clip);
         }
 
         var music = world.Audio.Get(nameof(MusicName.bg_music))!;
         Assert.Equal((AudioCategory.Music, true), (music.Category, music.Loop));
         Assert.InRange(music.Clip.DurationSeconds, 8f, 60f);
+        AssertRendersItsAnnouncedLength(music.Clip);
         AssertAudibleAndClean(music.Clip);
 
         Assert.True(world.Assets.HasTemplate(AudioPool.TemplatePath));
@@ -57,6 +59,13 @@ public sealed class AudioContentTests
         }).ToArray());
 
         Assert.Equal(Synth.Mix(lead, low), world.Audio.Get(nameof(MusicName.bg_music))!.Clip.Samples);
+    }
+
+    // The length is announced at registration, before any sample exists; the recipe must make exactly it.
+    private static void AssertRendersItsAnnouncedLength(AudioClip clip)
+    {
+        var announced = clip.DurationSeconds;
+        Assert.Equal(announced, (float)clip.Samples.Length / clip.SampleRate);
     }
 
     private static void AssertAudibleAndClean(AudioClip clip)

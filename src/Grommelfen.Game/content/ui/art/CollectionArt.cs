@@ -14,38 +14,38 @@ internal static class CollectionArt
 
     public static IEnumerable<Sprite> All()
     {
-        yield return Sliced("RankRow", 920, 130, rowBorder, Document(920, 130, RaisedRect("r", 10f, 8f, 900f, 112f, 32f, new Tone("#FFFFFF", "#EAF4FF", "#A9C4E6"), 10f, 3f)));
-        yield return Sliced("RankRowSelf", 920, 130, rowBorder, Document(920, 130, RaisedRect("r", 10f, 8f, 900f, 112f, 32f, ArtPalette.Gold, 10f, 3f)));
-        yield return Plain("Avatar", 100, 100, Document(100, 100,
+        yield return Sliced("RankRow", 920, 130, rowBorder, () => Document(920, 130, RaisedRect("r", 10f, 8f, 900f, 112f, 32f, new Tone("#FFFFFF", "#EAF4FF", "#A9C4E6"), 10f, 3f)));
+        yield return Sliced("RankRowSelf", 920, 130, rowBorder, () => Document(920, 130, RaisedRect("r", 10f, 8f, 900f, 112f, 32f, ArtPalette.Gold, 10f, 3f)));
+        yield return Plain("Avatar", 100, 100, () => Document(100, 100,
             Defs(Clip("c", Circle(50f, 48f, 38f, "#000"))),
             RaisedCircle("a", 50f, 48f, 38f, ArtPalette.Jewel, 5f, 4f),
             Group("clip-path=\"url(#c)\" fill=\"#FFFFFF\"",
                 Circle(50f, 40f, 15f, "#FFFFFF"),
                 Ellipse(50f, 84f, 28f, 24f, "#FFFFFF"))));
-        yield return Sliced("TabOn", 300, 120, tabBorder, Tab(ArtPalette.Reward));
-        yield return Sliced("TabOff", 300, 120, tabBorder, Tab(ArtPalette.Grey));
-        yield return Plain("TabLand", 72, 72, TabLand());
-        yield return Plain("TabSea", 72, 72, TabSea());
-        yield return Plain("TabSky", 72, 72, TabSky());
-        yield return Sliced("ShopCell", 280, 320, cellBorder, Document(280, 320, Cell(new Tone("#FFFFFF", "#DCEFFF", "#8FB6E2"))));
-        yield return Sliced("ShopCellLit", 280, 320, cellBorder, Document(280, 320,
+        yield return Sliced("TabOn", 300, 120, tabBorder, () => Tab(ArtPalette.Reward));
+        yield return Sliced("TabOff", 300, 120, tabBorder, () => Tab(ArtPalette.Grey));
+        yield return Plain("TabLand", 72, 72, () => TabLand());
+        yield return Plain("TabSea", 72, 72, () => TabSea());
+        yield return Plain("TabSky", 72, 72, () => TabSky());
+        yield return Sliced("ShopCell", 280, 320, cellBorder, () => Document(280, 320, Cell(new Tone("#FFFFFF", "#DCEFFF", "#8FB6E2"))));
+        yield return Sliced("ShopCellLit", 280, 320, cellBorder, () => Document(280, 320,
             Defs(Blur("g", 5f)),
             Rect(4f, 4f, 272f, 306f, 44f, ArtPalette.Primary.Light, " filter=\"url(#g)\""),
             Cell(ArtPalette.Primary)));
-        yield return Plain("IconLock", 80, 80, Document(80, 80,
+        yield return Plain("IconLock", 80, 80, () => Document(80, 80,
             GroundShadow("s", 40f, 74f, 24f, 4f),
             Path("M24 36 L24 26 A16 16 0 0 1 56 26 L56 36", "none", Stroke(ArtPalette.Navy, 14f)),
             Path("M24 36 L24 26 A16 16 0 0 1 56 26 L56 36", "none", Stroke(ArtPalette.Grey.Light, 7f)),
             RaisedRect("l", 14f, 34f, 52f, 38f, 9f, ArtPalette.Gold, 6f, 3.5f),
             Circle(40f, 48f, 5f, ArtPalette.Navy),
             Rect(38f, 50f, 4f, 10f, 2f, ArtPalette.Navy)));
-        yield return Plain("NewMarker", 70, 70, Document(70, 70,
+        yield return Plain("NewMarker", 70, 70, () => Document(70, 70,
             Defs(Radial("n", 0.4f, 0.35f, 0.7f, (0f, ArtPalette.Danger.Light), (1f, ArtPalette.Danger.Base))),
             Burst(35f, 37f, 31f, 23f, ArtPalette.Navy, "transform=\"translate(0 2)\""),
             Burst(35f, 35f, 30f, 22f, ArtPalette.Navy, Stroke(ArtPalette.Navy, 4f)),
             Burst(35f, 35f, 30f, 22f, "url(#n)"),
             HudArt.Star(35f, 35f, 12f, 5f, "#FFFFFF")));
-        yield return Sliced("AdMask", 280, 320, cellBorder, Document(280, 320, Rect(10f, 8f, 260f, 298f, 40f, ArtPalette.Backing, Opacity(0.7f))));
+        yield return Sliced("AdMask", 280, 320, cellBorder, () => Document(280, 320, Rect(10f, 8f, 260f, 298f, 40f, ArtPalette.Backing, Opacity(0.7f))));
     }
 
     private static string TabLand() => Document(72, 72,

@@ -12,40 +12,40 @@ internal static class HudArt
 
     public static IEnumerable<Sprite> All()
     {
-        yield return Plain("Tip1", 96, 96, Chest());
-        yield return Plain("Tip2", 96, 96, Egg());
-        yield return Plain("Tip3", 96, 96, CrownedSkull());
-        yield return Plain("Icon1", 40, 40, Document(40, 40, RaisedCircle("d", 20f, 18f, 14f, ArtPalette.Grey, 3f, 2.5f)));
-        yield return Plain("Icon2", 40, 40, Document(40, 40, RaisedCircle("d", 20f, 18f, 14f, ArtPalette.Gold, 3f, 2.5f), Star(20f, 18f, 7f, 3.2f, "#FFFFFF", 0.85f)));
-        yield return Plain("Jewel", 64, 64, Jewel());
-        yield return Sliced("JewelCounterBg", 300, 90, new SpriteBorder(46f, 44f, 46f, 46f), Document(300, 90,
+        yield return Plain("Tip1", 96, 96, () => Chest());
+        yield return Plain("Tip2", 96, 96, () => Egg());
+        yield return Plain("Tip3", 96, 96, () => CrownedSkull());
+        yield return Plain("Icon1", 40, 40, () => Document(40, 40, RaisedCircle("d", 20f, 18f, 14f, ArtPalette.Grey, 3f, 2.5f)));
+        yield return Plain("Icon2", 40, 40, () => Document(40, 40, RaisedCircle("d", 20f, 18f, 14f, ArtPalette.Gold, 3f, 2.5f), Star(20f, 18f, 7f, 3.2f, "#FFFFFF", 0.85f)));
+        yield return Plain("Jewel", 64, 64, () => Jewel());
+        yield return Sliced("JewelCounterBg", 300, 90, new SpriteBorder(46f, 44f, 46f, 46f), () => Document(300, 90,
             Rect(4f, 8f, 292f, 76f, 38f, ArtPalette.Backing, Opacity(0.62f)),
             Rect(6f, 10f, 288f, 72f, 36f, "none", Stroke("#FFFFFF", 3f) + " " + Opacity(0.22f))));
-        yield return Sliced("LevelPlate", 380, 110, new SpriteBorder(56f, 56f, 56f, 40f), Document(380, 110,
+        yield return Sliced("LevelPlate", 380, 110, new SpriteBorder(56f, 56f, 56f, 40f), () => Document(380, 110,
             RaisedRect("p", 8f, 6f, 364f, 94f, 34f, ArtPalette.Blue, 10f, 4f)));
-        yield return Plain("BtnShop", 160, 160, Document(160, 160, RaisedCircle("b", 80f, 74f, 62f, ArtPalette.Reward, 9f, 5f), WhiteGlyph(Cart(80f, 76f))));
-        yield return Plain("BtnSetting", 120, 120, Document(120, 120, RaisedCircle("b", 60f, 55f, 46f, ArtPalette.Blue, 7f, 4f), WhiteGlyph(Gear(60f, 55f, 24f), 5f, 3f)));
-        yield return Plain("BtnMoreGame", 120, 120, Document(120, 120, RaisedCircle("b", 60f, 55f, 46f, ArtPalette.Purple, 7f, 4f), WhiteGlyph(FourSquares(60f, 55f), 5f, 3f)));
-        yield return Plain("RedPoint", 40, 40, Document(40, 40,
+        yield return Plain("BtnShop", 160, 160, () => Document(160, 160, RaisedCircle("b", 80f, 74f, 62f, ArtPalette.Reward, 9f, 5f), WhiteGlyph(Cart(80f, 76f))));
+        yield return Plain("BtnSetting", 120, 120, () => Document(120, 120, RaisedCircle("b", 60f, 55f, 46f, ArtPalette.Blue, 7f, 4f), WhiteGlyph(Gear(60f, 55f, 24f), 5f, 3f)));
+        yield return Plain("BtnMoreGame", 120, 120, () => Document(120, 120, RaisedCircle("b", 60f, 55f, 46f, ArtPalette.Purple, 7f, 4f), WhiteGlyph(FourSquares(60f, 55f), 5f, 3f)));
+        yield return Plain("RedPoint", 40, 40, () => Document(40, 40,
             Circle(20f, 21f, 17f, "#000", Opacity(0.25f)),
             Circle(20f, 19f, 17f, "#FFFFFF"),
             Circle(20f, 19f, 13f, ArtPalette.Danger.Base),
             Ellipse(20f, 13.5f, 8f, 4.5f, "#FFFFFF", Opacity(0.45f))));
-        yield return Plain("StartHand", 150, 150, Hand());
-        yield return Sliced("GrowthBarBg", 620, 56, new SpriteBorder(30f, 29f, 30f, 27f), Document(620, 56, Track("t", 4f, 4f, 612f, 46f, 23f)));
-        yield return Sliced("GrowthBarFill", 620, 56, new SpriteBorder(30f, 29f, 30f, 27f), Document(620, 56, BarFill("f", 8f, 8f, 604f, 38f, 19f, ArtPalette.Grey with { Light = "#FFFFFF", Base = "#F4F6FA", Edge = "#C5CCD8" })));
-        yield return Plain("StageBadge", 84, 84, Document(84, 84, RaisedCircle("s", 42f, 39f, 32f, ArtPalette.Gold, 6f, 4f), Circle(42f, 39f, 24f, "none", Stroke("#FFFFFF", 3f) + " " + Opacity(0.5f))));
-        yield return Sliced("HpBarBg", 440, 60, new SpriteBorder(30f, 31f, 30f, 29f), Document(440, 60, Track("t", 4f, 4f, 432f, 50f, 25f)));
-        yield return Sliced("HpFillPlayer", 440, 60, new SpriteBorder(30f, 31f, 30f, 29f), Document(440, 60, BarFill("f", 8f, 8f, 424f, 42f, 21f, ArtPalette.Primary)));
-        yield return Sliced("HpFillEnemy", 440, 60, new SpriteBorder(30f, 31f, 30f, 29f), Document(440, 60, BarFill("f", 8f, 8f, 424f, 42f, 21f, ArtPalette.Danger)));
-        yield return Plain("ScoreMeter", 120, 420, ScoreMeter());
-        yield return Plain("ScoreArrow", 120, 80, Document(120, 80,
+        yield return Plain("StartHand", 150, 150, () => Hand());
+        yield return Sliced("GrowthBarBg", 620, 56, new SpriteBorder(30f, 29f, 30f, 27f), () => Document(620, 56, Track("t", 4f, 4f, 612f, 46f, 23f)));
+        yield return Sliced("GrowthBarFill", 620, 56, new SpriteBorder(30f, 29f, 30f, 27f), () => Document(620, 56, BarFill("f", 8f, 8f, 604f, 38f, 19f, ArtPalette.Grey with { Light = "#FFFFFF", Base = "#F4F6FA", Edge = "#C5CCD8" })));
+        yield return Plain("StageBadge", 84, 84, () => Document(84, 84, RaisedCircle("s", 42f, 39f, 32f, ArtPalette.Gold, 6f, 4f), Circle(42f, 39f, 24f, "none", Stroke("#FFFFFF", 3f) + " " + Opacity(0.5f))));
+        yield return Sliced("HpBarBg", 440, 60, new SpriteBorder(30f, 31f, 30f, 29f), () => Document(440, 60, Track("t", 4f, 4f, 432f, 50f, 25f)));
+        yield return Sliced("HpFillPlayer", 440, 60, new SpriteBorder(30f, 31f, 30f, 29f), () => Document(440, 60, BarFill("f", 8f, 8f, 424f, 42f, 21f, ArtPalette.Primary)));
+        yield return Sliced("HpFillEnemy", 440, 60, new SpriteBorder(30f, 31f, 30f, 29f), () => Document(440, 60, BarFill("f", 8f, 8f, 424f, 42f, 21f, ArtPalette.Danger)));
+        yield return Plain("ScoreMeter", 120, 420, () => ScoreMeter());
+        yield return Plain("ScoreArrow", 120, 80, () => Document(120, 80,
             Defs(Vertical("ag", (0f, ArtPalette.Reward.Light), (0.6f, ArtPalette.Reward.Base), (1f, ArtPalette.Reward.Edge)), Blur("s", 3f)),
             Path(ArrowLeft, "#000", Blurred(0.35f, "s") + " transform=\"translate(3 8)\""),
             Path(ArrowLeft, ArtPalette.Navy, Stroke(ArtPalette.Navy, 8f)),
             Path(ArrowLeft, "url(#ag)"),
             Path("M22 36 L52 15 L52 28 L104 28 L104 36 Z", "#FFFFFF", Opacity(0.4f))));
-        yield return Sliced("TipBg", 640, 100, new SpriteBorder(48f, 52f, 48f, 48f), Document(640, 100,
+        yield return Sliced("TipBg", 640, 100, new SpriteBorder(48f, 52f, 48f, 48f), () => Document(640, 100,
             Defs(Blur("b", 4f)),
             Rect(8f, 12f, 624f, 80f, 40f, "#000", Blurred(0.3f, "b")),
             Rect(6f, 6f, 628f, 84f, 42f, ArtPalette.Backing, Opacity(0.78f)),

@@ -20,39 +20,39 @@ internal static class ScreenArt
         yield return Button("BtnSecondary", ArtPalette.Blue);
         yield return Button("BtnDanger", ArtPalette.Danger);
         yield return Button("BtnAd", ArtPalette.Reward);
-        yield return Plain("IconVideo", 72, 72, Document(72, 72, WhiteGlyph(
+        yield return Plain("IconVideo", 72, 72, () => Document(72, 72, WhiteGlyph(
             "<rect x=\"8\" y=\"18\" width=\"42\" height=\"36\" rx=\"9\"/><path d=\"M50 31 L64 22 L64 50 L50 41 Z\"/>", 5f, 3f),
             Path("M23 27 L37 36 L23 45 Z", ArtPalette.Reward.Base)));
-        yield return Plain("BtnClose", 100, 100, Document(100, 100,
+        yield return Plain("BtnClose", 100, 100, () => Document(100, 100,
             RaisedCircle("b", 50f, 46f, 38f, ArtPalette.Danger, 6f, 4f),
             WhiteGlyph("", 6f, 3f, "M37 33 L63 59 M63 33 L37 59", 11f)));
-        yield return Sliced("DialogBg", 860, 980, frameBorder, Frame(860, 980, ArtPalette.Blue, ArtPalette.Cream));
-        yield return Sliced("DialogTitle", 640, 130, new SpriteBorder(120f, 95f, 120f, 32f), Ribbon());
-        yield return Sliced("PageBg", 1000, 1300, frameBorder, Frame(1000, 1300, ArtPalette.Purple, new Tone("#DDF1FF", "#BFE2FF", "#8FBDE8")));
-        yield return Plain("LightBurst", 800, 800, LightBurst());
-        yield return Sliced("ProgressBg", 700, 60, barBorder, Document(700, 60, Track("t", 4f, 4f, 692f, 50f, 25f)));
-        yield return Sliced("ProgressFill", 700, 60, barBorder, Document(700, 60, BarFill("f", 8f, 8f, 684f, 42f, 21f, ArtPalette.Gold)));
-        yield return Sliced("SwitchOn", 170, 84, switchBorder, Switch(ArtPalette.Primary));
-        yield return Sliced("SwitchOff", 170, 84, switchBorder, Switch(ArtPalette.Grey));
-        yield return Plain("SwitchKnob", 76, 76, Document(76, 76,
+        yield return Sliced("DialogBg", 860, 980, frameBorder, () => Frame(860, 980, ArtPalette.Blue, ArtPalette.Cream));
+        yield return Sliced("DialogTitle", 640, 130, new SpriteBorder(120f, 95f, 120f, 32f), () => Ribbon());
+        yield return Sliced("PageBg", 1000, 1300, frameBorder, () => Frame(1000, 1300, ArtPalette.Purple, new Tone("#DDF1FF", "#BFE2FF", "#8FBDE8")));
+        yield return Plain("LightBurst", 800, 800, () => LightBurst());
+        yield return Sliced("ProgressBg", 700, 60, barBorder, () => Document(700, 60, Track("t", 4f, 4f, 692f, 50f, 25f)));
+        yield return Sliced("ProgressFill", 700, 60, barBorder, () => Document(700, 60, BarFill("f", 8f, 8f, 684f, 42f, 21f, ArtPalette.Gold)));
+        yield return Sliced("SwitchOn", 170, 84, switchBorder, () => Switch(ArtPalette.Primary));
+        yield return Sliced("SwitchOff", 170, 84, switchBorder, () => Switch(ArtPalette.Grey));
+        yield return Plain("SwitchKnob", 76, 76, () => Document(76, 76,
             Defs(Radial("k", 0.4f, 0.3f, 0.8f, (0f, "#FFFFFF"), (1f, "#D5DBE6")), Blur("b", 3f)),
             Circle(38f, 41f, 31f, "#000", Blurred(0.35f, "b")),
             Circle(38f, 37f, 32f, ArtPalette.Navy),
             Circle(38f, 37f, 28f, "url(#k)")));
-        yield return Plain("IconSound", 96, 96, Document(96, 96, WhiteGlyph(
+        yield return Plain("IconSound", 96, 96, () => Document(96, 96, WhiteGlyph(
             "<path d=\"M14 36 L30 36 L50 18 L50 78 L30 60 L14 60 Z\"/>", lines: "M63 35 Q72 48 63 61 M72 25 Q88 48 72 71", lineWidth: 7f)));
-        yield return Plain("IconMusic", 96, 96, Document(96, 96, WhiteGlyph(
+        yield return Plain("IconMusic", 96, 96, () => Document(96, 96, WhiteGlyph(
             "<path d=\"M36 18 L78 10 L78 64 L70 64 L70 24 L44 29 L44 72 L36 72 Z\"/><ellipse cx=\"30\" cy=\"72\" rx=\"13\" ry=\"10\"/><ellipse cx=\"64\" cy=\"64\" rx=\"13\" ry=\"10\"/>")));
-        yield return Plain("IconVibrate", 96, 96, Document(96, 96, WhiteGlyph(
+        yield return Plain("IconVibrate", 96, 96, () => Document(96, 96, WhiteGlyph(
             "<rect x=\"32\" y=\"12\" width=\"32\" height=\"72\" rx=\"8\"/>", lines: "M20 30 L12 40 L20 50 L12 60 M76 30 L84 40 L76 50 L84 60", lineWidth: 5f),
             Rect(38f, 20f, 20f, 48f, 3f, ArtPalette.Blue.Base),
             Circle(48f, 76f, 3.5f, ArtPalette.Blue.Base)));
-        yield return Sliced("MultField", 180, 130, multBorder, Document(180, 130, RaisedRect("m", 10f, 8f, 160f, 112f, 26f, ArtPalette.Blue, 12f, 4f)));
-        yield return Sliced("MultFieldLit", 180, 130, multBorder, Document(180, 130,
+        yield return Sliced("MultField", 180, 130, multBorder, () => Document(180, 130, RaisedRect("m", 10f, 8f, 160f, 112f, 26f, ArtPalette.Blue, 12f, 4f)));
+        yield return Sliced("MultFieldLit", 180, 130, multBorder, () => Document(180, 130,
             Defs(Blur("g", 5f)),
             Rect(4f, 2f, 172f, 124f, 32f, "#FFF6A0", Blurred(0.9f, "g")),
             RaisedRect("m", 10f, 8f, 160f, 112f, 26f, ArtPalette.Gold, 12f, 4f)));
-        yield return Plain("EndArrow", 70, 150, Document(70, 150,
+        yield return Plain("EndArrow", 70, 150, () => Document(70, 150,
             Defs(Vertical("a", (0f, ArtPalette.Danger.Light), (0.5f, ArtPalette.Danger.Base), (1f, ArtPalette.Danger.Edge)), Blur("b", 3f)),
             Path("M35 146 L12 96 L24 96 L24 22 L46 22 L46 96 L58 96 Z", "#000", Blurred(0.3f, "b") + " transform=\"translate(3 3)\""),
             Path("M35 144 L12 96 L24 96 L24 22 L46 22 L46 96 L58 96 Z", ArtPalette.Navy, Stroke(ArtPalette.Navy, 8f)),
@@ -64,7 +64,7 @@ internal static class ScreenArt
     }
 
     private static Sprite Button(string name, Tone tone) =>
-        Sliced(name, 380, 130, buttonBorder, Document(380, 130, RaisedRect("b", 10f, 8f, 360f, 110f, 44f, tone, 14f, 4f)));
+        Sliced(name, 380, 130, buttonBorder, () => Document(380, 130, RaisedRect("b", 10f, 8f, 360f, 110f, 44f, tone, 14f, 4f)));
 
     /// <summary>
     /// A thick coloured frame with a darker bottom edge around a light inner field that is sunk in:
