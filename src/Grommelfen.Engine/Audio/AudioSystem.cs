@@ -72,6 +72,9 @@ public sealed class AudioSystem : ILateSystem
 
     public bool Has(string itemName) => items.ContainsKey(itemName);
 
+    /// <summary>Every registered item, in no set order.</summary>
+    public IEnumerable<AudioItem> Items => items.Values;
+
     public AudioItem? Get(string itemName) => items.GetValueOrDefault(itemName);
 
     /// <summary>

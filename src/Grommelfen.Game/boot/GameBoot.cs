@@ -16,6 +16,11 @@ public static class GameBoot
         }
 
         GameContent.Register(world);
+        if (!world.SkipPresentation)
+        {
+            PresentationWarmUp.Make(world);
+        }
+
         LoadingOverlay.Create();
         world.Assets.LoadSceneAsync(StartScene.Name);
     }

@@ -1,3 +1,4 @@
+using Grommelfen.Engine;
 using Grommelfen.Engine.Rendering;
 
 namespace Grommelfen.Game.Content.Scenes;
@@ -7,8 +8,11 @@ internal static class IrisSprite
 {
     public const int Size = 256;
 
-    /// <summary>The sprite; its pixels are painted the first time something draws it.</summary>
-    public static Sprite Create() => new("LoadingIris", Size, Size, Paint);
+    /// <summary>
+    /// The sprite; in a world that skips presentation its pixels are painted the first time something
+    /// draws it, otherwise now (at boot, on the start worker, not in the first frame).
+    /// </summary>
+    public static Sprite Create() => World.Current.SkipPresentation ? new("LoadingIris", Size, Size, Paint) : new("LoadingIris", Size, Size, Paint());
 
     private static byte[] Paint()
     {
