@@ -1,4 +1,5 @@
 using Grommelfen.Engine;
+using Grommelfen.Engine.UI;
 using Grommelfen.Game.Content;
 using Grommelfen.Game.Content.Scenes;
 
@@ -16,12 +17,13 @@ public static class GameBoot
         }
 
         GameContent.Register(world);
+        var overlay = LoadingOverlay.Create();
         if (!world.SkipPresentation)
         {
-            PresentationWarmUp.Make(world);
+            // The overlay's iris is kept outside the asset store.
+            PresentationWarmUp.Make(world, overlay.loadingMaskGO!.GetComponent<Image>()!.Sprite!);
         }
 
-        LoadingOverlay.Create();
         world.Assets.LoadSceneAsync(StartScene.Name);
     }
 }

@@ -1,4 +1,3 @@
-using Grommelfen.Engine;
 using Grommelfen.Engine.Rendering;
 
 namespace Grommelfen.Game.Content.Scenes;
@@ -8,11 +7,8 @@ internal static class IrisSprite
 {
     public const int Size = 256;
 
-    /// <summary>
-    /// The sprite; in a world that skips presentation its pixels are painted the first time something
-    /// draws it, otherwise now (at boot, on the start worker, not in the first frame).
-    /// </summary>
-    public static Sprite Create() => World.Current.SkipPresentation ? new("LoadingIris", Size, Size, Paint) : new("LoadingIris", Size, Size, Paint());
+    /// <summary>The sprite; its pixels are painted the first time something reads them.</summary>
+    public static Sprite Create() => new("LoadingIris", Size, Size, Paint);
 
     private static byte[] Paint()
     {
