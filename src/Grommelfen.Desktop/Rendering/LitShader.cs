@@ -16,7 +16,8 @@ namespace Grommelfen.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // What every vertex program takes: the mesh, the instance's model matrix, the light and the eye.
+    // What every vertex program takes (the mesh, the instance's model matrix, the light and the
+    // eye) and the light of a vertex they all work out alike.
     private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
@@ -28,6 +29,14 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        vec3 worldNormal()
+        {
+            return normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+        }
+        vec3 shadeOf(vec3 normal)
+        {
+            return ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+        }
         """;
 
     // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
@@ -41,8 +50,8 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            vec3 shade = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            vec3 normal = worldNormal();
+            vec3 shade = shadeOf(normal);
             litTint = vec4(vertexColor.rgb * shade, vertexColor.a);
             toEye = viewPosition - world.xyz;
             gl_Position = mvp * world;
@@ -61,8 +70,8 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            vec3 shade = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            vec3 normal = worldNormal();
+            vec3 shade = shadeOf(normal);
             vec3 lit = baseColor.rgb * vertexColor.rgb * shade + emission;
             float fog = clamp((length(viewPosition - world.xyz) - fogRange.x) * fogRange.y, 0.0, 1.0);
             surface = vec4(mix(lit, fogColor, fog), baseColor.a * vertexColor.a);
@@ -90,8 +99,8 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            shade = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            vec3 normal = worldNormal();
+            shade = shadeOf(normal);
             toEye = viewPosition - world.xyz;
             // Where the surface turns away from the eye: the silhouette the change effect burns white.
             rim = pow(1.0 - max(dot(normal, normalize(toEye)), 0.0), 2.0);

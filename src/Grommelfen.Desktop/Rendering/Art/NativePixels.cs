@@ -25,11 +25,11 @@ internal sealed unsafe class NativePixels : IDisposable
         Length = length;
         if (!Maps)
         {
-            data = (byte*)NativeMemory.AllocZeroed(Mapped);
+            data = (byte*)NativeMemory.AllocZeroed(Taken);
             return;
         }
 
-        var mapped = Map(0, Mapped, ProtectReadWrite, MapPrivateAnonymous, -1, 0);
+        var mapped = Map(0, Taken, ProtectReadWrite, MapPrivateAnonymous, -1, 0);
         if (mapped == -1)
         {
             throw new OutOfMemoryException($"{length} bytes of pixels could not be mapped (error {Marshal.GetLastPInvokeError()}).");
@@ -47,8 +47,8 @@ internal sealed unsafe class NativePixels : IDisposable
 
     private static bool Maps => OperatingSystem.IsLinux();
 
-    // A mapping cannot be empty.
-    private nuint Mapped => (nuint)Math.Max(Length, 1);
+    // Bytes taken from the system: a mapping cannot be empty.
+    private nuint Taken => (nuint)Math.Max(Length, 1);
 
     /// <exception cref="ObjectDisposedException">The buffer was freed.</exception>
     public Span<byte> Span
@@ -82,7 +82,7 @@ internal sealed unsafe class NativePixels : IDisposable
 
         if (Maps)
         {
-            Unmap((nint)data, Mapped);
+            Unmap((nint)data, Taken);
         }
         else
         {
