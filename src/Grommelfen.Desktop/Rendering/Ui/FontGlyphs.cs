@@ -75,7 +75,8 @@ internal sealed unsafe class FontGlyphs : IDisposable
     /// <summary>
     /// Rasterises glyph <paramref name="index"/> and gives it a place in the atlas image; its coverage
     /// (one byte a pixel, <see cref="Recs"/>' size) is returned for the caller to copy there and free
-    /// with <c>UnloadImage</c>. False when the file gives no glyph image.
+    /// with <c>UnloadImage</c>. False when there is nothing to copy: a glyph without ink (its advance
+    /// still counts) or one the file cannot give; either is placed with an empty rectangle, once.
     /// </summary>
     public bool Place(int index, out Raylib_cs.Image coverage)
     {
@@ -87,6 +88,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
             made = Raylib.LoadFontData(data, file.Length, Size, &codepoint, 1, FontType.Default);
         }
 
+        placed[index] = true;
         if (made is null)
         {
             return false;
@@ -96,6 +98,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
         Raylib.MemFree(made);
         if (glyph.Image.Data is null)
         {
+            glyphs[index] = glyph with { Image = default };
             return false;
         }
 
@@ -120,7 +123,6 @@ internal sealed unsafe class FontGlyphs : IDisposable
         coverage = glyph.Image;
         glyph.Image = default;
         glyphs[index] = glyph;
-        placed[index] = true;
         return true;
     }
 

@@ -1,6 +1,10 @@
+using System.Numerics;
+using Grommelfen.Desktop.Input;
+using Grommelfen.Desktop.Overlay;
 using Grommelfen.Desktop.Rendering.Art;
 using Grommelfen.Desktop.Rendering.Ui;
 using Raylib_cs;
+using EngineColor = Grommelfen.Engine.Rendering.Color;
 
 namespace Grommelfen.Desktop.Tests.Rendering.Ui;
 
@@ -64,6 +68,34 @@ public sealed class FontAtlasWindowTests(DisplayFixture display)
         font.Advance(0x1F600);
         Assert.Equal(font.Pick(80f).Glyph('?').Source, font.Pick(80f).Glyph(0x1F600).Source);
         Assert.True(font.Pick(80f).Glyph('?').Source.Width > 0f);
+    }
+
+    [SkippableFact]
+    public void RaylibsOwnTextCallsMeasureAndDrawAFreshFontsGlyphs()
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        using var font = UiFont.Load(UiFont.Prepare(UiFont.DefaultPath));
+        var painter = new RaylibOverlayPainter(font);
+        var target = Raylib.LoadRenderTexture(540, 200);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.Black);
+            Assert.True(painter.Begin(new Letterbox(0, 0, 540, 200), Vector2.Zero));
+            var width = painter.TextWidth("继续游戏", 60f);
+            painter.Text("继续游戏", new Vector2(20f, 20f), 60f, EngineColor.White);
+            Raylib.EndTextureMode();
+            var pixels = TexturePixels.ReadBack(target.Texture);
+
+            // Four glyphs of about their size each, measured before any was drawn, and ink where they go.
+            Assert.InRange(width, 4 * 50f, 4 * 70f);
+            Assert.True(Enumerable.Range(0, pixels.Length / 4).Count(i => pixels[i * 4] > 200) > 100, "no text drawn");
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     [SkippableFact]
