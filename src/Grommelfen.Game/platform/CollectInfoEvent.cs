@@ -37,8 +37,11 @@ public static class CollectInfoEvent
 
     // Texts of one key and value, made once, and the game-event names for the level and minute they were last made for,
     // so events repeated while playing send without new text.
-    private static readonly Dictionary<(string Key, string Value, bool GameForm), string> pairTexts = new(MaxPairTexts);
-    private static readonly Dictionary<string, (int Level, int Minutes, string FullName)> gameEventNames = new(EventNameRoom);
+    // Keyed by text alone (plain form, then game-event form; key, then value): tables keyed by tuples or
+    // holding them would compile their code at start-up.
+    private static readonly Dictionary<string, Dictionary<string, string>>[] pairTexts = [new(), new()];
+    private static readonly Dictionary<string, MadeName> gameEventNames = new(EventNameRoom);
+    private static int pairTextCount;
 
     static CollectInfoEvent()
     {
@@ -329,26 +332,52 @@ public static class CollectInfoEvent
 
         // As GetExtroString gives it, formatted straight into the one new text.
         var fullName = string.Create(CultureInfo.InvariantCulture, $"A_{name}_{level}.{minutes}.0");
-        gameEventNames[name] = (level, minutes, fullName);
+        if (made is null)
+        {
+            gameEventNames[name] = new MadeName(level, minutes, fullName);
+        }
+        else
+        {
+            (made.Level, made.Minutes, made.FullName) = (level, minutes, fullName);
+        }
+
         return fullName;
     }
 
     /// <summary>One key and value as <see cref="JoinPairs"/> puts them: key-value, or key.value in the game-event form.</summary>
     private static string PairText(string key, string value, bool gameForm)
     {
-        if (pairTexts.TryGetValue((key, value, gameForm), out var text))
+        var byKey = pairTexts[gameForm ? 1 : 0];
+        if (byKey.TryGetValue(key, out var byValue) && byValue.TryGetValue(value, out var text))
         {
             return text;
         }
 
         text = key + (gameForm ? "." : "-") + value;
         // Bounded: the texts repeated while playing are few (levels, advert placements); others are made each time.
-        if (pairTexts.Count < MaxPairTexts)
+        if (pairTextCount < MaxPairTexts)
         {
-            pairTexts[(key, value, gameForm)] = text;
+            if (byValue is null)
+            {
+                byValue = new Dictionary<string, string>();
+                byKey[key] = byValue;
+            }
+
+            byValue[value] = text;
+            pairTextCount++;
         }
 
         return text;
+    }
+
+    /// <summary>A game-event name as last made, with the level and minute it was made for.</summary>
+    private sealed class MadeName(int level, int minutes, string fullName)
+    {
+        public int Level { get; set; } = level;
+
+        public int Minutes { get; set; } = minutes;
+
+        public string FullName { get; set; } = fullName;
     }
 
     private static string GiftStateText(GiftEventType type) => type switch
