@@ -26,7 +26,7 @@ public static class CollectInfoEvent
     // The key of the level number the level events carry.
     private const string LevelKey = "level";
 
-    // Room for the key and value texts kept, and for every event name and milestone, so the caches never grow while playing.
+    // The most key and value texts kept, and room for every event name and milestone, so that name cache never grows while playing.
     private const int MaxPairTexts = 1024;
     private const int EventNameRoom = 128;
 
