@@ -26,7 +26,7 @@ public static class CollectInfoEvent
     // The key of the level number the level events carry.
     private const string LevelKey = "level";
 
-    // The most key and value texts kept, and room for every event name and milestone, so that name cache never grows while playing.
+    // Room for the key and value texts kept, and for every event name and milestone, so the caches never grow while playing.
     private const int MaxPairTexts = 1024;
     private const int EventNameRoom = 128;
 
@@ -37,11 +37,9 @@ public static class CollectInfoEvent
 
     // Texts of one key and value, made once, and the game-event names for the level and minute they were last made for,
     // so events repeated while playing send without new text.
-    // Keyed by text alone (plain form, then game-event form; key, then value): tables keyed by tuples or
-    // holding them would compile their code at start-up.
-    private static readonly Dictionary<string, Dictionary<string, string>>[] pairTexts = [new(), new()];
+    private static readonly Dictionary<(string Key, string Value, bool GameForm), string> pairTexts = new(MaxPairTexts);
+    // Each name in an object of its own: a table holding tuples would compile its code at start-up.
     private static readonly Dictionary<string, MadeName> gameEventNames = new(EventNameRoom);
-    private static int pairTextCount;
 
     static CollectInfoEvent()
     {
@@ -347,24 +345,16 @@ public static class CollectInfoEvent
     /// <summary>One key and value as <see cref="JoinPairs"/> puts them: key-value, or key.value in the game-event form.</summary>
     private static string PairText(string key, string value, bool gameForm)
     {
-        var byKey = pairTexts[gameForm ? 1 : 0];
-        if (byKey.TryGetValue(key, out var byValue) && byValue.TryGetValue(value, out var text))
+        if (pairTexts.TryGetValue((key, value, gameForm), out var text))
         {
             return text;
         }
 
         text = key + (gameForm ? "." : "-") + value;
         // Bounded: the texts repeated while playing are few (levels, advert placements); others are made each time.
-        if (pairTextCount < MaxPairTexts)
+        if (pairTexts.Count < MaxPairTexts)
         {
-            if (byValue is null)
-            {
-                byValue = new Dictionary<string, string>();
-                byKey[key] = byValue;
-            }
-
-            byValue[value] = text;
-            pairTextCount++;
+            pairTexts[(key, value, gameForm)] = text;
         }
 
         return text;
