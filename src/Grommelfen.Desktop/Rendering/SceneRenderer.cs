@@ -16,7 +16,7 @@ namespace Grommelfen.Desktop.Rendering;
 /// Draws a world's 3D scene through its main camera, in this order: opaque meshes; blob
 /// shadows on the ground; see-through meshes from far to near; line ribbons; particles. The
 /// last four blend without writing depth. Meshes and shadows wholly outside the view are
-/// skipped; opaque meshes are sorted by mesh and material, and each run of one mesh in one
+/// skipped, and so are the parts of a long mesh outside it; opaque meshes are sorted by mesh and material, and each run of one mesh in one
 /// material goes to the GPU as one instanced draw. Objects on the model views' layer are left to
 /// <see cref="DrawModelView"/>, which draws one view's model alone in its own light. Call between BeginDrawing and EndDrawing, with the
 /// window or a render texture bound. Must be used on the window's thread.
@@ -243,7 +243,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!Shows(renderer) || renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var gpu, out var bounds, out var side))
+            if (!Shows(renderer) || renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var parts, out var bounds))
             {
                 continue;
             }
@@ -262,28 +262,38 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var detail = Detail(mesh, box, view);
-            if (!ReferenceEquals(detail, mesh) && meshes.TryGet(detail, out var coarse, out _, out var coarseSide))
+            if (!ReferenceEquals(detail, mesh) && meshes.TryGet(detail, out var coarse, out _))
             {
-                gpu = coarse;
-                side = coarseSide;
+                parts = coarse;
             }
 
-            side *= Stretch(placement);
-
+            // Blended over at no opacity, a surface leaves colour and alpha as they were.
             var opacity = Opacity(material);
-            if (opacity < 1f)
+            if (opacity <= 0f)
             {
-                // Blended over at no opacity, a surface leaves colour and alpha as they were.
-                if (opacity <= 0f)
+                continue;
+            }
+
+            var stretch = Stretch(placement);
+            foreach (var part in parts)
+            {
+                // A part of a long mesh is drawn only where its own box may be seen.
+                var (local, world) = parts.Length == 1 ? (bounds, box) : (part.Bounds, part.Bounds.Transformed(placement));
+                if (parts.Length > 1 && !frustum.MaySee(world))
                 {
                     continue;
                 }
 
-                transparent.Add(Placed.Of(gpu, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
-                continue;
+                var side = part.LongestSide * stretch;
+                if (opacity < 1f)
+                {
+                    transparent.Add(Placed.Of(part.Gpu, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(local.Centre, placement), view.Eye));
+                }
+                else
+                {
+                    opaque.Add(Placed.Of(part.Gpu, material, placement, side, Vector3.DistanceSquared(world.Centre, view.Eye)));
+                }
             }
-
-            opaque.Add(Placed.Of(gpu, material, placement, side, Vector3.DistanceSquared(box.Centre, view.Eye)));
         }
 
         DrawBatches();
@@ -364,9 +374,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows(in SceneView view, in ViewFrustum frustum)
     {
-        if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var disc, out _, out var discSide))
+        if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var discParts, out _))
         {
             // The shadows in sight move to the front of the list, their placements staged in that order.
+            var (disc, discSide) = (discParts[0].Gpu, discParts[0].LongestSide);
             var first = placements.Count;
             var seen = 0;
             for (var s = 0; s < shadows.Count; s++)
@@ -460,15 +471,7 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void Submit(Raylib_cs.Mesh gpu, int first, int count)
     {
         placements.Bind(gpu.VaoId, shader.Use(), first);
-        if (gpu.Indices != null)
-        {
-            Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
-        }
-        else
-        {
-            Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, count);
-        }
-
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
         DrawCalls++;
     }
 
