@@ -7,4 +7,7 @@ namespace Grommelfen.Desktop.Rendering;
 /// One uploaded run of a mesh's triangles, drawn on its own: its GPU copy, the bounds of its
 /// vertices and the length of its longest triangle side, both in the mesh's own space.
 /// </summary>
-internal readonly record struct MeshPart(RlMesh Gpu, Bounds Bounds, float LongestSide);
+internal readonly record struct MeshPart(RlMesh Gpu, Bounds Bounds, float LongestSide)
+{
+    public GpuMesh Drawn => new(Gpu.VaoId, Gpu.TriangleCount * 3);
+}

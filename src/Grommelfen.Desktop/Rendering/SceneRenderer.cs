@@ -55,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
     // Groups equal meshes in equal materials (mirrored ones apart); the order within a group does not matter.
     private static readonly Comparison<Placed> byBatch = static (a, b) =>
     {
-        var mesh = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
+        var mesh = a.Gpu.Vao.CompareTo(b.Gpu.Vao);
         if (mesh != 0)
         {
             return mesh;
@@ -287,11 +287,11 @@ internal sealed class SceneRenderer : IDisposable
                 var side = part.LongestSide * stretch;
                 if (opacity < 1f)
                 {
-                    transparent.Add(Placed.Of(part.Gpu, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(local.Centre, placement), view.Eye));
+                    transparent.Add(Placed.Of(part.Drawn, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(local.Centre, placement), view.Eye));
                 }
                 else
                 {
-                    opaque.Add(Placed.Of(part.Gpu, material, placement, side, Vector3.DistanceSquared(world.Centre, view.Eye)));
+                    opaque.Add(Placed.Of(part.Drawn, material, placement, side, Vector3.DistanceSquared(world.Centre, view.Eye)));
                 }
             }
         }
@@ -334,7 +334,7 @@ internal sealed class SceneRenderer : IDisposable
             var first = opaque[start];
             var (depth, side) = (first.Depth, first.Side);
             var end = start + 1;
-            while (end < opaque.Count && opaque[end].Gpu.VaoId == first.Gpu.VaoId
+            while (end < opaque.Count && opaque[end].Gpu.Vao == first.Gpu.Vao
                 && ReferenceEquals(opaque[end].Material, first.Material) && opaque[end].Mirrored == first.Mirrored)
             {
                 depth = MathF.Min(depth, opaque[end].Depth);
@@ -377,7 +377,7 @@ internal sealed class SceneRenderer : IDisposable
         if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var discParts, out _))
         {
             // The shadows in sight move to the front of the list, their placements staged in that order.
-            var (disc, discSide) = (discParts[0].Gpu, discParts[0].LongestSide);
+            var (disc, discSide) = (discParts[0].Drawn, discParts[0].LongestSide);
             var first = placements.Count;
             var seen = 0;
             for (var s = 0; s < shadows.Count; s++)
@@ -450,7 +450,7 @@ internal sealed class SceneRenderer : IDisposable
     /// the sent matrices from index <paramref name="first"/> on, whose triangles' sides are at most
     /// <paramref name="side"/> world units long.
     /// </summary>
-    private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, bool mirrored, float side, int first, int count)
+    private void DrawMesh(GpuMesh gpu, EngineMaterial material, bool mirrored, float side, int first, int count)
     {
         SetSurface(material, side);
 
@@ -468,10 +468,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>One instanced draw in the program the last surface chose; the sent matrices from <paramref name="first"/> on place the instances.</summary>
-    private unsafe void Submit(Raylib_cs.Mesh gpu, int first, int count)
+    private unsafe void Submit(GpuMesh gpu, int first, int count)
     {
-        placements.Bind(gpu.VaoId, shader.Use(), first);
-        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
+        placements.Bind(gpu.Vao, shader.Use(), first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Indices, null, count);
         DrawCalls++;
     }
 
@@ -506,9 +506,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="Mirrored">A mirroring placement turns the winding around, so the other side is the back then.</param>
     /// <param name="Side">The most its longest triangle side can be in world units.</param>
     /// <param name="Depth">Squared distance from the eye to the centre of its world box (0 where unused).</param>
-    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement, float Side, bool Mirrored, float Depth)
+    private readonly record struct Placed(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 Placement, float Side, bool Mirrored, float Depth)
     {
-        public static Placed Of(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement, float side, float depth) =>
+        public static Placed Of(GpuMesh gpu, EngineMaterial material, Matrix4x4 placement, float side, float depth) =>
             new(gpu, material, placement, side, placement.GetDeterminant() < 0f, depth);
     }
 
