@@ -33,7 +33,7 @@ public sealed class World
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<EngineObject> destroyBatch = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
-    private readonly ILateSystem?[] lateSystems = new ILateSystem?[Enum.GetValues<LateStage>().Length];
+    private readonly ILateSystem?[] lateSystems = new ILateSystem?[Enum.GetValuesAsUnderlyingType(typeof(LateStage)).Length];
     private readonly Dictionary<Type, object> services = new();
     private bool listsNeedCompaction;
 

@@ -121,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             ribbons.Build(LineRenderer.ActiveIn(world), view, quads);
             DrawQuads(Rlgl.GetTextureIdDefault());
-            particles.Build(ParticleSystem.ActiveIn(world), view, quads);
+            particles.Build(ParticleSystem.ActiveIn(world), ParticleSystem.CapacityIn(world), view, quads);
             DrawQuads(sprite.Id);
             Rlgl.DrawRenderBatchActive();
             Raylib.EndBlendMode();

@@ -18,7 +18,7 @@ namespace Grommelfen.Engine.Input;
 /// </summary>
 public sealed class InputSystem
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int KeyCount = Enum.GetValuesAsUnderlyingType(typeof(Key)).Length;
     private static readonly Action<IPointerDownHandler, PointerEventData> DownCall = static (h, d) => h.OnPointerDown(d);
     private static readonly Action<IPointerUpHandler, PointerEventData> UpCall = static (h, d) => h.OnPointerUp(d);
     private static readonly Action<IPointerClickHandler, PointerEventData> ClickCall = static (h, d) => h.OnPointerClick(d);

@@ -72,6 +72,23 @@ public sealed class ParticleSystem : Component
     /// <summary>The world's particle systems that are playing or about to, in no particular order (for the renderer).</summary>
     public static IReadOnlyList<ParticleSystem> ActiveIn(World world) => ParticleSystems.For(world).Systems;
 
+    /// <summary>The most particles that can be alive at once in <paramref name="world"/> before its buffer pool grows.</summary>
+    public static int CapacityIn(World world) => ParticleSystems.For(world).Capacity;
+
+    /// <summary>
+    /// Makes the buffers for the systems under <paramref name="root"/> (inactive ones included) ahead
+    /// of their plays, so that playing them all at once later allocates nothing. For a world that
+    /// draws: in one that does not, no system plays.
+    /// </summary>
+    public static void Reserve(GameObject root)
+    {
+        var world = root.World;
+        if (!world.SkipPresentation)
+        {
+            ParticleSystems.For(world).Reserve(root.GetComponentsInChildren<ParticleSystem>(includeInactive: true));
+        }
+    }
+
     /// <summary>
     /// Starts from the beginning: drops every particle of an earlier play, then emits the burst.
     /// Does nothing while the object is inactive (it plays when the object becomes active), nor

@@ -21,6 +21,9 @@ internal sealed class ParticleSystems : ILateSystem
 
     public Random Random { get; }
 
+    /// <summary>Particles the buffers made so far hold together: the most that can be alive at once before the pool grows.</summary>
+    public int Capacity { get; private set; }
+
     public IReadOnlyList<ParticleSystem> Systems => systems;
 
     public static ParticleSystems For(World world) => world.GetOrAddService(w =>
@@ -51,7 +54,28 @@ internal sealed class ParticleSystems : ILateSystem
 
     /// <summary>Buffers of <paramref name="capacity"/> particles, reused from a system that no longer plays when there is one.</summary>
     public ParticleBuffers Rent(int capacity) =>
-        spare.TryGetValue(capacity, out var stack) && stack.TryPop(out var buffers) ? buffers : new ParticleBuffers(capacity);
+        spare.TryGetValue(capacity, out var stack) && stack.TryPop(out var buffers) ? buffers : Make(capacity);
+
+    /// <summary>Stocks spare buffers so that all of <paramref name="waiting"/>, none playing yet, can play at once without the pool growing.</summary>
+    public void Reserve(IEnumerable<ParticleSystem> waiting)
+    {
+        var wanted = new Dictionary<int, int>();
+        foreach (var system in waiting)
+        {
+            if (system.MaxParticles > 0)
+            {
+                wanted[system.MaxParticles] = wanted.GetValueOrDefault(system.MaxParticles) + 1;
+            }
+        }
+
+        foreach (var (capacity, count) in wanted)
+        {
+            for (var have = spare.GetValueOrDefault(capacity)?.Count ?? 0; have < count; have++)
+            {
+                Return(Make(capacity));
+            }
+        }
+    }
 
     public void Return(ParticleBuffers buffers)
     {
@@ -67,6 +91,12 @@ internal sealed class ParticleSystems : ILateSystem
         }
 
         stack.Push(buffers);
+    }
+
+    private ParticleBuffers Make(int capacity)
+    {
+        Capacity += capacity;
+        return new ParticleBuffers(capacity);
     }
 
     public void LateUpdate(float delta)

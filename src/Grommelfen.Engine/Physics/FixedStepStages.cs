@@ -6,7 +6,7 @@ namespace Grommelfen.Engine.Physics;
 /// </summary>
 internal sealed class FixedStepStages : IFixedStepSystem
 {
-    private readonly IFixedStepSystem?[] stages = new IFixedStepSystem?[Enum.GetValues<FixedStepStage>().Length];
+    private readonly IFixedStepSystem?[] stages = new IFixedStepSystem?[Enum.GetValuesAsUnderlyingType(typeof(FixedStepStage)).Length];
 
     /// <summary>The world's one instance of a stage system, made and slotted in on first use.</summary>
     public static T Get<T>(World world, FixedStepStage stage, Func<World, T> create)

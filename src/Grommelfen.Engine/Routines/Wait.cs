@@ -9,7 +9,10 @@ public abstract class Wait
     // Waits are read once when yielded, so one per length serves every routine; the few lengths
     // a game uses are kept, so a routine looping on a wait allocates nothing.
     private const int KeptLengths = 64;
-    private static readonly Dictionary<(float Seconds, bool Real), Wait> kept = new();
+    // Searched in turn: a dictionary keyed by the pair would compile its code at start-up, for a
+    // handful of entries.
+    private static readonly WaitSeconds[] kept = new WaitSeconds[KeptLengths];
+    private static int keptCount;
 
     public static Wait NextFrame { get; } = new WaitFrames(1);
 
@@ -28,18 +31,23 @@ public abstract class Wait
     {
         lock (kept)
         {
-            if (kept.TryGetValue((seconds, real), out var wait))
+            for (var i = 0; i < keptCount; i++)
             {
-                return wait;
+                // Equals, as a key would match: NaN finds NaN.
+                var wait = kept[i];
+                if (wait.Real == real && wait.Duration.Equals(seconds))
+                {
+                    return wait;
+                }
             }
 
-            wait = new WaitSeconds(seconds, real);
-            if (kept.Count < KeptLengths)
+            var made = new WaitSeconds(seconds, real);
+            if (keptCount < KeptLengths)
             {
-                kept.Add((seconds, real), wait);
+                kept[keptCount++] = made;
             }
 
-            return wait;
+            return made;
         }
     }
 

@@ -11,8 +11,13 @@ public sealed class AdConfigData : ICSVData<AdConfigData>
 {
     public const string FileName = "AdConfigData";
 
-    // The formats read so far, so asking again on a frame path makes no text; a cell that names no format is not kept, so it is reported every time.
-    private readonly Dictionary<(ADSpot, AdChannelsType), ADType> read = new();
+    // A placement and channel whose format is not read yet.
+    private const int Unread = -1;
+
+    // The formats read so far by placement and channel (value of each), so asking again on a frame
+    // path makes no text; a cell that names no format is not kept, so it is reported every time.
+    // A table rather than a dictionary keyed by the pair, whose code would be compiled at start-up.
+    private readonly int[,] read = new int[Span(typeof(ADSpot)), Span(typeof(AdChannelsType))];
 
     public AdConfigData()
     {
@@ -21,7 +26,7 @@ public sealed class AdConfigData : ICSVData<AdConfigData>
 
     public void RefreshData()
     {
-        read.Clear();
+        Forget();
         InitData(FileName);
     }
 
@@ -30,19 +35,44 @@ public sealed class AdConfigData : ICSVData<AdConfigData>
 
     public ADType GetADType(ADSpot adspot, AdChannelsType adChannels)
     {
-        if (read.TryGetValue((adspot, adChannels), out var known))
+        var (spot, channel) = ((int)adspot, (int)adChannels);
+        var kept = (uint)spot < (uint)read.GetLength(0) && (uint)channel < (uint)read.GetLength(1);
+        if (kept && read[spot, channel] != Unread)
         {
-            return known;
+            return (ADType)read[spot, channel];
         }
 
         var cell = GetProperty(adChannels.ToString(), adspot.ToString());
         var adType = GetADType(adspot.ToString(), adChannels.ToString());
-        if (cell.Length == 0 || adType != ADType.NoAd || cell == nameof(ADType.NoAd))
+        if (kept && (cell.Length == 0 || adType != ADType.NoAd || cell == nameof(ADType.NoAd)))
         {
-            read[(adspot, adChannels)] = adType;
+            read[spot, channel] = (int)adType;
         }
 
         return adType;
+    }
+
+    // One more than the largest member value of an enum of int members from 0.
+    private static int Span(Type enumType)
+    {
+        var span = 0;
+        foreach (var value in (int[])Enum.GetValuesAsUnderlyingType(enumType))
+        {
+            span = Math.Max(span, value + 1);
+        }
+
+        return span;
+    }
+
+    private void Forget()
+    {
+        for (var spot = 0; spot < read.GetLength(0); spot++)
+        {
+            for (var channel = 0; channel < read.GetLength(1); channel++)
+            {
+                read[spot, channel] = Unread;
+            }
+        }
     }
 
     /// <summary>The cell's format; an empty or missing cell, or one that names no format, gives NoAd.</summary>

@@ -5,7 +5,7 @@ internal static class BuildSettingCheck
 {
     public static IEnumerable<string> Problems(BuildSetting setting)
     {
-        if (!Enum.IsDefined(setting.adChannel))
+        if (!Enum.IsDefined(typeof(AdChannelsType), setting.adChannel))
         {
             yield return $"'{nameof(setting.adChannel)}' is {(int)setting.adChannel}, not one of {string.Join(", ", Enum.GetNames<AdChannelsType>())}";
         }

@@ -20,9 +20,13 @@ internal static class GameConfigCheck
             (nameof(c.enemyMonsterMaxHp), c.enemyMonsterMaxHp),
             (nameof(c.scoreClickMaxNum), c.scoreClickMaxNum),
         };
-        foreach (var (key, value) in counts.Where(k => k.Value <= 0))
+        // Plain loops: query operators over these tuples would each compile their code at start-up.
+        foreach (var (key, value) in counts)
         {
-            yield return $"'{key}' is {value}, not above 0";
+            if (value <= 0)
+            {
+                yield return $"'{key}' is {value}, not above 0";
+            }
         }
 
         if (c.enemyMonsterAttackNum < 0)
@@ -36,9 +40,12 @@ internal static class GameConfigCheck
             (nameof(c.playerFastAttackInterval), c.playerFastAttackInterval),
             (nameof(c.scoreClickMaxTime), c.scoreClickMaxTime),
         };
-        foreach (var (key, value) in intervals.Where(k => !(float.IsFinite(k.Value) && k.Value > 0f)))
+        foreach (var (key, value) in intervals)
         {
-            yield return $"'{key}' is {value}, not a number of seconds above 0";
+            if (!(float.IsFinite(value) && value > 0f))
+            {
+                yield return $"'{key}' is {value}, not a number of seconds above 0";
+            }
         }
 
         var attacks = new (string Key, int[]? List)[]
@@ -53,7 +60,7 @@ internal static class GameConfigCheck
             {
                 yield return $"'{key}' is empty; an attack draws its damage from it";
             }
-            else if (list.Any(d => d < 0))
+            else if (AnyBelowZero(list))
             {
                 yield return $"'{key}' holds a damage below 0";
             }
@@ -71,10 +78,36 @@ internal static class GameConfigCheck
             {
                 yield return $"'{key}' holds {list?.Length ?? 0} stops; the knock-back reads {EndingStops}";
             }
-            else if (!list.All(float.IsFinite))
+            else if (!AllFinite(list))
             {
                 yield return $"'{key}' holds a stop that is not a finite number";
             }
         }
+    }
+
+    private static bool AnyBelowZero(int[] list)
+    {
+        foreach (var damage in list)
+        {
+            if (damage < 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool AllFinite(float[] list)
+    {
+        foreach (var stop in list)
+        {
+            if (!float.IsFinite(stop))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

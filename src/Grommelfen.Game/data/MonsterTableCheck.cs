@@ -23,7 +23,7 @@ internal static class MonsterTableCheck
     private static readonly string[] sizeColumns = ["BabyOriSize", "BabyChgSize", "ChildOriSize", "ChildChgSize", "AdultOriSize", "AdultChgSize"];
 
     // A monster belongs to the world of a level: its type is that world's name.
-    private static readonly string[] typeNames = Enum.GetNames<LevelType>();
+    private static readonly string[] typeNames = Enum.GetNames(typeof(LevelType));
 
     private static readonly (string Id, string Type)[] defaultMonsters = [("1", "Land"), ("6", "Sea"), ("9", "Sky")];
 

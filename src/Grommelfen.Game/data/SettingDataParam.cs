@@ -66,7 +66,7 @@ public sealed class SettingDataParam
             return named;
         }
 
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && Enum.IsDefined((DeviceQualityLevel)number))
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && Enum.IsDefined(typeof(DeviceQualityLevel), number))
         {
             return (DeviceQualityLevel)number;
         }

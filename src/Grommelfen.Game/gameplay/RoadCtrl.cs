@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grommelfen.Engine.Objects;
+using Grommelfen.Engine.Particles;
 using Grommelfen.Engine.Tracks;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
@@ -39,6 +40,8 @@ public sealed class RoadCtrl : SceneSingletonBase<RoadCtrl>
             return;
         }
 
+        // Taking a pickup plays its burst: its buffers are made now rather than in a running frame.
+        ParticleSystem.Reserve(gameLevelGO);
         gameLevelGO.Transform.SetParent(Transform, false);
         gameLevelGO.Transform.LocalPosition = Vector3.Zero;
         gameLevelGO.Transform.LocalRotation = Quaternion.Identity;

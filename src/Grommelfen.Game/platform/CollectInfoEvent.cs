@@ -38,7 +38,8 @@ public static class CollectInfoEvent
     // Texts of one key and value, made once, and the game-event names for the level and minute they were last made for,
     // so events repeated while playing send without new text.
     private static readonly Dictionary<(string Key, string Value, bool GameForm), string> pairTexts = new(MaxPairTexts);
-    private static readonly Dictionary<string, (int Level, int Minutes, string FullName)> gameEventNames = new(EventNameRoom);
+    // Each name in an object of its own: a table holding tuples would compile its code at start-up.
+    private static readonly Dictionary<string, MadeName> gameEventNames = new(EventNameRoom);
 
     static CollectInfoEvent()
     {
@@ -329,7 +330,15 @@ public static class CollectInfoEvent
 
         // As GetExtroString gives it, formatted straight into the one new text.
         var fullName = string.Create(CultureInfo.InvariantCulture, $"A_{name}_{level}.{minutes}.0");
-        gameEventNames[name] = (level, minutes, fullName);
+        if (made is null)
+        {
+            gameEventNames[name] = new MadeName(level, minutes, fullName);
+        }
+        else
+        {
+            (made.Level, made.Minutes, made.FullName) = (level, minutes, fullName);
+        }
+
         return fullName;
     }
 
@@ -349,6 +358,16 @@ public static class CollectInfoEvent
         }
 
         return text;
+    }
+
+    /// <summary>A game-event name as last made, with the level and minute it was made for.</summary>
+    private sealed class MadeName(int level, int minutes, string fullName)
+    {
+        public int Level { get; set; } = level;
+
+        public int Minutes { get; set; } = minutes;
+
+        public string FullName { get; set; } = fullName;
     }
 
     private static string GiftStateText(GiftEventType type) => type switch

@@ -12,7 +12,7 @@ internal static class LeaderboardConfigCheck
         {
             yield return $"'{nameof(c.time)}' holds {c.time?.Length ?? 0} factors; levels 1 to {LeaderboardConfigData.LevelFactors} need one each";
         }
-        else if (!c.time.All(float.IsFinite))
+        else if (!AllFinite(c.time))
         {
             yield return $"'{nameof(c.time)}' holds a factor that is not a finite number";
         }
@@ -25,14 +25,32 @@ internal static class LeaderboardConfigCheck
             (nameof(c.time3), c.time3),
             (nameof(c.time4), c.time4),
         };
-        foreach (var (key, value) in bands.Where(b => !float.IsFinite(b.Value)))
+        // A plain loop: a query over these tuples would compile its code at start-up.
+        foreach (var (key, value) in bands)
         {
-            yield return $"'{key}' is {value}, not a finite number";
+            if (!float.IsFinite(value))
+            {
+                yield return $"'{key}' is {value}, not a finite number";
+            }
         }
 
         if (c.names is not null && c.names.Any(string.IsNullOrWhiteSpace))
         {
             yield return $"'{nameof(c.names)}' holds a blank nickname";
         }
+    }
+
+    // A plain loop, as above.
+    private static bool AllFinite(float[] factors)
+    {
+        foreach (var factor in factors)
+        {
+            if (!float.IsFinite(factor))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -78,6 +78,55 @@ public sealed class ParticleSystemTests
         Assert.InRange(loop.Count, 38, 42); // steady state: rate × lifetime
     }
 
+    [Fact]
+    public void BuffersReservedAtBuildLetWaitingBurstsPlayTogetherWithoutAllocating()
+    {
+        World.ResetForTests();
+        var level = new GameObject("level");
+        var holders = new List<GameObject>();
+        var systems = new List<ParticleSystem>();
+        for (var i = 0; i < 3; i++)
+        {
+            // A pickup's burst: an inactive holder with a system of its own and one on a child.
+            var holder = new GameObject("getPS");
+            holder.Transform.SetParent(level.Transform, false);
+            holder.SetActive(false);
+            var flash = new GameObject("Flash");
+            flash.Transform.SetParent(holder.Transform, false);
+            systems.Add(Burst(holder));
+            systems.Add(Burst(flash));
+            systems[^1].MaxParticles = 5;
+            holders.Add(holder);
+        }
+
+        ParticleSystem.Reserve(level);
+        Assert.Equal(3 * (200 + 5), ParticleSystem.CapacityIn(World.Current));
+        Frames(2);
+        holders.ForEach(h => h.SetActive(true));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(systems, s => Assert.Equal(Math.Min(12, s.MaxParticles), s.Count));
+        Assert.Equal(0L, allocated);
+        Assert.Equal(3 * (200 + 5), ParticleSystem.CapacityIn(World.Current));
+    }
+
+    [Fact]
+    public void AWorldNothingDrawsReservesNothing()
+    {
+        World.ResetForTests();
+        World.Current.SkipPresentation = true;
+        var holder = new GameObject("getPS");
+        holder.SetActive(false);
+        Burst(holder);
+
+        ParticleSystem.Reserve(holder);
+
+        Assert.Equal(0, ParticleSystem.CapacityIn(World.Current));
+    }
+
     private static ParticleSystem Burst(GameObject obj)
     {
         var ps = obj.AddComponent<ParticleSystem>();

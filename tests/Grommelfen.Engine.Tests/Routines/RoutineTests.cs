@@ -10,6 +10,16 @@ public sealed class RoutineTests
     private const float Frame = 1f / 30f;
 
     [Fact]
+    public void AWaitOfOneLengthAndClockIsKeptAndSharedWhileTheOtherClockGetsItsOwn()
+    {
+        Assert.Same(Wait.Seconds(0.25f), Wait.Seconds(0.25f));
+        Assert.Same(Wait.RealSeconds(0.25f), Wait.RealSeconds(0.25f));
+        Assert.NotSame(Wait.Seconds(0.25f), Wait.RealSeconds(0.25f));
+        Assert.NotSame(Wait.Seconds(0.25f), Wait.Seconds(0.26f));
+        Assert.Same(Wait.Seconds(float.NaN), Wait.Seconds(float.NaN));
+    }
+
+    [Fact]
     public void RoutineRunsAtOnceToFirstWaitThenResumesOnItsWaits()
     {
         World.ResetForTests();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Input;
 using Grommelfen.Engine.Logging;
+using Grommelfen.Engine.Particles;
 using Grommelfen.Game.Core;
 using Grommelfen.Game.Data;
 using Grommelfen.Game.Gameplay;
@@ -87,6 +88,21 @@ public sealed class PlayAllocationTests
         Assert.True(changes >= 4, $"The monster changed stage only {changes} times.");
         Assert.Contains(chunks, c => c.originObject == null);
         Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
+    public void TheFirstLevelsBurstsPlayFromBuffersMadeAtItsBuild()
+    {
+        using var run = new GameRun(fixtures: false);
+        run.Until(() => GameRun.GameData.gameStage == GameStage.Preparing && GameRun.HudShown, 5f);
+        var world = GameRun.World;
+        var built = ParticleSystem.CapacityIn(world);
+
+        RunAlongTrack(out _);
+
+        Assert.True(GameRun.GameData.curLvJewelCount > 0, "No pickup was taken.");
+        Assert.True(built > 0, "The level's build made no buffers.");
+        Assert.Equal(built, ParticleSystem.CapacityIn(world));
     }
 
     /// <summary>The level loaded again and run along, measured.</summary>

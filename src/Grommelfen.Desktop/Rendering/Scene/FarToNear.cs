@@ -14,6 +14,16 @@ internal sealed class FarToNear<T>
     /// <summary>The items, farthest first once <see cref="Sort"/> has run.</summary>
     public ReadOnlySpan<T> Items => items.AsSpan(0, Count);
 
+    /// <summary>Grows the queue to hold <paramref name="count"/> items, so adding that many does not.</summary>
+    public void Reserve(int count)
+    {
+        if (count > keys.Length)
+        {
+            Array.Resize(ref keys, count);
+            Array.Resize(ref items, count);
+        }
+    }
+
     public void Add(T item, float distanceSquared)
     {
         if (Count == keys.Length)

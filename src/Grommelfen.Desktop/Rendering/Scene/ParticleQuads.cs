@@ -12,10 +12,13 @@ internal sealed class ParticleQuads
 {
     private readonly FarToNear<Billboard> order = new();
 
-    public void Build(IReadOnlyList<ParticleSystem> systems, in SceneView view, QuadBuffer quads)
+    /// <param name="capacity">The most particles that can be alive at once (<see cref="ParticleSystem.CapacityIn"/>): the buffers grow to it once, not particle by particle in a running frame.</param>
+    public void Build(IReadOnlyList<ParticleSystem> systems, int capacity, in SceneView view, QuadBuffer quads)
     {
         quads.Clear();
         order.Clear();
+        quads.Reserve(capacity);
+        order.Reserve(capacity);
         for (var s = 0; s < systems.Count; s++)
         {
             var system = systems[s];

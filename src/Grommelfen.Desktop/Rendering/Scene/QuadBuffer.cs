@@ -21,6 +21,16 @@ internal sealed class QuadBuffer
 
     public void Clear() => Count = 0;
 
+    /// <summary>Grows the buffer to hold <paramref name="quadCount"/> quads, so adding that many does not.</summary>
+    public void Reserve(int quadCount)
+    {
+        if (quadCount * 4 > corners.Length)
+        {
+            Array.Resize(ref corners, quadCount * 4);
+            Array.Resize(ref cornerColors, quadCount * 4);
+        }
+    }
+
     public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color colorA, Color colorB, Color colorC, Color colorD)
     {
         var at = Count * 4;

@@ -22,13 +22,17 @@ public static class MonsterContent
     /// <summary>Radius in world units of the monster root's collider, about a stage model's body at scale 1.</summary>
     public const float ColliderRadius = 1f;
 
+    // The level types in value order, read without generic enum calls, whose code each enum would compile at start-up.
+    private static readonly LevelType[] Kinds = (LevelType[])Enum.GetValues(typeof(LevelType));
+
     private static readonly Material shadowMaterial = new("Shadow", new Color(0.05f, 0.05f, 0.1f)) { Opacity = 0.4f };
 
     /// <summary>Registers every monster of the table that has a design, and the three bosses.</summary>
     public static void Register(AssetStore store)
     {
         var table = MonsterData.Instance;
-        var controllers = new Dictionary<LevelType, AnimatorController>();
+        // By kind's value: a dictionary keyed by the enum would compile its code at start-up.
+        var controllers = new AnimatorController?[Kinds.Length];
         foreach (var id in table.GetIDList())
         {
             if (!MonsterDesigns.ById.TryGetValue(id, out var design))
@@ -37,27 +41,31 @@ public static class MonsterContent
                 continue;
             }
 
-            if (!Enum.TryParse<LevelType>(table.GetMonsterType(id), out var kind))
+            if (!TryParseKind(table.GetMonsterType(id), out var kind))
             {
                 Log.Warning($"Monster {id} has the unknown type '{table.GetMonsterType(id)}'; it gets no model.");
                 continue;
             }
 
-            if (!controllers.TryGetValue(kind, out var controller))
-            {
-                controller = MonsterController.Create(kind + " Monster", MonsterClips.ForMonster(kind));
-                controllers[kind] = controller;
-            }
+            var controller = controllers[(int)kind] ??= MonsterController.Create(kind + " Monster", MonsterClips.ForMonster(kind));
 
             var stages = new[] { table.GetBabyPrefabName(id), table.GetChildPrefabName(id), table.GetAdultPrefabName(id) };
             store.RegisterTemplate(table.GetPrefabName(id), () => BuildMonster(design, kind, stages, controller));
         }
 
-        foreach (var kind in Enum.GetValues<LevelType>())
+        foreach (var kind in Kinds)
         {
             var controller = MonsterController.Create("Boss " + kind, MonsterClips.ForBoss(kind));
             store.RegisterTemplate(MainScene.BossPrefix + kind, () => BossModels.Build(kind, controller));
         }
+    }
+
+    // As the enum parses a name (or number), limited to the level types there are.
+    private static bool TryParseKind(string text, out LevelType kind)
+    {
+        var parsed = Enum.TryParse(typeof(LevelType), text, out var value) && Array.IndexOf(Kinds, value) >= 0;
+        kind = parsed ? (LevelType)value! : default;
+        return parsed;
     }
 
     /// <summary>Builds the body of <paramref name="plan"/> with <paramref name="kit"/>.</summary>

@@ -21,7 +21,7 @@ public sealed class CpuGeometryTests
         GameLoop.Step(World.Current, 1f / 30f);
         var quads = new QuadBuffer();
 
-        new ParticleQuads().Build(ParticleSystem.ActiveIn(World.Current), view.Value, quads);
+        new ParticleQuads().Build(ParticleSystem.ActiveIn(World.Current), ParticleSystem.CapacityIn(World.Current), view.Value, quads);
 
         Assert.Equal(3, quads.Count);
         Assert.Equal([new Color(0f, 0f, 1f), new Color(0f, 1f, 0f), new Color(1f, 0f, 0f)], Enumerable.Range(0, 3).Select(q => quads.CornerColors[q * 4]));
@@ -36,6 +36,29 @@ public sealed class CpuGeometryTests
             Assert.Equal(0f, Vector3.Dot(b - a, view.Forward), 4);
             Assert.Equal(0f, Vector3.Dot(c - b, view.Forward), 4);
         }
+    }
+
+    [Fact]
+    public void ReservedParticlesBecomeQuadsWithoutGrowingTheBuffers()
+    {
+        var view = ViewFrom(new Vector3(0f, 2f, -10f), Vector3.Zero);
+        var burst = new GameObject("burst");
+        burst.SetActive(false);
+        var system = burst.AddComponent<ParticleSystem>();
+        system.BurstCount = system.MaxParticles = 300; // more than the buffers start with
+        ParticleSystem.Reserve(burst);
+        var (particles, quads) = (new ParticleQuads(), new QuadBuffer());
+        var world = World.Current;
+        particles.Build(ParticleSystem.ActiveIn(world), ParticleSystem.CapacityIn(world), view.Value, quads);
+        burst.SetActive(true);
+        GameLoop.Step(world, 1f / 30f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        particles.Build(ParticleSystem.ActiveIn(world), ParticleSystem.CapacityIn(world), view.Value, quads);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(300, quads.Count);
+        Assert.Equal(0L, allocated);
     }
 
     [Fact]
