@@ -128,6 +128,7 @@ internal sealed class RasterWorker : IDisposable
     /// <summary>The pixels (straight RGBA, rows from the top), or the reason there are none; the time it took, and when it was done (a timestamp).</summary>
     public sealed record Result(NativePixels? Rgba, string? Error, TimeSpan Took, long Finished);
 
-    // Sprites compare by reference.
-    private readonly record struct Job(Sprite Sprite, int Width, int Height);
+    // Sprites compare by reference. A class, so the concurrent collections over it run the runtime's
+    // precompiled shared code rather than being compiled while the first picture waits.
+    private sealed record Job(Sprite Sprite, int Width, int Height);
 }
