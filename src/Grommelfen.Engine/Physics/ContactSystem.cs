@@ -30,8 +30,11 @@ internal sealed class ContactSystem : IFixedStepSystem
     private readonly List<(Collider Trigger, Collider Other)> entered = new();
     private List<(Collider A, Collider B)> pairs = new();
     private List<(Collider A, Collider B)> pairsNow = new();
-    private HashSet<long> touching = new();
-    private HashSet<long> touchingNow = new();
+    // The pairs overlapping as of the last step; the ones this step's tests found; and the last
+    // step's pairs with a collider that moved, which stand or fall by those tests.
+    private readonly HashSet<long> touching = new();
+    private readonly HashSet<long> foundNow = new();
+    private readonly List<long> retested = new();
     private bool anyLeft;
     private bool anyReshaped;
 
@@ -78,7 +81,16 @@ internal sealed class ContactSystem : IFixedStepSystem
             still.Query(a, this);
         }
 
-        (touching, touchingNow) = (touchingNow, touching);
+        foreach (var key in retested)
+        {
+            touching.Remove(key);
+        }
+
+        foreach (var key in foundNow)
+        {
+            touching.Add(key);
+        }
+
         (pairs, pairsNow) = (pairsNow, pairs);
 
         // Hooks may switch colliders on and off; they join or leave next step.
@@ -105,7 +117,7 @@ internal sealed class ContactSystem : IFixedStepSystem
         }
 
         var key = Key(a, b);
-        if (!touchingNow.Add(key))
+        if (!foundNow.Add(key))
         {
             return;
         }
@@ -277,14 +289,18 @@ internal sealed class ContactSystem : IFixedStepSystem
     /// <summary>Pairs of two colliders that both stayed where they were keep touching without a test.</summary>
     private void KeepStillPairs()
     {
-        touchingNow.Clear();
+        foundNow.Clear();
+        retested.Clear();
         pairsNow.Clear();
         foreach (var (a, b) in pairs)
         {
             if (a.IsStill && b.IsStill)
             {
-                touchingNow.Add(Key(a, b));
                 pairsNow.Add((a, b));
+            }
+            else
+            {
+                retested.Add(Key(a, b));
             }
         }
     }
