@@ -53,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector2[] cornerUvs = [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)];
 
     // Groups equal meshes in equal materials (mirrored ones apart); the order within a group does not matter.
-    private static readonly IComparer<Placed> byBatch = Comparer<Placed>.Create(static (a, b) =>
+    private static readonly Comparison<Placed> byBatch = static (a, b) =>
     {
         var mesh = a.Gpu.Vao.CompareTo(b.Gpu.Vao);
         if (mesh != 0)
@@ -63,9 +63,9 @@ internal sealed class SceneRenderer : IDisposable
 
         var material = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
         return material != 0 ? material : a.Mirrored.CompareTo(b.Mirrored);
-    });
+    };
 
-    private static readonly IComparer<Batch> nearestFirst = Comparer<Batch>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+    private static readonly Comparison<Batch> nearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly MeshCache meshes = new();
     // One shader program for every mesh, so start-up compiles one: a single mesh is a batch of one.

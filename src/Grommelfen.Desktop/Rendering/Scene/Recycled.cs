@@ -9,25 +9,38 @@ internal sealed class Recycled<T>
     where T : class, new()
 {
     private readonly List<T> entries = new();
+    private readonly List<T> spare = new();
 
-    public int Count { get; private set; }
+    public int Count => entries.Count;
 
-    /// <summary>The entry at <paramref name="index"/>, below <see cref="Count"/>.</summary>
-    public T this[int index] => index < Count ? entries[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public T this[int index] => entries[index];
 
     /// <summary>An entry appended to the list, to be filled by the caller: one of a past frame when there is one.</summary>
     public T Add()
     {
-        if (Count == entries.Count)
+        // Made in batches that double, as a list's buffer grows: a frame that needs a few more entries
+        // than any before it then seldom allocates.
+        if (spare.Count == 0)
         {
-            entries.Add(new T());
+            for (var i = Math.Max(entries.Count, 4); i > 0; i--)
+            {
+                spare.Add(new T());
+            }
         }
 
-        return entries[Count++];
+        var entry = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        entries.Add(entry);
+        return entry;
     }
 
-    public void Sort(IComparer<T> comparer) => entries.Sort(0, Count, comparer);
+    /// <summary>Sorts the entries; a comparison rather than a comparer, which the sort would wrap in a new delegate each time.</summary>
+    public void Sort(Comparison<T> comparison) => entries.Sort(comparison);
 
     /// <summary>Empties the list; its entries stay for the next frame to fill.</summary>
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        spare.AddRange(entries);
+        entries.Clear();
+    }
 }

@@ -37,16 +37,16 @@ public sealed class DrawOrderTests
             list.Add().Value = v;
         }
 
-        var first = list[0];
+        var earlier = new[] { list[0], list[1], list[2] };
         list.Clear();
         list.Add().Value = 3;
         list.Add().Value = 2;
-        list.Sort(Comparer<Box>.Create(static (a, b) => a.Value.CompareTo(b.Value)));
+        list.Sort(static (a, b) => a.Value.CompareTo(b.Value));
 
-        // The third entry, left from the earlier frame, stays out of the sort and out of reach.
+        // The third entry, still holding 0 from the earlier frame, stays out of the sort and out of reach.
         Assert.Equal(2, list.Count);
         Assert.Equal([2, 3], new[] { list[0].Value, list[1].Value });
-        Assert.Same(first, list[1]);
+        Assert.All(new[] { list[0], list[1] }, entry => Assert.Contains(entry, earlier));
         Assert.Throws<ArgumentOutOfRangeException>(() => list[2]);
     }
 
