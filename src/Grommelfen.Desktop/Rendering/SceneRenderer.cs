@@ -71,10 +71,11 @@ internal sealed class SceneRenderer : IDisposable
     // One shader program for every mesh, so start-up compiles one: a single mesh is a batch of one.
     private readonly LitShader shader = new();
     private readonly InstanceBuffer placements = new();
-    private readonly List<Placed> opaque = new();
-    private readonly List<Batch> batches = new();
+    private readonly Recycled<Placed> opaque = new();
+    private readonly Recycled<Batch> batches = new();
     private readonly Texture2D sprite = SoftSprite.Create();
     private readonly EngineMesh shadowDisc = ShadowDisc.Build();
+    private readonly Recycled<Placed> seeThrough = new();
     private readonly FarToNear<Placed> transparent = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly ParticleQuads particles = new();
@@ -287,11 +288,11 @@ internal sealed class SceneRenderer : IDisposable
                 var side = part.LongestSide * stretch;
                 if (opacity < 1f)
                 {
-                    transparent.Add(Placed.Of(part.Drawn, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(local.Centre, placement), view.Eye));
+                    transparent.Add(seeThrough.Add().Set(part.Drawn, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(local.Centre, placement), view.Eye));
                 }
                 else
                 {
-                    opaque.Add(Placed.Of(part.Drawn, material, placement, side, Vector3.DistanceSquared(world.Centre, view.Eye)));
+                    opaque.Add().Set(part.Drawn, material, placement, side, Vector3.DistanceSquared(world.Centre, view.Eye));
                 }
             }
         }
@@ -342,7 +343,7 @@ internal sealed class SceneRenderer : IDisposable
                 end++;
             }
 
-            batches.Add(new Batch(start, end - start, depth, side));
+            batches.Add().Set(start, end - start, depth, side);
             start = end;
         }
 
@@ -360,8 +361,9 @@ internal sealed class SceneRenderer : IDisposable
         // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it.
         Rlgl.DisableColorBlend();
         shader.Begin(mvp);
-        foreach (var batch in batches)
+        for (var b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             var lead = opaque[batch.Start];
             DrawMesh(lead.Gpu, lead.Material, lead.Mirrored, batch.Side, offset + batch.Start, batch.Count);
         }
@@ -421,13 +423,14 @@ internal sealed class SceneRenderer : IDisposable
         placements.Send();
         shader.Begin(mvp);
         var index = first;
-        foreach (var (gpu, material, _, side, mirrored, _) in transparent.Items)
+        foreach (var item in transparent.Items)
         {
-            DrawMesh(gpu, material, mirrored, side, index++, 1);
+            DrawMesh(item.Gpu, item.Material, item.Mirrored, item.Side, index++, 1);
         }
 
         shader.End();
         transparent.Clear();
+        seeThrough.Clear();
     }
 
     /// <summary>How many times longer than in its own space a mesh's longest side can be once placed (never less than the placement stretches it).</summary>
@@ -503,15 +506,42 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A mesh queued for drawing: opaque ones for batching, see-through ones until the opaque ones are done.</summary>
-    /// <param name="Mirrored">A mirroring placement turns the winding around, so the other side is the back then.</param>
-    /// <param name="Side">The most its longest triangle side can be in world units.</param>
-    /// <param name="Depth">Squared distance from the eye to the centre of its world box (0 where unused).</param>
-    private readonly record struct Placed(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 Placement, float Side, bool Mirrored, float Depth)
+    private sealed class Placed
     {
-        public static Placed Of(GpuMesh gpu, EngineMaterial material, Matrix4x4 placement, float side, float depth) =>
-            new(gpu, material, placement, side, placement.GetDeterminant() < 0f, depth);
+        public GpuMesh Gpu { get; private set; }
+
+        public EngineMaterial Material { get; private set; } = null!;
+
+        public Matrix4x4 Placement { get; private set; }
+
+        /// <summary>The most its longest triangle side can be in world units.</summary>
+        public float Side { get; private set; }
+
+        /// <summary>A mirroring placement turns the winding around, so the other side is the back then.</summary>
+        public bool Mirrored { get; private set; }
+
+        /// <summary>Squared distance from the eye to the centre of its world box (0 where unused).</summary>
+        public float Depth { get; private set; }
+
+        public Placed Set(GpuMesh gpu, EngineMaterial material, in Matrix4x4 placement, float side, float depth)
+        {
+            (Gpu, Material, Placement, Side, Depth) = (gpu, material, placement, side, depth);
+            Mirrored = placement.GetDeterminant() < 0f;
+            return this;
+        }
     }
 
     /// <summary>A run of one mesh in one material in the sorted opaque list, with its nearest member's depth and longest member's side.</summary>
-    private readonly record struct Batch(int Start, int Count, float Depth, float Side);
+    private sealed class Batch
+    {
+        public int Start { get; private set; }
+
+        public int Count { get; private set; }
+
+        public float Depth { get; private set; }
+
+        public float Side { get; private set; }
+
+        public void Set(int start, int count, float depth, float side) => (Start, Count, Depth, Side) = (start, count, depth, side);
+    }
 }

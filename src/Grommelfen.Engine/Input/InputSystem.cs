@@ -24,8 +24,8 @@ public sealed class InputSystem
     private static readonly Action<IPointerClickHandler, PointerEventData> ClickCall = static (h, d) => h.OnPointerClick(d);
     private static readonly Action<IDragHandler, PointerEventData> DragCall = static (h, d) => h.OnDrag(d);
 
-    private readonly List<QueuedPointer> queue = new();
-    private readonly List<QueuedPointer> draining = new();
+    private List<QueuedPointer> queue = new();
+    private List<QueuedPointer> draining = new();
     private readonly Dictionary<int, PointerState> pointers = new();
     private readonly bool[] keysDownThisFrame = new bool[KeyCount];
     private readonly bool[] keysDownPending = new bool[KeyCount];
@@ -67,12 +67,12 @@ public sealed class InputSystem
             keysDownPending[k] = false;
         }
 
-        // Handlers may post more events; those wait for the next frame.
-        draining.AddRange(queue);
-        queue.Clear();
-        foreach (var e in draining)
+        // Handlers may post more events; those wait for the next frame. Swapped and read by index,
+        // the lists need little of the code that is compiled for them at start-up.
+        (queue, draining) = (draining, queue);
+        for (var i = 0; i < draining.Count; i++)
         {
-            Route(e);
+            Route(draining[i]);
         }
 
         draining.Clear();

@@ -53,11 +53,11 @@ public static class MeshBuilder
     {
         RequirePositive(radius, nameof(radius));
         RequireAtLeast(rings, 2, nameof(rings));
-        var rows = new List<LatheRow>();
+        var rows = new LatheRow[rings + 1];
         for (var i = 0; i <= rings; i++)
         {
             var theta = MathF.PI * i / rings;
-            rows.Add(Arc(radius, 0f, theta, i == 0 || i == rings));
+            rows[i] = Arc(radius, 0f, theta, i == 0 || i == rings);
         }
 
         return Coarsened(Lathe("Sphere", rows, segments), segments, () => Sphere(radius, segments / 2, Math.Max(2, rings / 2)));
@@ -98,15 +98,12 @@ public static class MeshBuilder
         }
 
         var straight = (height / 2f) - radius;
-        var rows = new List<LatheRow>();
+        // The upper hemisphere's rows, then the lower one's.
+        var rows = new LatheRow[2 * (rings + 1)];
         for (var i = 0; i <= rings; i++)
         {
-            rows.Add(Arc(radius, straight, MathF.PI / 2f * i / rings, i == 0));
-        }
-
-        for (var i = 0; i <= rings; i++)
-        {
-            rows.Add(Arc(radius, -straight, MathF.PI / 2f * (1f + ((float)i / rings)), i == rings));
+            rows[i] = Arc(radius, straight, MathF.PI / 2f * i / rings, i == 0);
+            rows[rings + 1 + i] = Arc(radius, -straight, MathF.PI / 2f * (1f + ((float)i / rings)), i == rings);
         }
 
         return Coarsened(Lathe("Capsule", rows, segments), segments, () => Capsule(radius, height, segments / 2, Math.Max(1, rings / 2)));
@@ -195,12 +192,12 @@ public static class MeshBuilder
     /// segment, turned half a segment, so each pole triangle gets its own normal. Rows that share
     /// radius and height only change the normal (a hard edge) and get no faces between them.
     /// </summary>
-    private static Mesh Lathe(string name, IReadOnlyList<LatheRow> rows, int segments)
+    private static Mesh Lathe(string name, LatheRow[] rows, int segments)
     {
         RequireAtLeast(segments, 3, nameof(segments));
         var parts = new MeshParts();
-        var firsts = new int[rows.Count];
-        for (var r = 0; r < rows.Count; r++)
+        var firsts = new int[rows.Length];
+        for (var r = 0; r < rows.Length; r++)
         {
             var row = rows[r];
             var count = row.Radius == 0f ? segments : segments + 1;
@@ -218,7 +215,7 @@ public static class MeshBuilder
             }
         }
 
-        for (var r = 0; r + 1 < rows.Count; r++)
+        for (var r = 0; r + 1 < rows.Length; r++)
         {
             var (a, b) = (rows[r], rows[r + 1]);
             if (a.Radius == b.Radius && a.Y == b.Y)

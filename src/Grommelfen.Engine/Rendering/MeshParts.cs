@@ -8,15 +8,23 @@ namespace Grommelfen.Engine.Rendering;
 /// </summary>
 internal sealed class MeshParts
 {
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Vector3> normals = new();
+    // Arrays with a count rather than lists of a struct, whose code would be compiled at start-up.
+    private Vector3[] vertices = new Vector3[16];
+    private Vector3[] normals = new Vector3[16];
+    private int count;
     private readonly List<int> indices = new();
 
     public int Add(Vector3 position, Vector3 normal)
     {
-        vertices.Add(position);
-        normals.Add(Vector3.Normalize(normal));
-        return vertices.Count - 1;
+        if (count == vertices.Length)
+        {
+            vertices = Grown(vertices);
+            normals = Grown(normals);
+        }
+
+        vertices[count] = position;
+        normals[count] = Vector3.Normalize(normal);
+        return count++;
     }
 
     /// <summary>Adds the triangle, swapping two corners when needed so that it faces along its normals.</summary>
@@ -53,5 +61,15 @@ internal sealed class MeshParts
         Triangle(Add(a, normal), Add(b, normal), Add(c, normal));
     }
 
-    public Mesh Build(string name) => new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray());
+    public Mesh Build(string name) => new(name, Copy(vertices, count, count), Copy(normals, count, count), indices.ToArray());
+
+    private static Vector3[] Grown(Vector3[] items) => Copy(items, items.Length * 2, items.Length);
+
+    /// <summary>A new array of <paramref name="length"/> items that starts with the first <paramref name="kept"/> of <paramref name="items"/>.</summary>
+    private static Vector3[] Copy(Vector3[] items, int length, int kept)
+    {
+        var copy = new Vector3[length];
+        Array.Copy(items, copy, kept);
+        return copy;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Grommelfen.Engine.Rendering;
 
 namespace Grommelfen.Desktop.Rendering.Art;
@@ -22,6 +23,8 @@ internal sealed class RasterWorker : IDisposable
     private readonly BlockingCollection<Job> queue = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<Job, Result?> jobs = new();
+    // The window's thread looks jobs up with this one, so asking again each frame allocates nothing.
+    private readonly Job probe = new();
     private readonly Thread thread;
     private readonly Func<string, int, int, NativePixels> rasterize;
 
@@ -36,7 +39,12 @@ internal sealed class RasterWorker : IDisposable
     /// <summary>Queues a vector sprite at a size unless it is queued or done already.</summary>
     public void Request(Sprite sprite, int width, int height)
     {
-        var job = new Job(sprite, width, height);
+        if (jobs.ContainsKey(probe.Set(sprite, width, height)))
+        {
+            return;
+        }
+
+        var job = probe.Copy();
         if (jobs.TryAdd(job, null))
         {
             queue.Add(job);
@@ -46,10 +54,9 @@ internal sealed class RasterWorker : IDisposable
     /// <summary>A finished picture of a sprite at a size, handed over once (the taker disposes its pixels); false while it is still being made or was never asked for.</summary>
     public bool TryTake(Sprite sprite, int width, int height, out Result result)
     {
-        var job = new Job(sprite, width, height);
-        if (jobs.TryGetValue(job, out var done) && done is not null)
+        if (jobs.TryGetValue(probe.Set(sprite, width, height), out var done) && done is not null)
         {
-            jobs.TryRemove(job, out _);
+            jobs.TryRemove(probe, out _);
             result = done;
             return true;
         }
@@ -128,6 +135,31 @@ internal sealed class RasterWorker : IDisposable
     /// <summary>The pixels (straight RGBA, rows from the top), or the reason there are none; the time it took, and when it was done (a timestamp).</summary>
     public sealed record Result(NativePixels? Rgba, string? Error, TimeSpan Took, long Finished);
 
-    // Sprites compare by reference.
-    private readonly record struct Job(Sprite Sprite, int Width, int Height);
+    /// <summary>
+    /// A sprite at a size; sprites compare by reference. A class, so the concurrent collections over
+    /// it run the runtime's precompiled shared code rather than being compiled while the first picture
+    /// waits. Only <see cref="probe"/> is ever set again: a job that is queued or stored never changes.
+    /// </summary>
+    private sealed class Job : IEquatable<Job>
+    {
+        public Sprite Sprite { get; private set; } = null!;
+
+        public int Width { get; private set; }
+
+        public int Height { get; private set; }
+
+        public Job Set(Sprite sprite, int width, int height)
+        {
+            (Sprite, Width, Height) = (sprite, width, height);
+            return this;
+        }
+
+        public Job Copy() => new Job().Set(Sprite, Width, Height);
+
+        public bool Equals(Job? other) => other is not null && ReferenceEquals(Sprite, other.Sprite) && Width == other.Width && Height == other.Height;
+
+        public override bool Equals(object? obj) => Equals(obj as Job);
+
+        public override int GetHashCode() => unchecked((((RuntimeHelpers.GetHashCode(Sprite) * 31) + Width) * 31) + Height);
+    }
 }

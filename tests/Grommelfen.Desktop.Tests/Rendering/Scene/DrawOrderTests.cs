@@ -29,6 +29,28 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
+    public void RecycledEntriesAreFilledAgainAfterAClearAndOnlyTheFilledOnesSort()
+    {
+        var list = new Recycled<Box>();
+        foreach (var v in new[] { 5, 1, 0 })
+        {
+            list.Add().Value = v;
+        }
+
+        var earlier = new[] { list[0], list[1], list[2] };
+        list.Clear();
+        list.Add().Value = 3;
+        list.Add().Value = 2;
+        list.Sort(static (a, b) => a.Value.CompareTo(b.Value));
+
+        // The third entry, still holding 0 from the earlier frame, stays out of the sort and out of reach.
+        Assert.Equal(2, list.Count);
+        Assert.Equal([2, 3], new[] { list[0].Value, list[1].Value });
+        Assert.All(new[] { list[0], list[1] }, entry => Assert.Contains(entry, earlier));
+        Assert.Throws<ArgumentOutOfRangeException>(() => list[2]);
+    }
+
+    [Fact]
     public void TheShadowDiscFacesUpDarkInTheMiddleAndFadingToNothingAtTheRim()
     {
         var disc = ShadowDisc.Build();
@@ -46,5 +68,10 @@ public sealed class DrawOrderTests
             Assert.Equal(Color.Black, disc.Colors[v].WithAlpha(1f));
             Assert.True(radius > 0.99f ? alpha == 0f : radius < 0.3f ? alpha == 1f : alpha is > 0f and < 1f, $"alpha {alpha} at radius {radius}");
         }
+    }
+
+    private sealed class Box
+    {
+        public int Value { get; set; }
     }
 }
