@@ -62,6 +62,11 @@ internal sealed class LevelTracker
         sceneLevel = level;
         // The entry of the level this scene holds is made as it loads, so the run's first touch makes nothing.
         prepared ??= new LevelRecord();
+        // So is the description of the monster chosen, which the first touch would otherwise make.
+        if (PlayerData.Instance.curMonsterId is { Length: > 0 } chosen)
+        {
+            Played(chosen);
+        }
     }
 
     // One description per monster: the report writes it out in full for every level that played it.
