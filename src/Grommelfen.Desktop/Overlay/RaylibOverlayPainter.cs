@@ -81,7 +81,7 @@ internal sealed class RaylibOverlayPainter : IOverlayPainter
     public void Text(string text, Vector2 position, float size, EngineColor color)
     {
         var pixels = size * scale;
-        var atlas = font.Pick(pixels);
+        var atlas = font.Pick(pixels, text);
         var at = origin + (position * scale);
         Raylib.DrawTextEx(atlas.Font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixels, 0f, Colors.ToRaylib(color));
     }
@@ -94,7 +94,7 @@ internal sealed class RaylibOverlayPainter : IOverlayPainter
             return 0f;
         }
 
-        return Raylib.MeasureTextEx(font.Pick(pixels).Font, text, pixels, 0f).X / scale;
+        return Raylib.MeasureTextEx(font.Pick(pixels, text).Font, text, pixels, 0f).X / scale;
     }
 
     // An opaque fill blended gives its own colour and full alpha, exactly what writing it does.

@@ -6,8 +6,8 @@ namespace Grommelfen.Desktop.Rendering;
 /// <summary>
 /// The surface shader of the scene (GLSL 330): base colour times vertex colour, lit by one
 /// directional light plus ambient, plus emission, faded into linear distance fog. A change
-/// amount from 0 to 1 turns the look towards a bright, glowing, white-rimmed one. Owns the
-/// Raylib materials that carry it into DrawMeshInstanced: two programs without the change
+/// amount from 0 to 1 turns the look towards a bright, glowing, white-rimmed one. Owns its
+/// three programs and keeps the one in use bound across draws: two programs without the change
 /// effect, which nearly every surface uses, and one with it, since the software rasteriser works
 /// out both sides of a branch for every pixel. The light and the rim are worked out per vertex:
 /// the software rasteriser's cost is its pixels. Surfaces of short triangles get their whole
@@ -39,7 +39,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // Drawn through DrawMeshInstanced, a single mesh as a batch of one: the model matrix comes from
+    // Every draw is instanced, a single mesh as a batch of one: the model matrix comes from
     // a per-instance attribute and the normal matrix is worked out from it. A vertex colour is the
     // same at the three corners of a triangle wherever meshes set one, so its product with the light
     // interpolates as the two would apart: one value less for the rasteriser to carry to each pixel.
@@ -165,12 +165,44 @@ internal sealed class LitShader : IDisposable
     private readonly Program pixelFog = new(PixelFogVertexSource, PixelFogFragmentSource);
     private readonly Program changing = new(ChangingVertexSource, ChangingFragmentSource);
     private Program current;
+    // The program bound for draws since Begin, or null; setting a uniform binds its program too.
+    private Program? bound;
+    private Matrix4x4 viewProjection;
     private float longestVertexFogSide = float.PositiveInfinity;
 
     public LitShader() => current = vertexFog;
 
-    /// <summary>The material of the program the last <see cref="SetSurface"/> chose.</summary>
-    public Material Material => current.Material;
+    /// <summary>Starts a run of draws with the bound target's model-view-projection matrix (Raylib's form).</summary>
+    public void Begin(Matrix4x4 mvp)
+    {
+        viewProjection = mvp;
+        bound = null;
+    }
+
+    /// <summary>
+    /// Binds the program the last <see cref="SetSurface"/> chose, unless it is bound already, and
+    /// returns the first of the four attribute locations its instance matrix takes.
+    /// </summary>
+    public int Use()
+    {
+        if (!ReferenceEquals(bound, current))
+        {
+            Rlgl.EnableShader(current.Id);
+            Rlgl.SetUniformMatrix(current.Mvp, viewProjection);
+            bound = current;
+        }
+
+        return current.Instances;
+    }
+
+    /// <summary>Ends a run of draws: no program and no vertex array stay bound for Raylib's own batch.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        bound = null;
+    }
 
     /// <summary>
     /// Sets what holds for the whole frame, in Raylib space: the unit direction the light travels
@@ -202,7 +234,7 @@ internal sealed class LitShader : IDisposable
         current.SetSurface(rgba, emitted, amount);
     }
 
-    /// <summary>Unloads the materials and with them the programs.</summary>
+    /// <summary>Unloads the programs.</summary>
     public void Dispose()
     {
         vertexFog.Dispose();
@@ -210,7 +242,7 @@ internal sealed class LitShader : IDisposable
         changing.Dispose();
     }
 
-    /// <summary>One compiled program with its uniform locations and the last surface sent to it.</summary>
+    /// <summary>One compiled program with its attribute and uniform locations and the last surface sent to it.</summary>
     private sealed class Program : IDisposable
     {
         private readonly int baseColor;
@@ -233,12 +265,9 @@ internal sealed class LitShader : IDisposable
                 throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
             }
 
-            // Raylib sends the instance matrices to the attribute at the model matrix's location.
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-
-            var material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
-            Material = material;
+            Shader = shader;
+            Instances = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            Mvp = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
             baseColor = Location("baseColor");
             emission = Location("emission");
             control = Location("control");
@@ -250,7 +279,14 @@ internal sealed class LitShader : IDisposable
             fogRange = Location("fogRange");
         }
 
-        public Material Material { get; }
+        public Shader Shader { get; }
+
+        public uint Id => Shader.Id;
+
+        /// <summary>The attribute location of the instance matrix's first column.</summary>
+        public int Instances { get; }
+
+        public int Mvp { get; }
 
         public void SetFrame(Vector3 lightTravel, Vector3 light, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogStartAndScale)
         {
@@ -259,7 +295,7 @@ internal sealed class LitShader : IDisposable
             Set(ambientColor, ambient);
             Set(viewPosition, eye);
             Set(fogColor, fog);
-            Raylib.SetShaderValue(Material.Shader, fogRange, fogStartAndScale, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(Shader, fogRange, fogStartAndScale, ShaderUniformDataType.Vec2);
         }
 
         public void SetSurface(Vector4 rgba, Vector3 emitted, float change)
@@ -274,18 +310,18 @@ internal sealed class LitShader : IDisposable
             surfaceSet = true;
             lastSurface[0] = rgba;
             lastSurface[1] = look;
-            Raylib.SetShaderValue(Material.Shader, baseColor, rgba, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, baseColor, rgba, ShaderUniformDataType.Vec4);
             Set(emission, emitted);
             if (control >= 0)
             {
-                Raylib.SetShaderValue(Material.Shader, control, change, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(Shader, control, change, ShaderUniformDataType.Float);
             }
         }
 
-        public void Dispose() => Raylib.UnloadMaterial(Material);
+        public void Dispose() => Raylib.UnloadShader(Shader);
 
-        private int Location(string uniform) => Raylib.GetShaderLocation(Material.Shader, uniform);
+        private int Location(string uniform) => Raylib.GetShaderLocation(Shader, uniform);
 
-        private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Material.Shader, location, value, ShaderUniformDataType.Vec3);
+        private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }
 }

@@ -9,30 +9,37 @@ namespace Grommelfen.Desktop.Rendering;
 /// <summary>
 /// GPU copies of engine meshes, made on first draw and again whenever a mesh's version moves
 /// on. A copy that has not been drawn for a while is unloaded, so meshes of unloaded scenes
-/// do not pile up on the GPU. Must be used on the window's thread.
+/// do not pile up on the GPU. A long mesh is uploaded in parts of consecutive triangles, so the
+/// view can pass over the parts it does not see: a level's road runs far beyond the view, and
+/// every vertex of a draw is shaded on the main thread before any is clipped. Must be used on
+/// the window's thread.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    // Raylib's index buffer holds 16-bit indices; bigger meshes go up without indices.
-    private const int MaxIndexedVertices = ushort.MaxValue + 1;
+    // Triangles of one part: a level's road (some 4,000, laid along the track) goes up in eight.
+    private const int PartTriangles = 512;
 
     private readonly IdleCache<EngineMesh, Copy> copies = new(
-        static mesh => new Copy(Upload(mesh), mesh.Version, Bounds.Of(mesh.Vertices), LongestSide(mesh)),
-        static copy => Raylib.UnloadMesh(copy.Gpu));
+        static mesh => new Copy(Upload(mesh), mesh.Version, Bounds.Of(mesh.Vertices)),
+        static copy =>
+        {
+            foreach (var part in copy.Parts)
+            {
+                Raylib.UnloadMesh(part.Gpu);
+            }
+        });
 
     /// <summary>
-    /// The GPU copy of <paramref name="mesh"/>, uploaded if missing or stale, the bounds of its
-    /// vertices and the length of its longest triangle side, both in its own space; false for a
-    /// mesh without triangles.
+    /// The GPU parts of <paramref name="mesh"/>, uploaded if missing or stale, and the bounds of
+    /// all its vertices in its own space; false for a mesh without triangles.
     /// </summary>
-    public bool TryGet(EngineMesh mesh, out RlMesh gpu, out Bounds bounds, out float longestSide)
+    public bool TryGet(EngineMesh mesh, out MeshPart[] parts, out Bounds bounds)
     {
         if (mesh.Indices.Length == 0)
         {
             copies.Remove(mesh);
-            gpu = default;
+            parts = [];
             bounds = default;
-            longestSide = 0f;
             return false;
         }
 
@@ -43,9 +50,8 @@ internal sealed class MeshCache : IDisposable
             copy = copies.Get(mesh);
         }
 
-        gpu = copy.Gpu;
+        parts = copy.Parts;
         bounds = copy.Bounds;
-        longestSide = copy.LongestSide;
         return true;
     }
 
@@ -54,11 +60,38 @@ internal sealed class MeshCache : IDisposable
 
     public void Dispose() => copies.Clear();
 
-    private static RlMesh Upload(EngineMesh mesh)
+    private static MeshPart[] Upload(EngineMesh mesh)
     {
-        var indexed = mesh.Vertices.Length <= MaxIndexedVertices;
         var triangles = mesh.Indices.Length / 3;
-        var gpu = new RlMesh(indexed ? mesh.Vertices.Length : mesh.Indices.Length, triangles);
+        var parts = new MeshPart[(triangles + PartTriangles - 1) / PartTriangles];
+        // Where each mesh vertex went in the part being made (-1: not in it yet).
+        var slot = new int[mesh.Vertices.Length];
+        for (var p = 0; p < parts.Length; p++)
+        {
+            var first = p * PartTriangles;
+            parts[p] = UploadPart(mesh, first, Math.Min(PartTriangles, triangles - first), slot);
+        }
+
+        return parts;
+    }
+
+    /// <summary>Uploads <paramref name="count"/> triangles from <paramref name="firstTriangle"/> on, with just the vertices they use.</summary>
+    private static MeshPart UploadPart(EngineMesh mesh, int firstTriangle, int count, int[] slot)
+    {
+        Array.Fill(slot, -1);
+        var (from, to) = (firstTriangle * 3, (firstTriangle + count) * 3);
+        var used = new List<int>();
+        for (var i = from; i < to; i++)
+        {
+            var vertex = mesh.Indices[i];
+            if (slot[vertex] < 0)
+            {
+                slot[vertex] = used.Count;
+                used.Add(vertex);
+            }
+        }
+
+        var gpu = new RlMesh(used.Count, count);
         gpu.AllocVertices();
         gpu.AllocNormals();
         var positions = gpu.VerticesAs<Vector3>();
@@ -70,37 +103,30 @@ internal sealed class MeshCache : IDisposable
             colors = gpu.ColorsAs<Color>();
         }
 
-        if (indexed)
+        var own = new Vector3[used.Count];
+        for (var v = 0; v < used.Count; v++)
         {
-            for (var v = 0; v < mesh.Vertices.Length; v++)
-            {
-                CopyVertex(mesh, v, v, positions, normals, colors);
-            }
-
-            gpu.AllocIndices();
-            var indices = gpu.IndicesAs<ushort>();
-            for (var i = 0; i < mesh.Indices.Length; i++)
-            {
-                indices[i] = (ushort)mesh.Indices[Corner(i)];
-            }
+            own[v] = mesh.Vertices[used[v]];
+            CopyVertex(mesh, used[v], v, positions, normals, colors);
         }
-        else
+
+        gpu.AllocIndices();
+        var indices = gpu.IndicesAs<ushort>();
+        for (var i = 0; i < to - from; i++)
         {
-            for (var i = 0; i < mesh.Indices.Length; i++)
-            {
-                CopyVertex(mesh, mesh.Indices[Corner(i)], i, positions, normals, colors);
-            }
+            indices[i] = (ushort)slot[mesh.Indices[from + Corner(i)]];
         }
 
         Raylib.UploadMesh(ref gpu, false);
-        return gpu;
+        return new MeshPart(gpu, Bounds.Of(own), LongestSide(mesh, from, to));
     }
 
-    private static float LongestSide(EngineMesh mesh)
+    /// <summary>The longest side of the triangles whose corners are indices <paramref name="from"/> to <paramref name="to"/> (exclusive).</summary>
+    private static float LongestSide(EngineMesh mesh, int from, int to)
     {
         var (vertices, indices) = (mesh.Vertices, mesh.Indices);
         var longest = 0f;
-        for (var i = 0; i + 2 < indices.Length; i += 3)
+        for (var i = from; i + 2 < to; i += 3)
         {
             var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
             longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
@@ -122,5 +148,5 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private readonly record struct Copy(RlMesh Gpu, int Version, Bounds Bounds, float LongestSide);
+    private readonly record struct Copy(MeshPart[] Parts, int Version, Bounds Bounds);
 }

@@ -16,7 +16,7 @@ namespace Grommelfen.Desktop.Rendering;
 /// Draws a world's 3D scene through its main camera, in this order: opaque meshes; blob
 /// shadows on the ground; see-through meshes from far to near; line ribbons; particles. The
 /// last four blend without writing depth. Meshes and shadows wholly outside the view are
-/// skipped; opaque meshes are sorted by mesh and material, and each run of one mesh in one
+/// skipped, and so are the parts of a long mesh outside it; opaque meshes are sorted by mesh and material, and each run of one mesh in one
 /// material goes to the GPU as one instanced draw. Objects on the model views' layer are left to
 /// <see cref="DrawModelView"/>, which draws one view's model alone in its own light. Call between BeginDrawing and EndDrawing, with the
 /// window or a render texture bound. Must be used on the window's thread.
@@ -55,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
     // Groups equal meshes in equal materials (mirrored ones apart); the order within a group does not matter.
     private static readonly Comparison<Placed> byBatch = static (a, b) =>
     {
-        var mesh = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
+        var mesh = a.Gpu.Vao.CompareTo(b.Gpu.Vao);
         if (mesh != 0)
         {
             return mesh;
@@ -70,10 +70,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     // One shader program for every mesh, so start-up compiles one: a single mesh is a batch of one.
     private readonly LitShader shader = new();
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private readonly InstanceBuffer placements = new();
     private readonly List<Placed> opaque = new();
     private readonly List<Batch> batches = new();
-    private Matrix4x4[] instances = new Matrix4x4[64];
     private readonly Texture2D sprite = SoftSprite.Create();
     private readonly EngineMesh shadowDisc = ShadowDisc.Build();
     private readonly FarToNear<Placed> transparent = new();
@@ -84,6 +83,9 @@ internal sealed class SceneRenderer : IDisposable
 
     // The model of the view being drawn; null while the scene's camera draws.
     private EngineTransform? viewModel;
+
+    // The picture's model-view-projection matrix, the same for every mesh drawn into it.
+    private Matrix4x4 mvp;
 
     /// <summary>Draw calls the last <see cref="Draw"/> or <see cref="DrawModelView"/> sent: meshes, shadows and quad batches.</summary>
     public int DrawCalls { get; private set; }
@@ -98,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         viewModel = null;
+        placements.Clear();
         var registry = RenderRegistry.Of(world);
         var camera = registry.Cameras.Count > 0 ? registry.Cameras[0] : null;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.ToRaylib(camera.ClearColor));
@@ -139,6 +142,7 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawModelView(World world, ModelView view, int width, int height)
     {
         DrawCalls = 0;
+        placements.Clear();
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         var model = view.Model;
         var scale = model is null ? 0f : MathF.Abs(model.LossyScale.Y);
@@ -167,6 +171,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        placements.Dispose();
         shader.Dispose();
         Raylib.UnloadTexture(sprite);
     }
@@ -198,7 +203,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>What BeginMode3D does, but with the projection of the given view (then <paramref name="crop"/>) rather than the window's aspect.</summary>
-    private static void Begin3D(in SceneView view, Matrix4x4 crop)
+    private void Begin3D(in SceneView view, Matrix4x4 crop)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -209,6 +214,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Space.ForRaylib(view.View));
         Rlgl.EnableDepthTest();
+        mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
     private void SetFrame(RenderRegistry registry, in SceneView view)
@@ -237,7 +243,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!Shows(renderer) || renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var gpu, out var bounds, out var side))
+            if (!Shows(renderer) || renderer.Mesh is not { } mesh || renderer.Material is not { } material || !meshes.TryGet(mesh, out var parts, out var bounds))
             {
                 continue;
             }
@@ -256,28 +262,38 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var detail = Detail(mesh, box, view);
-            if (!ReferenceEquals(detail, mesh) && meshes.TryGet(detail, out var coarse, out _, out var coarseSide))
+            if (!ReferenceEquals(detail, mesh) && meshes.TryGet(detail, out var coarse, out _))
             {
-                gpu = coarse;
-                side = coarseSide;
+                parts = coarse;
             }
 
-            side *= Stretch(placement);
-
+            // Blended over at no opacity, a surface leaves colour and alpha as they were.
             var opacity = Opacity(material);
-            if (opacity < 1f)
+            if (opacity <= 0f)
             {
-                // Blended over at no opacity, a surface leaves colour and alpha as they were.
-                if (opacity <= 0f)
+                continue;
+            }
+
+            var stretch = Stretch(placement);
+            foreach (var part in parts)
+            {
+                // A part of a long mesh is drawn only where its own box may be seen.
+                var (local, world) = parts.Length == 1 ? (bounds, box) : (part.Bounds, part.Bounds.Transformed(placement));
+                if (parts.Length > 1 && !frustum.MaySee(world))
                 {
                     continue;
                 }
 
-                transparent.Add(Placed.Of(gpu, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(bounds.Centre, placement), view.Eye));
-                continue;
+                var side = part.LongestSide * stretch;
+                if (opacity < 1f)
+                {
+                    transparent.Add(Placed.Of(part.Drawn, material, placement, side, 0f), Vector3.DistanceSquared(Vector3.Transform(local.Centre, placement), view.Eye));
+                }
+                else
+                {
+                    opaque.Add(Placed.Of(part.Drawn, material, placement, side, Vector3.DistanceSquared(world.Centre, view.Eye)));
+                }
             }
-
-            opaque.Add(Placed.Of(gpu, material, placement, side, Vector3.DistanceSquared(box.Centre, view.Eye)));
         }
 
         DrawBatches();
@@ -318,7 +334,7 @@ internal sealed class SceneRenderer : IDisposable
             var first = opaque[start];
             var (depth, side) = (first.Depth, first.Side);
             var end = start + 1;
-            while (end < opaque.Count && opaque[end].Gpu.VaoId == first.Gpu.VaoId
+            while (end < opaque.Count && opaque[end].Gpu.Vao == first.Gpu.Vao
                 && ReferenceEquals(opaque[end].Material, first.Material) && opaque[end].Mirrored == first.Mirrored)
             {
                 depth = MathF.Min(depth, opaque[end].Depth);
@@ -332,57 +348,38 @@ internal sealed class SceneRenderer : IDisposable
 
         batches.Sort(nearestFirst);
 
-        // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it.
-        Rlgl.DisableColorBlend();
-        foreach (var batch in batches)
+        // Each run's instances lie together, in the sorted list's order.
+        var offset = placements.Count;
+        for (var i = 0; i < opaque.Count; i++)
         {
-            if (batch.Count == 1)
-            {
-                var only = opaque[batch.Start];
-                DrawMesh(only.Gpu, only.Material, only.Placement, only.Side);
-            }
-            else
-            {
-                DrawInstanced(batch.Start, batch.Count, batch.Side);
-            }
+            placements.Add(Space.InstanceMatrix(opaque[i].Placement));
         }
 
+        placements.Send();
+
+        // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it.
+        Rlgl.DisableColorBlend();
+        shader.Begin(mvp);
+        foreach (var batch in batches)
+        {
+            var lead = opaque[batch.Start];
+            DrawMesh(lead.Gpu, lead.Material, lead.Mirrored, batch.Side, offset + batch.Start, batch.Count);
+        }
+
+        shader.End();
         Rlgl.EnableColorBlend();
         batches.Clear();
         opaque.Clear();
     }
 
-    private void DrawInstanced(int start, int count, float side)
-    {
-        if (instances.Length < count)
-        {
-            instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            instances[i] = Space.ModelMatrix(opaque[start + i].Placement);
-        }
-
-        var first = opaque[start];
-        SetSurface(first.Material, side);
-        if (first.Mirrored)
-        {
-            Rlgl.SetCullFace(CullFrontFaces);
-        }
-
-        Raylib.DrawMeshInstanced(first.Gpu, shader.Material, instances, count);
-        DrawCalls++;
-        if (first.Mirrored)
-        {
-            Rlgl.SetCullFace(CullBackFaces);
-        }
-    }
-
     private void DrawShadows(in SceneView view, in ViewFrustum frustum)
     {
-        if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var disc, out _, out var discSide))
+        if (shadows.Count > 0 && meshes.TryGet(shadowDisc, out var discParts, out _))
         {
+            // The shadows in sight move to the front of the list, their placements staged in that order.
+            var (disc, discSide) = (discParts[0].Drawn, discParts[0].LongestSide);
+            var first = placements.Count;
+            var seen = 0;
             for (var s = 0; s < shadows.Count; s++)
             {
                 var shadow = shadows[s];
@@ -393,9 +390,20 @@ internal sealed class SceneRenderer : IDisposable
 
                 var lift = BlobShadow.Lift(Vector3.Distance(shadow.Centre, view.Eye));
                 var placement = Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre + new Vector3(0f, lift, 0f));
-                shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f, discSide * shadow.Radius);
-                DrawOne(disc, placement);
+                placements.Add(Space.InstanceMatrix(placement));
+                shadows[seen++] = shadow;
             }
+
+            placements.Send();
+            shader.Begin(mvp);
+            for (var s = 0; s < seen; s++)
+            {
+                var shadow = shadows[s];
+                shader.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero, 0f, discSide * shadow.Radius);
+                Submit(disc, first + s, 1);
+            }
+
+            shader.End();
         }
 
         shadows.Clear();
@@ -404,11 +412,21 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTransparent()
     {
         transparent.Sort();
-        foreach (var (gpu, material, placement, side, _, _) in transparent.Items)
+        var first = placements.Count;
+        foreach (var item in transparent.Items)
         {
-            DrawMesh(gpu, material, placement, side);
+            placements.Add(Space.InstanceMatrix(item.Placement));
         }
 
+        placements.Send();
+        shader.Begin(mvp);
+        var index = first;
+        foreach (var (gpu, material, _, side, mirrored, _) in transparent.Items)
+        {
+            DrawMesh(gpu, material, mirrored, side, index++, 1);
+        }
+
+        shader.End();
         transparent.Clear();
     }
 
@@ -427,28 +445,33 @@ internal sealed class SceneRenderer : IDisposable
             side);
     }
 
-    private void DrawMesh(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement, float side)
+    /// <summary>
+    /// Draws <paramref name="count"/> instances of <paramref name="gpu"/> in one material, placed by
+    /// the sent matrices from index <paramref name="first"/> on, whose triangles' sides are at most
+    /// <paramref name="side"/> world units long.
+    /// </summary>
+    private void DrawMesh(GpuMesh gpu, EngineMaterial material, bool mirrored, float side, int first, int count)
     {
         SetSurface(material, side);
 
         // A mirroring scale turns the winding around, so the other side is the back then.
-        var mirrored = placement.GetDeterminant() < 0f;
         if (mirrored)
         {
             Rlgl.SetCullFace(CullFrontFaces);
         }
 
-        DrawOne(gpu, placement);
+        Submit(gpu, first, count);
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBackFaces);
         }
     }
 
-    private void DrawOne(Raylib_cs.Mesh gpu, Matrix4x4 placement)
+    /// <summary>One instanced draw in the program the last surface chose; the sent matrices from <paramref name="first"/> on place the instances.</summary>
+    private unsafe void Submit(GpuMesh gpu, int first, int count)
     {
-        single[0] = Space.ModelMatrix(placement);
-        Raylib.DrawMeshInstanced(gpu, shader.Material, single, 1);
+        placements.Bind(gpu.Vao, shader.Use(), first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Indices, null, count);
         DrawCalls++;
     }
 
@@ -483,9 +506,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="Mirrored">A mirroring placement turns the winding around, so the other side is the back then.</param>
     /// <param name="Side">The most its longest triangle side can be in world units.</param>
     /// <param name="Depth">Squared distance from the eye to the centre of its world box (0 where unused).</param>
-    private readonly record struct Placed(Raylib_cs.Mesh Gpu, EngineMaterial Material, Matrix4x4 Placement, float Side, bool Mirrored, float Depth)
+    private readonly record struct Placed(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 Placement, float Side, bool Mirrored, float Depth)
     {
-        public static Placed Of(Raylib_cs.Mesh gpu, EngineMaterial material, Matrix4x4 placement, float side, float depth) =>
+        public static Placed Of(GpuMesh gpu, EngineMaterial material, Matrix4x4 placement, float side, float depth) =>
             new(gpu, material, placement, side, placement.GetDeterminant() < 0f, depth);
     }
 

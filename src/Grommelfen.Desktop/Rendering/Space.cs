@@ -23,10 +23,11 @@ internal static class Space
     public static Vector3 Direction(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
     /// <summary>
-    /// An engine local-to-world matrix (row vectors, v * M) as Raylib's model matrix for points
-    /// already in Raylib space. Raylib multiplies column vectors (M * v), hence the transpose.
+    /// An engine local-to-world matrix (row vectors, v * M) as the model matrix of an instance
+    /// attribute, for points already in Raylib space. GL reads the 16 floats column after column
+    /// and multiplies column vectors (M * v), so the row-vector form in memory is what it needs.
     /// </summary>
-    public static Matrix4x4 ModelMatrix(Matrix4x4 engineLocalToWorld) => ForRaylib(flipZ * engineLocalToWorld * flipZ);
+    public static Matrix4x4 InstanceMatrix(Matrix4x4 engineLocalToWorld) => flipZ * engineLocalToWorld * flipZ;
 
     /// <summary>A matrix of Raylib space in System.Numerics' row-vector form as Raylib takes it (column vectors).</summary>
     public static Matrix4x4 ForRaylib(Matrix4x4 rowVectors) => Matrix4x4.Transpose(rowVectors);

@@ -9,7 +9,7 @@ public sealed class HeapSettleTests
     private const float Frame = 1f / 30f;
 
     [Fact]
-    public void EachSceneIsCollectedOnceWhenItHasBeenActiveForTheSettlingTime()
+    public void EachSceneIsCollectedAtEachSettlingMomentAfterItBecameActive()
     {
         var world = new World(1);
         World.MakeCurrent(world);
@@ -17,11 +17,12 @@ public sealed class HeapSettleTests
         var collections = new List<int>();
         var frame = 0;
         var settle = new HeapSettle(() => collections.Add(frame));
-        var settleFrames = (int)Math.Ceiling(HeapSettle.SettleSeconds / Frame);
+        var moments = HeapSettle.SettleSeconds.ToArray().Select(seconds => (int)Math.Ceiling(seconds / Frame)).ToArray();
+        var loadAt = moments[^1] + 10;
 
-        for (frame = 1; frame <= 3 * settleFrames; frame++)
+        for (frame = 1; frame <= loadAt + (2 * moments[^1]); frame++)
         {
-            if (frame == settleFrames + 10)
+            if (frame == loadAt)
             {
                 world.Scenes.LoadAsync("Next");
             }
@@ -30,9 +31,30 @@ public sealed class HeapSettleTests
             settle.Update(world);
         }
 
-        // The first scene once it has settled; the loaded one as long after its load; nothing more.
-        Assert.Equal(2, collections.Count);
-        Assert.InRange(collections[0], settleFrames - 1, settleFrames + 1);
-        Assert.InRange(collections[1] - (settleFrames + 10), settleFrames - 1, settleFrames + 1);
+        // Each scene at each moment after it became active; nothing more.
+        var expected = moments.Concat(moments.Select(m => m + loadAt)).ToArray();
+        Assert.Equal(expected.Length, collections.Count);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.InRange(collections[i], expected[i] - 1, expected[i] + 1);
+        }
+    }
+
+    [Fact]
+    public void AFrameThatPassesSeveralMomentsCollectsOnce()
+    {
+        var world = new World(1);
+        World.MakeCurrent(world);
+        var collections = 0;
+        var settle = new HeapSettle(() => collections++);
+
+        GameLoop.Step(world, Frame);
+        settle.Update(world);
+        GameLoop.Step(world, (float)HeapSettle.SettleSeconds[^1] + 1f);
+        settle.Update(world);
+        GameLoop.Step(world, Frame);
+        settle.Update(world);
+
+        Assert.Equal(1, collections);
     }
 }

@@ -35,7 +35,7 @@ public sealed class SpaceTests
     }
 
     [Fact]
-    public void TheModelMatrixPlacesConvertedPointsWhereTheEngineDoes()
+    public void TheInstanceMatrixAsGlReadsItColumnByColumnPlacesConvertedPointsWhereTheEngineDoes()
     {
         World.ResetForTests();
         var parent = new GameObject("parent").Transform;
@@ -46,7 +46,8 @@ public sealed class SpaceTests
         child.LocalPosition = new Vector3(0.5f, -1f, 4f);
         child.LocalScale = new Vector3(2f, 1f, 3f);
 
-        var model = Space.ModelMatrix(child.LocalToWorldMatrix);
+        // GL takes the 16 floats in memory order as columns: the matrix it multiplies with is the transpose.
+        var model = Matrix4x4.Transpose(Space.InstanceMatrix(child.LocalToWorldMatrix));
         foreach (var local in new[] { Vector3.Zero, Vector3.UnitX, new Vector3(-1f, 2f, 0.5f) })
         {
             var expected = Space.Point(child.TransformPoint(local));

@@ -1,156 +1,132 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Grommelfen.Desktop.Rendering.Ui;
 
 /// <summary>
-/// The glyphs of a font rasterised at one pixel size and packed into an atlas image, in native memory:
-/// the CPU half of a font, made on any thread (it needs no window), so it can overlap the window's
-/// opening. <see cref="Upload"/> turns it into a Raylib font on the window's thread. The glyphs' own
-/// images are freed once packed: the atlas holds them, and drawing reads only the atlas. The atlas
-/// goes up as one byte of coverage per pixel, read as white with that alpha: the packer's grey half
-/// is 255 everywhere, so two bytes a pixel would hold the same picture at twice the memory.
+/// The glyphs of a font file at one pixel size, each rasterised the first time a text needs it and
+/// given a place on the shelves of an atlas image that grows downwards as glyphs arrive: the CPU
+/// half of a font, which needs no window. A text shows a few hundred of the font's characters at
+/// most, so an atlas of every glyph at every size held mostly glyphs never drawn. The glyph table
+/// and rectangles live in native memory in the layout Raylib's <see cref="Font"/> reads.
 /// </summary>
 internal sealed unsafe class FontGlyphs : IDisposable
 {
-    // Raylib's own padding for fonts it loads from TrueType data.
-    private const int Padding = 4;
+    /// <summary>Empty atlas pixels around each glyph's rectangle (Raylib's own for TrueType fonts): bilinear sampling and the outline reach into them.</summary>
+    public const int Padding = 4;
 
-    private const int GlTexture2D = 0x0DE1;
-    private const int GlTextureSwizzleRgba = 0x8E46;
-    private const int GlOne = 1;
-    private const int GlRed = 0x1903;
-
+    private readonly byte[] file;
+    private readonly int[] codepoints;
+    private readonly Dictionary<int, int> indices;
+    private readonly bool[] placed;
     private GlyphInfo* glyphs;
     private Rectangle* recs;
-    private Raylib_cs.Image atlas;
-    private readonly int count;
+    private int shelfX;
+    private int shelfY;
+    private int shelfHeight;
 
-    private FontGlyphs(int size, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
+    /// <param name="file">A TrueType font file.</param>
+    /// <param name="codepoints">The characters the file has glyphs for.</param>
+    /// <param name="size">Line height in pixels.</param>
+    /// <param name="width">Width of the atlas image in pixels.</param>
+    public FontGlyphs(byte[] file, int[] codepoints, int size, int width)
     {
+        this.file = file;
+        this.codepoints = codepoints;
         Size = size;
-        this.glyphs = glyphs;
-        this.recs = recs;
-        this.atlas = atlas;
-        this.count = count;
+        Width = width;
+        indices = new Dictionary<int, int>(codepoints.Length);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            indices.TryAdd(codepoints[i], i);
+        }
+
+        placed = new bool[codepoints.Length];
+        glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            glyphs[i] = new GlyphInfo { Value = codepoints[i] };
+            recs[i] = default;
+        }
     }
 
     /// <summary>Line height in pixels.</summary>
     public int Size { get; }
 
-    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the file gives none.</summary>
-    /// <param name="file">A TrueType font file.</param>
-    public static FontGlyphs? Rasterize(byte[] file, int[] codepoints, int size)
+    /// <summary>Width of the atlas image in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Rows of the atlas image the placed glyphs and their padding reach.</summary>
+    public int Height => shelfY + shelfHeight;
+
+    public int Count => codepoints.Length;
+
+    /// <summary>The glyph table, in code point order (Raylib's <c>Font.Glyphs</c>); a glyph's metrics are known once it is placed.</summary>
+    public GlyphInfo* Glyphs => glyphs;
+
+    /// <summary>Each glyph's rectangle in the atlas image (Raylib's <c>Font.Recs</c>); empty until placed.</summary>
+    public Rectangle* Recs => recs;
+
+    /// <summary>The glyph index of <paramref name="codepoint"/>, or -1 when the file has no glyph for it.</summary>
+    public int IndexOf(int codepoint) => indices.TryGetValue(codepoint, out var index) ? index : -1;
+
+    public bool IsPlaced(int index) => placed[index];
+
+    /// <summary>
+    /// Rasterises glyph <paramref name="index"/> and gives it a place in the atlas image; its coverage
+    /// (one byte a pixel, <see cref="Recs"/>' size) is returned for the caller to copy there and free
+    /// with <c>UnloadImage</c>. False when there is nothing to copy: a glyph without ink (its advance
+    /// still counts) or one the file cannot give; either is placed with an empty rectangle, once.
+    /// </summary>
+    public bool Place(int index, out Raylib_cs.Image coverage)
     {
-        GlyphInfo* glyphs;
+        coverage = default;
+        GlyphInfo* made;
+        var codepoint = codepoints[index];
         fixed (byte* data = file)
-        fixed (int* points = codepoints)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            made = Raylib.LoadFontData(data, file.Length, Size, &codepoint, 1, FontType.Default);
         }
 
-        if (glyphs is null)
+        placed[index] = true;
+        if (made is null)
         {
-            return null;
+            return false;
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        for (var i = 0; i < codepoints.Length; i++)
+        var glyph = made[0];
+        Raylib.MemFree(made);
+        if (glyph.Image.Data is null)
         {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
+            glyphs[index] = glyph with { Image = default };
+            return false;
         }
 
-        if (atlas.Data is null || recs is null)
+        if (glyph.Image.Format != PixelFormat.UncompressedGrayscale)
         {
-            Raylib.UnloadImage(atlas);
-            Raylib.MemFree(recs);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            return null;
+            Raylib.ImageFormat(&glyph.Image, PixelFormat.UncompressedGrayscale);
         }
 
-        CropToGlyphs(ref atlas, recs, codepoints.Length);
-        return new FontGlyphs(size, glyphs, recs, atlas, codepoints.Length);
+        // Shelves as Raylib's own packer lays rows: a glyph's padding on every side, twice between neighbours.
+        var slotWidth = glyph.Image.Width + (2 * Padding);
+        var slotHeight = glyph.Image.Height + (2 * Padding);
+        if (shelfX > 0 && shelfX + slotWidth > Width)
+        {
+            shelfY += shelfHeight;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+
+        recs[index] = new Rectangle(shelfX + Padding, shelfY + Padding, glyph.Image.Width, glyph.Image.Height);
+        shelfX += slotWidth;
+        shelfHeight = Math.Max(shelfHeight, slotHeight);
+        coverage = glyph.Image;
+        glyph.Image = default;
+        glyphs[index] = glyph;
+        return true;
     }
 
-    /// <summary>Width and height of the packed atlas image in pixels.</summary>
-    public (int Width, int Height) AtlasSize => (atlas.Width, atlas.Height);
-
-    /// <summary>Each glyph's rectangle in the atlas image, before <see cref="Upload"/>.</summary>
-    public ReadOnlySpan<Rectangle> Rectangles => new(recs, count);
-
-    /// <summary>The font with its atlas on the GPU; it owns the glyphs from then on (unload it with <c>UnloadFont</c>). Once, on the window's thread.</summary>
-    public Font Upload()
-    {
-        var font = new Font
-        {
-            BaseSize = Size,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Texture = UploadCoverage(atlas),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        Raylib.UnloadImage(atlas);
-        atlas = default;
-        glyphs = null;
-        recs = null;
-        return font;
-    }
-
-    // The alpha half of the packer's grey-alpha image, sampled as (1, 1, 1, coverage) like the pair it replaces.
-    private static Texture2D UploadCoverage(Raylib_cs.Image atlas)
-    {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            return Raylib.LoadTextureFromImage(atlas);
-        }
-
-        var pixels = atlas.Width * atlas.Height;
-        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
-        var pairs = (byte*)atlas.Data;
-        for (var i = 0; i < pixels; i++)
-        {
-            coverage[i] = pairs[(i * 2) + 1];
-        }
-
-        var image = new Raylib_cs.Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.MemFree(coverage);
-        var swizzle = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
-        Rlgl.EnableTexture(texture.Id);
-        TexParameteriv(GlTexture2D, GlTextureSwizzleRgba, swizzle);
-        Rlgl.DisableTexture();
-        return texture;
-    }
-
-    [DllImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
-    private static extern void TexParameteriv(int target, int name, int* values);
-
-    // The packer rounds the atlas up to a power-of-two square, mostly empty rows; the texture keeps
-    // only what the glyphs and their padding reach, as glyph lookups use its real size.
-    private static void CropToGlyphs(ref Raylib_cs.Image atlas, Rectangle* recs, int count)
-    {
-        float right = 0f, bottom = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            right = MathF.Max(right, recs[i].X + recs[i].Width);
-            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
-        }
-
-        var width = Math.Min(atlas.Width, (int)MathF.Ceiling(right) + Padding);
-        var height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + Padding);
-        if (width < atlas.Width || height < atlas.Height)
-        {
-            fixed (Raylib_cs.Image* image = &atlas)
-            {
-                Raylib.ImageCrop(image, new Rectangle(0, 0, width, height));
-            }
-        }
-    }
-
-    /// <summary>Frees what <see cref="Upload"/> has not taken over.</summary>
+    /// <summary>Frees the glyph table and rectangles.</summary>
     public void Dispose()
     {
         if (glyphs is null)
@@ -158,9 +134,8 @@ internal sealed unsafe class FontGlyphs : IDisposable
             return;
         }
 
-        Raylib.UnloadImage(atlas);
+        Raylib.MemFree(glyphs);
         Raylib.MemFree(recs);
-        Raylib.UnloadFontData(glyphs, count);
         glyphs = null;
         recs = null;
     }

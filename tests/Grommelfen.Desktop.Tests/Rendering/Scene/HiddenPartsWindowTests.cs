@@ -43,6 +43,37 @@ public sealed class HiddenPartsWindowTests(DisplayFixture display)
         Assert.Equal((1, (255, 0, 0)), Draw(scene));
     }
 
+    [SkippableFact]
+    public void OfAMeshReachingFarBeyondTheViewOnlyThePartInSightIsDrawn()
+    {
+        using var window = InProcessWindow.Open(display, out var reason);
+        Skip.If(window is null, reason);
+        World.ResetForTests();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = EngineColor.Black;
+        camera.FarClipPlane = 100f;
+        // 1,200 squares one behind the other from 5 to 1,204 units ahead, the nearest last, as a
+        // road is laid: its last 176 squares lie within the view, the rest beyond its far end.
+        const int squares = 1200;
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (var k = 0; k < squares; k++)
+        {
+            var z = 5f + (squares - 1 - k);
+            var at = vertices.Count;
+            vertices.AddRange([new(-0.5f, -0.5f, z), new(-0.5f, 0.5f, z), new(0.5f, 0.5f, z), new(0.5f, -0.5f, z)]);
+            // Clockwise as the eye on -z sees them.
+            indices.AddRange([at, at + 1, at + 2, at, at + 2, at + 3]);
+        }
+
+        var strip = new GameObject("Strip").AddComponent<MeshRenderer>();
+        strip.Mesh = new Engine.Rendering.Mesh("Strip", vertices.ToArray(), Enumerable.Repeat(-Vector3.UnitZ, vertices.Count).ToArray(), indices.ToArray());
+        strip.Material = new Engine.Rendering.Material("Red", new EngineColor(1f, 0f, 0f));
+        using var scene = new SceneRenderer();
+
+        Assert.Equal((1, (255, 0, 0)), Draw(scene));
+    }
+
     /// <summary>The draw calls of one frame of the current world and the colour at the middle of the picture.</summary>
     private static (int Calls, (int R, int G, int B) Middle) Draw(SceneRenderer scene)
     {

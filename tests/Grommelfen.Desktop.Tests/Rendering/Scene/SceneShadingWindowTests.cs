@@ -12,7 +12,7 @@ namespace Grommelfen.Desktop.Tests.Rendering.Scene;
 [Collection(DisplayCollection.Name)]
 public sealed class SceneShadingWindowTests(DisplayFixture display)
 {
-    private const int Size = 64;
+    internal const int Size = 64;
 
     [SkippableTheory]
     [InlineData(false)]
@@ -115,7 +115,7 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
     }
 
     /// <summary>The current world's scene drawn into a square target, read back as RGBA rows.</summary>
-    private static byte[] DrawnPixels()
+    internal static byte[] DrawnPixels()
     {
         using var scene = new SceneRenderer();
         var target = Raylib.LoadRenderTexture(Size, Size);
@@ -132,7 +132,7 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
         }
     }
 
-    private static (int R, int G, int B) OnTheMiddleRow(byte[] pixels, int x)
+    internal static (int R, int G, int B) OnTheMiddleRow(byte[] pixels, int x)
     {
         var at = ((Size / 2 * Size) + x) * 4;
         return (pixels[at], pixels[at + 1], pixels[at + 2]);
