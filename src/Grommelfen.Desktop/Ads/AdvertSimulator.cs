@@ -100,7 +100,14 @@ internal sealed class AdvertSimulator
     {
         if (closes.TryGetValue(adType, out var formats))
         {
-            shown.RemoveAll(a => a.AdSpot == adSpot && Array.IndexOf(formats, a.AdType) >= 0);
+            // A loop rather than a closure, which every close request would make.
+            for (var i = shown.Count - 1; i >= 0; i--)
+            {
+                if (shown[i].AdSpot == adSpot && Array.IndexOf(formats, shown[i].AdType) >= 0)
+                {
+                    shown.RemoveAt(i);
+                }
+            }
         }
     }
 
@@ -131,7 +138,7 @@ internal sealed class AdvertSimulator
 
     public static bool IsFullScreen(AdvertKind kind) => kind is AdvertKind.RewardedVideo or AdvertKind.Interstitial;
 
-    // One of each kind shows at a time; without a closure, which each request would make.
+    // One of each kind shows at a time; a loop rather than a closure, which each request would make.
     private void RemoveKind(AdvertKind kind)
     {
         for (var i = shown.Count - 1; i >= 0; i--)
