@@ -37,6 +37,9 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The first of the watchers of this transform's world placement; it passes the news on to the others.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public IReadOnlyList<Transform> Children => children;
 
     public int ChildCount => children.Count;
@@ -342,6 +345,7 @@ public sealed class Transform
         }
 
         cached = 0;
+        Watcher?.WorldPlacementChanged();
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

@@ -9,7 +9,9 @@ namespace Grommelfen.Engine.Physics;
 /// the components of both objects once per entry, in the order of the colliders' creation.
 /// Colliders that did not move keep their bounds and their pairs; the ones that moved (or
 /// changed shape, or just joined) are measured again and tested against each other and against
-/// an index of the still ones, sorted along the axis on which those spread most.
+/// an index of the still ones, sorted along the axis on which those spread most. A member's
+/// transform tells the system when it moves, so a step looks only at those, the new ones and the
+/// ones that moved last step (unless one left or changed shape: then it looks at all).
 /// </summary>
 internal sealed class ContactSystem : IFixedStepSystem
 {
@@ -22,12 +24,17 @@ internal sealed class ContactSystem : IFixedStepSystem
     private readonly List<Member> looks = new();
     private readonly List<Collider> added = new();
     private readonly List<Collider> moving = new();
+    private readonly List<Collider> noted = new();
+    private readonly List<int> toLook = new();
     private readonly StillIndex still = new();
     private readonly List<(Collider Trigger, Collider Other)> entered = new();
     private List<(Collider A, Collider B)> pairs = new();
     private List<(Collider A, Collider B)> pairsNow = new();
-    private HashSet<long> touching = new();
-    private HashSet<long> touchingNow = new();
+    // The pairs overlapping as of the last step; the ones this step's tests found; and the last
+    // step's pairs with a collider that moved, which stand or fall by those tests.
+    private readonly HashSet<long> touching = new();
+    private readonly HashSet<long> foundNow = new();
+    private readonly List<long> retested = new();
     private bool anyLeft;
     private bool anyReshaped;
 
@@ -47,6 +54,9 @@ internal sealed class ContactSystem : IFixedStepSystem
 
     /// <summary>A member's shape or trigger flag changed: the next step looks at every member's own state too.</summary>
     internal void NoteReshaped() => anyReshaped = true;
+
+    /// <summary>A member's world placement changed: the next step looks at it.</summary>
+    internal void NoteMoved(Collider collider) => noted.Add(collider);
 
     public void Remove(Collider collider)
     {
@@ -71,7 +81,16 @@ internal sealed class ContactSystem : IFixedStepSystem
             still.Query(a, this);
         }
 
-        (touching, touchingNow) = (touchingNow, touching);
+        foreach (var key in retested)
+        {
+            touching.Remove(key);
+        }
+
+        foreach (var key in foundNow)
+        {
+            touching.Add(key);
+        }
+
         (pairs, pairsNow) = (pairsNow, pairs);
 
         // Hooks may switch colliders on and off; they join or leave next step.
@@ -98,7 +117,7 @@ internal sealed class ContactSystem : IFixedStepSystem
         }
 
         var key = Key(a, b);
-        if (!touchingNow.Add(key))
+        if (!foundNow.Add(key))
         {
             return;
         }
@@ -143,6 +162,7 @@ internal sealed class ContactSystem : IFixedStepSystem
     /// <summary>Drops colliders that left, takes in new ones, and measures the ones that moved.</summary>
     private void Refresh()
     {
+        var lookAtAll = anyLeft || anyReshaped;
         if (anyLeft)
         {
             anyLeft = false;
@@ -153,6 +173,7 @@ internal sealed class ContactSystem : IFixedStepSystem
                 if (c.InContacts)
                 {
                     looks[kept] = looks[i];
+                    c.MemberIndex = kept;
                     members[kept++] = c;
                 }
                 else
@@ -165,12 +186,34 @@ internal sealed class ContactSystem : IFixedStepSystem
             looks.RemoveRange(kept, looks.Count - kept);
         }
 
+        // Those that moved last step are looked at again: they may have come to rest.
+        if (!lookAtAll)
+        {
+            foreach (var c in moving)
+            {
+                toLook.Add(c.MemberIndex);
+            }
+        }
+
+        foreach (var c in noted)
+        {
+            c.Noted = false;
+            if (!lookAtAll)
+            {
+                toLook.Add(c.MemberIndex);
+            }
+        }
+
+        noted.Clear();
         foreach (var c in added)
         {
             if (c.InContacts)
             {
+                c.MemberIndex = members.Count;
+                toLook.Add(c.MemberIndex);
                 members.Add(c);
                 looks.Add(new Member(c.Transform));
+                c.StartWatching();
             }
             else
             {
@@ -182,36 +225,60 @@ internal sealed class ContactSystem : IFixedStepSystem
         moving.Clear();
         var shapesChanged = anyReshaped;
         anyReshaped = false;
-        var span = CollectionsMarshal.AsSpan(looks);
-        for (var i = 0; i < span.Length; i++)
+        if (lookAtAll)
         {
-            ref var look = ref span[i];
-            var generation = look.Transform.WorldGeneration;
-            var moved = look.Fresh || generation != look.Seen || (shapesChanged && members[i].Reshaped);
-            if (moved)
+            for (var i = 0; i < members.Count; i++)
             {
-                var c = members[i];
-                c.Measure();
-                look.Seen = generation;
-                look.Fresh = false;
-                c.Reshaped = false;
-                moving.Add(c);
+                Look(i, shapesChanged);
             }
-
-            if (look.Still == moved)
+        }
+        else
+        {
+            // In the members' order, as a look at all of them would meet them.
+            toLook.Sort();
+            var last = -1;
+            foreach (var i in toLook)
             {
-                look.Still = !moved;
-                members[i].IsStill = !moved;
-                still.Invalidate();
+                if (i != last)
+                {
+                    Look(i, false);
+                    last = i;
+                }
             }
         }
 
+        toLook.Clear();
         still.Rebuild(members);
+    }
+
+    /// <summary>Measures a member again if it moved (or is new, or changed shape) and keeps its still flag.</summary>
+    private void Look(int i, bool shapesChanged)
+    {
+        ref var look = ref CollectionsMarshal.AsSpan(looks)[i];
+        var generation = look.Transform.WorldGeneration;
+        var c = members[i];
+        var moved = look.Fresh || generation != look.Seen || (shapesChanged && c.Reshaped);
+        if (moved)
+        {
+            c.Measure();
+            look.Seen = generation;
+            look.Fresh = false;
+            c.Reshaped = false;
+            moving.Add(c);
+        }
+
+        if (look.Still == moved)
+        {
+            look.Still = !moved;
+            c.IsStill = !moved;
+            still.Invalidate();
+        }
     }
 
     private void Leave(Collider c)
     {
         c.Listed = false;
+        c.StopWatching();
         if (c.IsStill)
         {
             c.IsStill = false;
@@ -222,14 +289,18 @@ internal sealed class ContactSystem : IFixedStepSystem
     /// <summary>Pairs of two colliders that both stayed where they were keep touching without a test.</summary>
     private void KeepStillPairs()
     {
-        touchingNow.Clear();
+        foundNow.Clear();
+        retested.Clear();
         pairsNow.Clear();
         foreach (var (a, b) in pairs)
         {
             if (a.IsStill && b.IsStill)
             {
-                touchingNow.Add(Key(a, b));
                 pairsNow.Add((a, b));
+            }
+            else
+            {
+                retested.Add(Key(a, b));
             }
         }
     }

@@ -15,6 +15,7 @@ public sealed class Track : Component
 
     private readonly List<TrackTriggerGroup> triggerGroups = new();
     private Vector3[] points = Array.Empty<Vector3>();
+    private CatmullRomSpan[] curve = Array.Empty<CatmullRomSpan>();
     private Vector3[] localSamples = Array.Empty<Vector3>();
     private Vector3[] worldSamples = Array.Empty<Vector3>();
     private float[] distances = Array.Empty<float>();
@@ -57,6 +58,7 @@ public sealed class Track : Component
     public void SetPoints(IEnumerable<Vector3> localPoints)
     {
         points = localPoints.ToArray();
+        curve = CatmullRom.Spans(points);
         samplesDirty = true;
     }
 
@@ -123,7 +125,7 @@ public sealed class Track : Component
         return bestAlong / distances[^1];
     }
 
-    internal Vector3 EvaluateLocalPosition(float position) => CatmullRom.Evaluate(points, ToParameter(position));
+    internal Vector3 EvaluateLocalPosition(float position) => CatmullRom.Evaluate(points, curve, ToParameter(position));
 
     /// <summary>Unit local tangent; the unit local z when the curve has no direction.</summary>
     internal Vector3 EvaluateLocalForward(float position)
@@ -137,8 +139,8 @@ public sealed class Track : Component
         const float h = 1e-3f;
         var u = ToParameter(position);
         var max = points.Length - 1;
-        var a = CatmullRom.Evaluate(points, MathF.Max(u - h, 0f));
-        var b = CatmullRom.Evaluate(points, MathF.Min(u + h, max));
+        var a = CatmullRom.Evaluate(points, curve, MathF.Max(u - h, 0f));
+        var b = CatmullRom.Evaluate(points, curve, MathF.Min(u + h, max));
         var d = b - a;
         return d.LengthSquared() > 1e-14f ? Vector3.Normalize(d) : Vector3.UnitZ;
     }
@@ -201,7 +203,7 @@ public sealed class Track : Component
             localLength = 0f;
             for (var i = 0; i < count; i++)
             {
-                localSamples[i] = CatmullRom.Evaluate(points, (float)i / SamplesPerSpan);
+                localSamples[i] = CatmullRom.Evaluate(points, curve, (float)i / SamplesPerSpan);
                 if (i > 0)
                 {
                     localLength += Vector3.Distance(localSamples[i - 1], localSamples[i]);

@@ -242,4 +242,44 @@ public sealed class TriggerContactTests
 
         Assert.Equal(triggers, probe.Entered);
     }
+
+    [Fact]
+    public void StillCollidersMovedThroughAnAncestorAreTestedAgain()
+    {
+        World.ResetForTests();
+        var group = new GameObject("group");
+        var mid = new GameObject("mid");
+        mid.Transform.SetParent(group.Transform, false);
+        var carried = new GameObject("carried");
+        carried.Transform.SetParent(mid.Transform, false);
+        var sphere = carried.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        var box = carried.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        var target = new GameObject("target").AddComponent<SphereCollider>();
+        target.Transform.Position = new Vector3(10f, 0f, 0f);
+        var probe = target.GameObject.AddComponent<ContactProbe>();
+
+        void StandStill()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                GameLoop.Step(Step);
+            }
+        }
+
+        StandStill();
+        group.Transform.Position = new Vector3(10f, 0f, 0f);
+        StandStill();
+        Assert.Equal(new Collider[] { sphere, box }, probe.Entered);
+
+        // Both colliders of the object hear of its moves; one switched off, the other still does.
+        group.Transform.Position = Vector3.Zero;
+        StandStill();
+        box.Enabled = false;
+        StandStill();
+        mid.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        StandStill();
+        Assert.Equal(new Collider[] { sphere, box, sphere }, probe.Entered);
+    }
 }

@@ -68,4 +68,24 @@ public sealed class TrackTests
         Assert.Equal(50f, track.EvaluatePosition(0.5f).Z, 1);
         Assert.Equal(1f, track.EvaluatePosition(0.01f).Z, 1);
     }
+
+    [Fact]
+    public void NewPointsReplaceTheWholeCurve()
+    {
+        World.ResetForTests();
+        var track = new GameObject("t").AddComponent<Track>();
+        track.SetPoints(TrackFixture.Curve);
+        _ = track.EvaluatePosition(0.5f);
+
+        track.SetPoints(new[] { new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 30f) });
+        TrackFollowerTests.AssertNear(new Vector3(0f, 0f, 20f), track.EvaluatePosition(0.5f));
+        TrackFollowerTests.AssertNear(Vector3.UnitZ, track.EvaluateForward(0.5f));
+
+        // Without a span the curve is its one point, or the object's origin.
+        track.SetPoints(new[] { new Vector3(3f, 4f, 5f) });
+        Assert.Equal(new Vector3(3f, 4f, 5f), track.EvaluatePosition(0.7f));
+        track.SetPoints(Array.Empty<Vector3>());
+        Assert.Equal(Vector3.Zero, track.EvaluatePosition(0.7f));
+        Assert.Equal(0f, track.Length);
+    }
 }
