@@ -89,7 +89,7 @@ internal sealed class AdvertSimulator
             return;
         }
 
-        shown.RemoveAll(a => a.Kind == kind);
+        RemoveKind(kind);
         var advert = new ShownAdvert(adType, adSpot, kind, InventedProduct.All[nextProduct++ % InventedProduct.All.Length]);
         shown.Insert(InsertionIndex(kind), advert);
         onHostThread(() => replies.Opened(adType, adSpot));
@@ -100,7 +100,14 @@ internal sealed class AdvertSimulator
     {
         if (closes.TryGetValue(adType, out var formats))
         {
-            shown.RemoveAll(a => a.AdSpot == adSpot && Array.IndexOf(formats, a.AdType) >= 0);
+            // A loop rather than a closure, which every close request would make.
+            for (var i = shown.Count - 1; i >= 0; i--)
+            {
+                if (shown[i].AdSpot == adSpot && Array.IndexOf(formats, shown[i].AdType) >= 0)
+                {
+                    shown.RemoveAt(i);
+                }
+            }
         }
     }
 
@@ -130,6 +137,18 @@ internal sealed class AdvertSimulator
         Log.Info($"Desktop host: the offer of {advert.Product.Name} was opened ({advert.AdType} at {advert.AdSpot}).");
 
     public static bool IsFullScreen(AdvertKind kind) => kind is AdvertKind.RewardedVideo or AdvertKind.Interstitial;
+
+    // One of each kind shows at a time; a loop rather than a closure, which each request would make.
+    private void RemoveKind(AdvertKind kind)
+    {
+        for (var i = shown.Count - 1; i >= 0; i--)
+        {
+            if (shown[i].Kind == kind)
+            {
+                shown.RemoveAt(i);
+            }
+        }
+    }
 
     // The banner lies lowest, full-screen adverts highest, cards in between.
     private int InsertionIndex(AdvertKind kind)

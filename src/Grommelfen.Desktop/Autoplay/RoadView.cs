@@ -34,7 +34,8 @@ internal sealed class RoadView
     public bool Read(World world)
     {
         Forget();
-        var player = world.FindObjectOfType<PlayerCtrl>();
+        // The game's own player while it holds one: a search tests every component of the level.
+        var player = PlayerCtrl.Held ?? world.FindObjectOfType<PlayerCtrl>();
         var track = player?.playerSF?.Track;
         var body = player?.monsterGO;
         if (track is null || body is null || track.Length <= 0f)
@@ -115,7 +116,7 @@ internal sealed class RoadView
             return;
         }
 
-        if (obj.GetComponent<ItemCtrl>() is { } item)
+        if (PickupOf(obj) is { } item)
         {
             items.Add(item);
         }
@@ -125,6 +126,23 @@ internal sealed class RoadView
         {
             Collect(transform.GetChild(i).GameObject);
         }
+    }
+
+    // As GetComponent<ItemCtrl> finds it, with the type named here: a generic test of every
+    // component of a level's objects went through the runtime's cast cache, which a run now and
+    // then grew to its full 96 KB during this walk, on the first frame of running.
+    private static ItemCtrl? PickupOf(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ItemCtrl item && !item.IsDestroyed)
+            {
+                return item;
+            }
+        }
+
+        return null;
     }
 
     private readonly record struct Spot(ItemCtrl Item, PickupKind Kind, float Along, float Offset);

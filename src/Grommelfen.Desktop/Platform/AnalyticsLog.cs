@@ -21,12 +21,12 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
     private const int TimeLength = 24;
 
-    // Beyond this many distinct parameter texts, a text is read each time rather than kept.
-    private const int MaxKeptTexts = 1024;
+    // Pairs a parameter text usually holds at most; more grow the list once.
+    private const int PairRoom = 8;
 
     private readonly MemoryStream line = new();
     private readonly Utf8JsonWriter lineWriter;
-    private readonly Dictionary<(string Text, char PairSeparator), IReadOnlyList<KeyValuePair<string, string>>> readPairs = new();
+    private readonly List<PairRange> pairs = new(PairRoom);
     private readonly string path;
     private FileStream? file;
     private bool failed;
@@ -37,11 +37,9 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
         lineWriter = new Utf8JsonWriter(line);
     }
 
-    public void SendEvent(string name, string parameters) =>
-        Write("SendEvent", name, parameters, Pairs(parameters, '|', '-'));
+    public void SendEvent(string name, string parameters) => WritePairs("SendEvent", name, parameters, '|', '-');
 
-    public void GameEvent(string name, string parameters) =>
-        Write("GameEvent", name, parameters, Pairs(parameters, '_', '.'));
+    public void GameEvent(string name, string parameters) => WritePairs("GameEvent", name, parameters, '_', '.');
 
     public void StartLevel(string level) => WriteLevel(nameof(StartLevel), level);
 
@@ -49,9 +47,9 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
 
     public void FinishLevel(string level) => WriteLevel(nameof(FinishLevel), level);
 
-    public void PageStart(string pageName) => Write(nameof(PageStart), pageName, pageName, []);
+    public void PageStart(string pageName) => Write(nameof(PageStart), pageName, pageName, NoParameters);
 
-    public void PageEnd(string pageName) => Write(nameof(PageEnd), pageName, pageName, []);
+    public void PageEnd(string pageName) => Write(nameof(PageEnd), pageName, pageName, NoParameters);
 
     public void PayEvent(float price, float coin, int source) =>
         Write(nameof(PayEvent), null, Joined(price, coin, source), writer =>
@@ -81,32 +79,24 @@ internal sealed class AnalyticsLog : IAnalyticsPlugin, IDisposable
     private static string Joined(params object[] values) =>
         string.Join(' ', values.Select(v => Convert.ToString(v, CultureInfo.InvariantCulture)));
 
+    private static void NoParameters(Utf8JsonWriter writer)
+    {
+    }
+
     private void WriteLevel(string kind, string level) =>
         Write(kind, null, level, writer => writer.WriteString("level", level));
 
-    // The pairs a parameter text reads as, kept for the texts the game sends again and again.
-    private IReadOnlyList<KeyValuePair<string, string>> Pairs(string text, char pairSeparator, char keyMark)
+    // The pairs are written straight from the text they were read from, so no text is new.
+    private void WritePairs(string kind, string name, string raw, char pairSeparator, char keyMark)
     {
-        if (readPairs.TryGetValue((text, pairSeparator), out var pairs))
-        {
-            return pairs;
-        }
-
-        pairs = WireParameters.Read(text, pairSeparator, keyMark);
-        if (readPairs.Count < MaxKeptTexts)
-        {
-            readPairs[(text, pairSeparator)] = pairs;
-        }
-
-        return pairs;
-    }
-
-    private void Write(string kind, string? name, string raw, IReadOnlyList<KeyValuePair<string, string>> parameters)
-    {
+        WireParameters.Read(raw, pairSeparator, keyMark, pairs);
         var writer = Begin(kind, name, raw);
-        for (var i = 0; i < parameters.Count; i++)
+        for (var i = 0; i < pairs.Count; i++)
         {
-            writer.WriteString(parameters[i].Key, parameters[i].Value);
+            if (!WireParameters.IsOverridden(raw, pairs, i))
+            {
+                writer.WriteString(pairs[i].Key(raw), pairs[i].Value(raw));
+            }
         }
 
         End(writer);

@@ -4,50 +4,71 @@ namespace Grommelfen.Desktop.Platform;
 /// Reads the analytics parameter texts back into pairs: "key-value|key-value" and
 /// "key.value_key.value". Keys and values may themselves hold the pair separator
 /// ("GameEndPanel.NativeAD_L"), so a piece without a key mark belongs to its neighbour:
-/// to the value before it, or to the key after it when it comes first.
+/// to the value before it, or to the key after it when it comes first. The pairs are read as
+/// ranges of the text, so reading makes no new text.
 /// </summary>
 internal static class WireParameters
 {
-    /// <summary>The pairs in order; a key given twice keeps its last value.</summary>
-    public static IReadOnlyList<KeyValuePair<string, string>> Read(string text, char pairSeparator, char keyMark)
+    /// <summary>
+    /// Fills <paramref name="pairs"/> with the pairs of <paramref name="text"/> in the order they
+    /// came; a key given twice is there twice (<see cref="IsOverridden"/> tells the earlier one).
+    /// Text without any key mark is one pair under an empty key, rather than lost.
+    /// </summary>
+    public static void Read(string text, char pairSeparator, char keyMark, List<PairRange> pairs)
     {
-        var pairs = new List<KeyValuePair<string, string>>();
+        pairs.Clear();
         if (string.IsNullOrEmpty(text))
         {
-            return pairs;
+            return;
         }
 
-        var keyPrefix = "";
-        foreach (var piece in text.Split(pairSeparator))
+        // Where the key being read begins: pieces without a mark before the first pair join it.
+        var keyStart = 0;
+        for (var start = 0; start <= text.Length;)
         {
-            var mark = piece.IndexOf(keyMark, StringComparison.Ordinal);
-            if (mark < 0)
+            var end = text.IndexOf(pairSeparator, start);
+            if (end < 0)
             {
-                if (pairs.Count > 0)
-                {
-                    var last = pairs[^1];
-                    pairs[^1] = new(last.Key, last.Value + pairSeparator + piece);
-                }
-                else
-                {
-                    keyPrefix += piece + pairSeparator;
-                }
-
-                continue;
+                end = text.Length;
             }
 
-            var key = keyPrefix + piece[..mark];
-            keyPrefix = "";
-            pairs.RemoveAll(p => p.Key == key);
-            pairs.Add(new(key, piece[(mark + 1)..]));
+            var mark = text.IndexOf(keyMark, start, end - start);
+            if (mark >= 0)
+            {
+                pairs.Add(new PairRange(keyStart, mark - keyStart, mark + 1, end - mark - 1));
+            }
+            else if (pairs.Count > 0)
+            {
+                var last = pairs[^1];
+                pairs[^1] = last with { ValueLength = end - last.ValueStart };
+            }
+
+            if (pairs.Count > 0)
+            {
+                keyStart = end + 1;
+            }
+
+            start = end + 1;
         }
 
-        if (keyPrefix.Length > 0)
+        if (pairs.Count == 0)
         {
-            // Text without any key mark: keep it whole under an empty key rather than lose it.
-            pairs.Add(new("", keyPrefix[..^1]));
+            pairs.Add(new PairRange(0, 0, 0, text.Length));
+        }
+    }
+
+    /// <summary>Whether a later pair has the same key: a key given twice keeps its last value, in the last one's place.</summary>
+    public static bool IsOverridden(string text, List<PairRange> pairs, int index)
+    {
+        var key = pairs[index].Key(text);
+        for (var later = index + 1; later < pairs.Count; later++)
+        {
+            if (pairs[later].Key(text).SequenceEqual(key))
+            {
+                return true;
+            }
         }
 
-        return pairs;
+        return false;
     }
 }

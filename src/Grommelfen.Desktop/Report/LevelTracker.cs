@@ -62,6 +62,13 @@ internal sealed class LevelTracker
         sceneLevel = level;
         // The entry of the level this scene holds is made as it loads, so the run's first touch makes nothing.
         prepared ??= new LevelRecord();
+        // So are the level's type name (its names table is made at its first use) and the
+        // description of the monster chosen, which the first touch would otherwise make.
+        prepared.Type = EnumNames<LevelType>.Of(GameDataMgr.LevelTypeOf(level));
+        if (PlayerData.Instance.curMonsterId is { Length: > 0 } chosen)
+        {
+            Played(chosen);
+        }
     }
 
     // One description per monster: the report writes it out in full for every level that played it.

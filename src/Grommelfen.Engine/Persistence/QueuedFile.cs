@@ -3,8 +3,9 @@ namespace Grommelfen.Engine.Persistence;
 /// <summary>
 /// One file replaced again and again with whole snapshots. While <see cref="SaveWriter"/> runs,
 /// a snapshot is copied into a kept buffer and written by its thread, a newer snapshot replacing
-/// one not yet written; otherwise it is written at once on the calling thread. Once the buffers
-/// have grown to the file's size, handing a snapshot over makes no managed object.
+/// one not yet written; otherwise it is written at once on the calling thread. Once the first
+/// snapshot of a size was handed over, handing over another makes no managed object on the
+/// calling thread.
 /// </summary>
 public abstract class QueuedFile
 {
@@ -50,6 +51,12 @@ public abstract class QueuedFile
         takenLength = nextLength;
         nextLength = 0;
         Queued = false;
+        // The freed buffer is grown here, on the writer thread, so the saving thread's next
+        // snapshot of the same size finds room.
+        if (next.Length < taken.Length)
+        {
+            next = new byte[taken.Length];
+        }
     }
 
     /// <summary>Writes the snapshot last taken; on the writer thread, outside its lock.</summary>

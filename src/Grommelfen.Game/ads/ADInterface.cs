@@ -157,6 +157,16 @@ public sealed partial class ADInterface : SceneSingletonBase<ADInterface>
     /// <summary>The host activity's answer; true when asking it fails.</summary>
     public bool IsADEnable(ADSpot adSpot) => HostBridge.Call(() => HostBridge.Activity.IsADEnable(adSpot.ToString()), true);
 
+    /// <summary>Makes the log lines of showing <paramref name="adType"/> at <paramref name="adSpot"/> and of the closes before it.</summary>
+    public static void PrepareTexts(ADType adType, ADSpot adSpot)
+    {
+        shownTexts.Of(adType, adSpot, string.Empty);
+        foreach (var format in Exclusive(adType) ?? [])
+        {
+            closedTexts.Of(format, adSpot, string.Empty);
+        }
+    }
+
     public void SetCallBack(Action<bool>? callback) => adFinishCallBack = callback;
 
     /// <summary>Host message: the advert in progress was completed; its callback gets true.</summary>

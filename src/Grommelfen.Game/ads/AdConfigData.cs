@@ -52,6 +52,20 @@ public sealed class AdConfigData : ICSVData<AdConfigData>
         return adType;
     }
 
+    /// <summary>
+    /// Reads the placement's format on the current channel ahead of its first request, so that
+    /// request makes no text; a cell that names no format is left to be reported when asked for.
+    /// </summary>
+    public void Prepare(ADSpot adspot)
+    {
+        var channel = BuildSetting.Instance.adChannel;
+        var cell = GetProperty(channel.ToString(), adspot.ToString());
+        if (cell.Length == 0 || AdNames.TryParse<ADType>(cell, out _))
+        {
+            GetADType(adspot, channel);
+        }
+    }
+
     // One more than the largest member value of an enum of int members from 0.
     private static int Span(Type enumType)
     {

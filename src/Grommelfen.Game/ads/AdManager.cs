@@ -13,8 +13,21 @@ public sealed class AdManager : SceneSingletonBase<AdManager>
     // "Spot_Type" per placement and format, made once, so a repeated request sends without new text.
     private static readonly TextGrid spotAndType = new();
 
-    public override void Init()
+    /// <summary>At the level's build: the request its start makes finds its format read and its texts made.</summary>
+    public override void Init() => PrepareShow(ADSpot.Game);
+
+    /// <summary>
+    /// Makes what a request at <paramref name="adSpot"/> on the current channel reads and writes
+    /// the first time (its format, its event texts and its log lines), so the request makes no text.
+    /// </summary>
+    public static void PrepareShow(ADSpot adSpot)
     {
+        var table = AdConfigData.Instance;
+        table.Prepare(adSpot);
+        var adType = table.GetADType(adSpot);
+        CollectInfoEvent.PreparePair("adSpot_adType", SpotAndType(adSpot, adType), false);
+        CollectInfoEvent.PreparePair(EnumNames<ADSpot>.Of(adSpot), EnumNames<ADType>.Of(adType), true);
+        ADInterface.PrepareTexts(adType, adSpot);
     }
 
     /// <param name="callback">Gets true when the advert was completed, false when not; may be null.</param>

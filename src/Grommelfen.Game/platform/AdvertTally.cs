@@ -6,9 +6,16 @@ namespace Grommelfen.Game.Platform;
 /// </summary>
 public sealed class AdvertTally
 {
+    // The four counts of a placement, in the order below.
+    private const int Counts = 4;
+
+    // More placements than the game has, so counting one for the first time while playing makes nothing.
+    private const int PlacementRoom = 32;
+
     private readonly object gate = new();
-    // Sorted only when copied: a sorted dictionary compiled its own code early in every run.
-    private readonly Dictionary<string, int[]> counts = new(StringComparer.Ordinal);
+    // Each placement's place in the rows. Sorted only when copied: a sorted dictionary compiled its own code early in every run.
+    private readonly Dictionary<string, int> places = new(PlacementRoom, StringComparer.Ordinal);
+    private int[] rows = new int[PlacementRoom * Counts];
 
     public void Requested(string adSpot) => Add(adSpot, 0);
 
@@ -23,13 +30,13 @@ public sealed class AdvertTally
     {
         lock (gate)
         {
-            var names = counts.Keys.ToArray();
+            var names = places.Keys.ToArray();
             Array.Sort(names, StringComparer.Ordinal);
             var copy = new Dictionary<string, AdvertCounts>(names.Length, StringComparer.Ordinal);
             foreach (var name in names)
             {
-                var row = counts[name];
-                copy.Add(name, new AdvertCounts(row[0], row[1], row[2], row[3]));
+                var row = places[name] * Counts;
+                copy.Add(name, new AdvertCounts(rows[row], rows[row + 1], rows[row + 2], rows[row + 3]));
             }
 
             return copy;
@@ -40,13 +47,17 @@ public sealed class AdvertTally
     {
         lock (gate)
         {
-            if (!counts.TryGetValue(adSpot, out var row))
+            if (!places.TryGetValue(adSpot, out var place))
             {
-                row = new int[4];
-                counts[adSpot] = row;
+                place = places.Count;
+                places[adSpot] = place;
+                if ((place + 1) * Counts > rows.Length)
+                {
+                    Array.Resize(ref rows, rows.Length * 2);
+                }
             }
 
-            row[index]++;
+            rows[(place * Counts) + index]++;
         }
     }
 }

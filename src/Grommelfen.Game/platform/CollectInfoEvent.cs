@@ -169,6 +169,9 @@ public static class CollectInfoEvent
         PairText(LevelKey, level, true);
     }
 
+    /// <summary>Makes the text of one key and value as an event sends it, so sending it makes no new text.</summary>
+    public static void PreparePair(string key, string value, bool gameForm) => PairText(key, value, gameForm);
+
     /// <summary>Level, then whole minutes of play, then ".0": "5.12.0".</summary>
     public static string GetExtroString()
     {

@@ -22,6 +22,9 @@ public sealed class AnalyticsLogTests : IDisposable
         { true, "adSpot_adType-GameEndPanel_NativeAD_L", """{"adSpot_adType":"GameEndPanel_NativeAD_L"}""" },
         { true, "level--3", """{"level":"-3"}""" },
         { true, "", "{}" },
+        { true, "a-1|b-2|a-3", """{"b":"2","a":"3"}""" },
+        { true, "lead|key-1|tail|", """{"lead|key":"1|tail|"}""" },
+        { true, "no mark|at all", """{"":"no mark|at all"}""" },
         { false, "level.5", """{"level":"5"}""" },
         { false, "key1.value1_key2.value2", """{"key1":"value1","key2":"value2"}""" },
         { false, "GameEndPanel.NativeAD_L", """{"GameEndPanel":"NativeAD_L"}""" },
@@ -57,25 +60,26 @@ public sealed class AnalyticsLogTests : IDisposable
     }
 
     [Fact]
-    public void AnEventSentAgainIsWrittenWithoutAllocating()
+    public void AnEventWithTextsNotSeenBeforeIsWrittenWithoutAllocating()
     {
         long allocated;
         using (var log = new AnalyticsLog(path))
         {
-            log.SendEvent("ADEvent", "adSpot_adType-Game_BannerStartAD");
-            log.GameEvent("A_ADEvent_2.31.0", "Game.BannerStartAD");
+            // The first line opens the file.
+            log.SendEvent("ADEvent", "adSpot_adType-Shop_NativeAD_M");
             var before = GC.GetAllocatedBytesForCurrentThread();
             log.SendEvent("ADEvent", "adSpot_adType-Game_BannerStartAD");
             log.GameEvent("A_ADEvent_2.31.0", "Game.BannerStartAD");
+            log.SendEvent("LevelStart", "level-2");
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         Assert.Equal(0L, allocated);
         var lines = Lines();
         Assert.Equal(4, lines.Count);
-        Assert.Equal("""{"adSpot_adType":"Game_BannerStartAD"}""", lines[2].GetProperty("parameters").GetRawText());
-        Assert.Equal("""{"Game":"BannerStartAD"}""", lines[3].GetProperty("parameters").GetRawText());
-        Assert.Equal(lines[0].GetProperty("raw").GetString(), lines[2].GetProperty("raw").GetString());
+        Assert.Equal("""{"adSpot_adType":"Game_BannerStartAD"}""", lines[1].GetProperty("parameters").GetRawText());
+        Assert.Equal("""{"Game":"BannerStartAD"}""", lines[2].GetProperty("parameters").GetRawText());
+        Assert.Equal("level-2", lines[3].GetProperty("raw").GetString());
     }
 
     [Fact]

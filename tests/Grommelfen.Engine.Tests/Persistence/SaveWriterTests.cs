@@ -89,15 +89,14 @@ public sealed class SaveWriterTests
     }
 
     [Fact]
-    public void HandingOverASnapshotMakesNoObjectOnceWarm()
+    public void HandingOverASnapshotMakesNoObjectOnTheSavingThreadAfterTheFirst()
     {
         var file = new RecordingFile { Record = false };
         file.Release.Set();
         var contents = new byte[3000];
         using (SaveWriter.Start())
         {
-            file.Write(contents);
-            SaveWriter.Flush();
+            // The writer thread makes its own buffer as large as the first snapshot's.
             file.Write(contents);
             SaveWriter.Flush();
 
