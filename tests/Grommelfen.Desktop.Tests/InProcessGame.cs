@@ -18,6 +18,9 @@ internal sealed class InProcessGame : IDisposable
     /// <param name="settings">Changes the saved settings before the game boots.</param>
     public InProcessGame(int level, Action? settings = null)
     {
+        // A fresh game: a test that ran its own session may have left the game's singletons, and
+        // the panels they hold belong to that session's world.
+        Grommelfen.Engine.ProcessState.ResetForTests();
         Session = GameSession.Start(new LaunchOptions { Headless = true, DataDirectory = folder.Path, Seed = 1 }, (_, adverts) => new ScriptedHost(adverts));
         PlayerData.Instance.curGameLv = level;
         settings?.Invoke();
