@@ -1,19 +1,16 @@
 using System.Numerics;
 using Grommelfen.Desktop.Rendering;
-using Grommelfen.Desktop.Rendering.Art;
 using Grommelfen.Engine;
 using Grommelfen.Engine.Objects;
 using Grommelfen.Engine.Rendering;
-using Raylib_cs;
 using EngineColor = Grommelfen.Engine.Rendering.Color;
+using static Grommelfen.Desktop.Tests.Rendering.Scene.SceneShadingWindowTests;
 
 namespace Grommelfen.Desktop.Tests.Rendering.Scene;
 
 [Collection(DisplayCollection.Name)]
 public sealed class HiddenPartsWindowTests(DisplayFixture display)
 {
-    private const int Size = 32;
-
     [SkippableFact]
     public void APartHiddenByAZeroScaleIsNotDrawnAndShowsAgainOnceScaledBack()
     {
@@ -77,19 +74,7 @@ public sealed class HiddenPartsWindowTests(DisplayFixture display)
     /// <summary>The draw calls of one frame of the current world and the colour at the middle of the picture.</summary>
     private static (int Calls, (int R, int G, int B) Middle) Draw(SceneRenderer scene)
     {
-        var target = Raylib.LoadRenderTexture(Size, Size);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            scene.Draw(World.Current, Size, Size);
-            Raylib.EndTextureMode();
-            var pixels = TexturePixels.ReadBack(target.Texture);
-            var at = ((Size / 2 * Size) + (Size / 2)) * 4;
-            return (scene.DrawCalls, (pixels[at], pixels[at + 1], pixels[at + 2]));
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        var pixels = DrawnPixels(scene);
+        return (scene.DrawCalls, OnTheMiddleRow(pixels, Size / 2));
     }
 }

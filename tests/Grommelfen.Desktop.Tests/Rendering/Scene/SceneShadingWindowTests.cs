@@ -118,6 +118,12 @@ public sealed class SceneShadingWindowTests(DisplayFixture display)
     internal static byte[] DrawnPixels()
     {
         using var scene = new SceneRenderer();
+        return DrawnPixels(scene);
+    }
+
+    /// <summary>The current world's scene drawn by <paramref name="scene"/> into a square target, read back as RGBA rows.</summary>
+    internal static byte[] DrawnPixels(SceneRenderer scene)
+    {
         var target = Raylib.LoadRenderTexture(Size, Size);
         try
         {
